@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace Leanout.Engine;
+
+/// <summary>Static view of the application services of the running engine.</summary>
+public static class Application
+{
+    private static GameEngine Current => GameEngine.Require();
+
+    /// <summary>Frames per second the host aims for; the game sets it.</summary>
+    public static int targetFrameRate
+    {
+        get => Current.TargetFrameRate;
+        set => Current.TargetFrameRate = value;
+    }
+
+    public static string persistentDataPath => Current.Platform.PersistentDataPath;
+
+    /// <summary>The game's version text, from the assembly.</summary>
+    public static string version => VersionText.Value;
+
+    public static string deviceModel => Current.Platform.DeviceModel;
+
+    public static string platform => Current.Platform.PlatformName;
+
+    public static bool isQuitRequested => Current.QuitRequested;
+
+    /// <summary>Opens absolute http and https links; anything else is refused and logged.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!LinkPolicy.IsOpenable(url))
+        {
+            Log.Warning($"Refused to open the link \"{url}\": only absolute http and https addresses are opened.");
+            return false;
+        }
+
+        Current.Platform.OpenUrl(url);
+        return true;
+    }
+
+    public static void Quit() => Current.RequestQuit();
+
+    private static class VersionText
+    {
+        public static readonly string Value = Read();
+
+        private static string Read()
+        {
+            var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+            var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+            if (!string.IsNullOrEmpty(informational))
+            {
+                var plus = informational.IndexOf('+', StringComparison.Ordinal);
+                return plus > 0 ? informational[..plus] : informational;
+            }
+
+            return assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+        }
+    }
+}

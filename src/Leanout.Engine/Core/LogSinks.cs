@@ -1,0 +1,108 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Leanout.Engine;
+
+/// <summary>Rich-text colour tags and how to remove or translate them.</summary>
+public static partial class RichText
+{
+    [GeneratedRegex("<color=([#A-Za-z0-9]+)>|</color>|<b>|</b>|<i>|</i>")]
+    private static partial Regex TagPattern();
+
+    /// <summary>The text without its tags, as a plain console or file shows it.</summary>
+    public static string Strip(string text) => text.Contains('<', StringComparison.Ordinal) ? TagPattern().Replace(text, string.Empty) : text;
+
+    /// <summary>The text with colour tags turned into ANSI colour codes.</summary>
+    public static string ToAnsi(string text)
+    {
+        if (!text.Contains('<', StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        return TagPattern().Replace(text, m =>
+        {
+            if (!m.Groups[1].Success)
+            {
+                return "\u001b[0m";
+            }
+
+            return m.Groups[1].Value.ToUpperInvariant() switch
+            {
+                "RED" => "\u001b[31m",
+                "GREEN" => "\u001b[32m",
+                "YELLOW" => "\u001b[33m",
+                "BLUE" => "\u001b[34m",
+                "CYAN" => "\u001b[36m",
+                "MAGENTA" => "\u001b[35m",
+                _ => string.Empty,
+            };
+        });
+    }
+}
+
+/// <summary>Writes log lines to the console, with tags shown as colours or stripped.</summary>
+public sealed class ConsoleLogSink(bool useColours) : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var text = useColours ? RichText.ToAnsi(message) : RichText.Strip(message);
+        var prefix = level switch
+        {
+            LogLevel.Warning => "[warn] ",
+            LogLevel.Error => "[error] ",
+            _ => "[info] ",
+        };
+        var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+        writer.WriteLine(prefix + text);
+    }
+}
+
+/// <summary>Appends log lines, tags stripped, to a file (the log file in the data folder).</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter? _writer;
+
+    public FileLogSink(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            _writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"[warn] The log file {path} cannot be written: {e.Message}");
+        }
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        _writer?.WriteLine($"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}");
+    }
+
+    public void Dispose() => _writer?.Dispose();
+}
+
+/// <summary>Keeps every line in memory, for tests and the on-screen log.</summary>
+public sealed class CaptureLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+
+    public IEnumerable<string> Messages => _lines.Select(l => l.Message);
+
+    public void Write(LogLevel level, string message) => _lines.Add((level, message));
+
+    public bool Contains(string text) => _lines.Exists(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public int Count(string text) => _lines.Count(l => l.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Clear() => _lines.Clear();
+}
