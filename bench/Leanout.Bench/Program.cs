@@ -1,6 +1,42 @@
+using System.Reflection;
+
 namespace Leanout.Bench;
 
+/// <summary>
+/// Runs the benchmark suites: all of them, or those named on the command line
+/// (<c>dotnet run -c Release --project bench/Leanout.Bench -- physics nav</c>).
+/// </summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var suites = typeof(Program).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && typeof(IBenchmarkSuite).IsAssignableFrom(t))
+            .Select(t => (IBenchmarkSuite)Activator.CreateInstance(t)!)
+            .OrderBy(s => s.Name, StringComparer.Ordinal)
+            .ToList();
+        var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        if (args.Contains("--list"))
+        {
+            suites.ForEach(s => Console.WriteLine(s.Name));
+            return 0;
+        }
+
+        foreach (var suite in suites.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)))
+        {
+            Console.WriteLine($"== {suite.Name} ==");
+            suite.Run(args);
+            Console.WriteLine();
+        }
+
+        return 0;
+    }
+}
+
+/// <summary>One group of measurements, printed as figures.</summary>
+public interface IBenchmarkSuite
+{
+    string Name { get; }
+
+    void Run(string[] args);
 }

@@ -1,0 +1,33 @@
+namespace Leanout.Desktop;
+
+/// <summary>The command-line flags of the game.</summary>
+public sealed class HostOptions
+{
+    public string? DataDir { get; set; }
+
+    public int Width { get; set; } = 1280;
+
+    public int Height { get; set; } = 720;
+
+    public bool Fullscreen { get; set; }
+
+    public bool Headless { get; set; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Save the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Start in this scene instead of the splash screen.</summary>
+    public string? Scene { get; set; }
+
+    /// <summary>The bot plays.</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>Skip the menu: the level starts at once.</summary>
+    public bool Autostart { get; set; }
+
+    /// <summary>Save a screenshot every time the game asks for one (window tests), into this folder.</summary>
+    public string? ShotsDir { get; set; }
+}
