@@ -1,0 +1,250 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The one sound player of the app. Six sources, one per kind of sound; every cue of the game is
+/// played on its source. Muting is by volume only. The first controller survives every scene
+/// load; a later copy removes itself.
+/// </summary>
+public sealed class Vorn_SoundController : Behaviour
+{
+    /// <summary>Volume of the music and ambient sources while music is on.</summary>
+    public const float MusicVolume = 0.4f;
+
+    private static Vorn_SoundController? instance;
+
+    private AudioSource? bgAudioSource;
+    private AudioSource? sfxAudioSource;
+    private AudioSource? PlayerSfxAudioSource;
+    private AudioSource? EnemiesSfxAudioSource;
+    private AudioSource? EnvironmentSfxAudioSource;
+    private AudioSource? EnvironmentBGAudioSource;
+
+    private AudioClip? GamePlayClip;
+    private AudioClip? MainMenuClip;
+    private AudioClip? GameSplash;
+    private AudioClip? LevelComplete;
+    private AudioClip? LevelFailed;
+    private AudioClip? PlayerDied;
+    private AudioClip? EnemyShooting;
+    private AudioClip? PlayerShooting;
+    private AudioClip? LightingThunder;
+    private AudioClip? RainingThunderBg;
+    private AudioClip? ButtonPress;
+    private AudioClip? CountDown;
+    private AudioClip? BossDied;
+    private AudioClip? NormalBlast;
+    private AudioClip? ElectricBlast;
+    private AudioClip? HeavyBlast;
+    private AudioClip? FireSound;
+    private AudioClip? HeavyFireSound;
+    private AudioClip? ElectricSpark;
+    private AudioClip? VirtualItemPurchase;
+
+    private float GamePlayVolume = 0.8f;
+
+    public static Vorn_SoundController? Instance => instance;
+
+    /// <summary>The music source, for the few screens that pause and resume it directly.</summary>
+    public AudioSource? MusicSource => bgAudioSource;
+
+    /// <summary>True while the four effect sources are audible.</summary>
+    public bool SoundsAudible => sfxAudioSource is { volume: > 0f };
+
+    /// <summary>True while the music source is audible.</summary>
+    public bool MusicAudible => bgAudioSource is { volume: > 0f };
+
+    /// <summary>Authors the controller: its six sources, its clips by name and the effects volume.</summary>
+    public void Author(IReadOnlyDictionary<string, AudioClip> clips, float gamePlayVolume)
+    {
+        GamePlayVolume = gamePlayVolume;
+        bgAudioSource = Source("Music", loop: true, MusicVolume);
+        sfxAudioSource = Source("Effects", loop: false, gamePlayVolume);
+        PlayerSfxAudioSource = Source("Player", loop: false, gamePlayVolume);
+        EnemiesSfxAudioSource = Source("Enemies", loop: false, gamePlayVolume);
+        EnvironmentSfxAudioSource = Source("Environment", loop: false, gamePlayVolume);
+        EnvironmentBGAudioSource = Source("Ambience", loop: true, MusicVolume);
+
+        AudioClip? Clip(string name) => clips.TryGetValue(name, out var clip) ? clip : null;
+        GamePlayClip = Clip(nameof(GamePlayClip));
+        MainMenuClip = Clip(nameof(MainMenuClip));
+        GameSplash = Clip(nameof(GameSplash));
+        LevelComplete = Clip(nameof(LevelComplete));
+        LevelFailed = Clip(nameof(LevelFailed));
+        PlayerDied = Clip(nameof(PlayerDied));
+        EnemyShooting = Clip(nameof(EnemyShooting));
+        PlayerShooting = Clip(nameof(PlayerShooting));
+        LightingThunder = Clip(nameof(LightingThunder));
+        RainingThunderBg = Clip(nameof(RainingThunderBg));
+        ButtonPress = Clip(nameof(ButtonPress));
+        CountDown = Clip(nameof(CountDown));
+        BossDied = Clip(nameof(BossDied));
+        NormalBlast = Clip(nameof(NormalBlast));
+        ElectricBlast = Clip(nameof(ElectricBlast));
+        HeavyBlast = Clip(nameof(HeavyBlast));
+        FireSound = Clip(nameof(FireSound));
+        HeavyFireSound = Clip(nameof(HeavyFireSound));
+        ElectricSpark = Clip(nameof(ElectricSpark));
+        VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
+    }
+
+    protected internal override void Awake()
+    {
+        if (instance.Exists() && instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Starts a music loop unless one is already playing: a running loop is never replaced.</summary>
+    public void PlayMusicLoop(SoundType soundtype)
+    {
+        if (bgAudioSource is null || bgAudioSource.isPlaying || soundtype is not (SoundType.GamePlayMusic or SoundType.MenuMusic))
+        {
+            return;
+        }
+
+        bgAudioSource.Stop();
+        bgAudioSource.clip = soundtype == SoundType.GamePlayMusic ? GamePlayClip : MainMenuClip;
+        bgAudioSource.volume = MusicVolume;
+        bgAudioSource.Play();
+    }
+
+    public void PauseMusicLoop() => bgAudioSource?.Pause();
+
+    public void UnpauseMusicLoop() => bgAudioSource?.UnPause();
+
+    public void StopMusicLoop() => bgAudioSource?.Stop();
+
+    public void PlaySingleSFX(SoundType audioType) => PlayOn(sfxAudioSource, audioType switch
+    {
+        SoundType.GameSplash => GameSplash,
+        SoundType.LevelComplete => LevelComplete,
+        SoundType.LevelFailed => LevelFailed,
+        SoundType.ButtonPressed => ButtonPress,
+        SoundType.CountDown => CountDown,
+        SoundType.VirtualItemPurchased => VirtualItemPurchase,
+        _ => null,
+    });
+
+    public void HeroPlaySingleSFX(SoundType audioType) => PlayOn(PlayerSfxAudioSource, audioType switch
+    {
+        SoundType.playerDied => PlayerDied,
+        SoundType.playerShoot => PlayerShooting,
+        _ => null,
+    });
+
+    public void EnemyPlaySingleSFX(SoundType audioType) => PlayOn(EnemiesSfxAudioSource, audioType switch
+    {
+        SoundType.EnemyShoot => EnemyShooting,
+        SoundType.bossDied => BossDied,
+        _ => null,
+    });
+
+    public void EnvironmentSingleSFX(SoundType audioType) => PlayOn(EnvironmentSfxAudioSource, audioType switch
+    {
+        SoundType.NormalBlast => NormalBlast,
+        SoundType.HeavyBlast => HeavyBlast,
+        SoundType.ElectricsBlast => ElectricBlast,
+        SoundType.LightiningThunder => LightingThunder,
+        _ => null,
+    });
+
+    /// <summary>Restarts the ambient source with a loop; another cue restarts its current loop.</summary>
+    public void EnvironmentBG(SoundType audioType)
+    {
+        if (EnvironmentBGAudioSource is null)
+        {
+            return;
+        }
+
+        EnvironmentBGAudioSource.Stop();
+        var loop = audioType switch
+        {
+            SoundType.ElectricSpark => ElectricSpark,
+            SoundType.RainingThunderBg => RainingThunderBg,
+            SoundType.FireSoundLoop => FireSound,
+            SoundType.HeavyFireSoundLoop => HeavyFireSound,
+            _ => null,
+        };
+        if (loop is not null)
+        {
+            EnvironmentBGAudioSource.clip = loop;
+        }
+
+        EnvironmentBGAudioSource.Play();
+    }
+
+    public void StopEnvironmentBgMusics() => EnvironmentBGAudioSource?.Stop();
+
+    public void MuteSounds() => SetEffectsVolume(0f);
+
+    public void UnMuteSounds() => SetEffectsVolume(GamePlayVolume);
+
+    public void MuteBgMusic() => SetMusicVolume(0f);
+
+    public void UnMuteBgMusic() => SetMusicVolume(MusicVolume);
+
+    /// <summary>A cue that belongs to the operation takes the source's clip; any other replays the clip it had.</summary>
+    private static void PlayOn(AudioSource? source, AudioClip? clip)
+    {
+        if (source is null)
+        {
+            return;
+        }
+
+        if (clip is not null)
+        {
+            source.clip = clip;
+        }
+
+        source.Play();
+    }
+
+    private void SetEffectsVolume(float volume)
+    {
+        foreach (var source in new[] { sfxAudioSource, PlayerSfxAudioSource, EnemiesSfxAudioSource, EnvironmentSfxAudioSource })
+        {
+            if (source is not null)
+            {
+                source.volume = volume;
+            }
+        }
+    }
+
+    private void SetMusicVolume(float volume)
+    {
+        if (bgAudioSource is not null)
+        {
+            bgAudioSource.volume = volume;
+        }
+
+        if (EnvironmentBGAudioSource is not null)
+        {
+            EnvironmentBGAudioSource.volume = volume;
+        }
+    }
+
+    private AudioSource Source(string label, bool loop, float volume)
+    {
+        var holder = new GameObject(label + " Source", transform);
+        var source = holder.AddComponent<AudioSource>();
+        source.loop = loop;
+        source.volume = volume;
+        return source;
+    }
+}

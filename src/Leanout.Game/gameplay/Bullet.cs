@@ -1,0 +1,149 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Physics;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// A shot in flight. The player's bullets home in on their enemy and pass through geometry; an
+/// enemy's bullets fly straight with a little scatter, stop at level geometry, and kill the player
+/// only while it leans out to shoot. Every bullet is gone 3 s after it was fired at the latest.
+/// </summary>
+public sealed class Bullet : Behaviour
+{
+    /// <summary>Upward drift and sideways scatter of an enemy bullet, picked by a roll of 0–5.</summary>
+    private static readonly Vector3[] Scatter =
+    [
+        new(0, 0.1f, 0),
+        new(0, 0.1f, -0.05f),
+        new(0, 0.1f, -0.05f),
+        new(0, 0.1f, 0.05f),
+        new(0, 0.1f, 0.07f),
+        new(0, 0.1f, -0.05f),
+    ];
+
+    private GameObject? _target;
+
+    public float speed = 500;
+
+    public int damage = 1;
+
+    public bool isFiredByPlayer;
+
+    private Rigidbody? rb;
+
+    public bool canMove = true;
+
+    private Vector3 dir;
+
+    private Vector3 dirOffset;
+
+    private static readonly List<Bullet> LiveBullets = [];
+
+    /// <summary>Every bullet in flight, for the bot's eyes.</summary>
+    public static IReadOnlyList<Bullet> Live => LiveBullets;
+
+    public GameObject? Target => _target;
+
+    public Vector3 ScatterOffset => dirOffset;
+
+    /// <summary>Sends the bullet at its target; it removes itself after 3 s whatever happens.</summary>
+    public void Fired(GameObject? target)
+    {
+        _target = target;
+        Destroy(gameObject, 3f);
+    }
+
+    protected internal override void OnEnable() => LiveBullets.Add(this);
+
+    protected internal override void OnDisable() => LiveBullets.Remove(this);
+
+    protected internal override void Start()
+    {
+        rb = GetComponent<Rigidbody>();
+        dirOffset = Scatter[Engine.Random.Range(0, 6)];
+    }
+
+    protected internal override void Update()
+    {
+        if (!_target.Exists())
+        {
+            Destroy(gameObject);
+            return;
+        }
+
+        dir = canMove ? transform.forward : -transform.right;
+        if (!isFiredByPlayer)
+        {
+            dir += dirOffset;
+            transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
+            return;
+        }
+
+        var aimHeight = IsBossLevel() ? 2f : 1f;
+        dir = _target.transform.position - transform.position + new Vector3(0, aimHeight, 0);
+        transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
+    }
+
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.collider.CompareTag("EnviObj") && !isFiredByPlayer)
+        {
+            StopAtGeometry();
+        }
+    }
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && !isFiredByPlayer && canMove)
+        {
+            var player = other.GetComponentInParent<PlayerController>();
+            if (player is not null && player.isshooting && !player.isMoving)
+            {
+                _target = player.gameObject;
+                HitPlayer();
+            }
+        }
+
+        if (other.CompareTag("Enemy"))
+        {
+            HitEnemy();
+        }
+
+        if (other.CompareTag("EnviObj") && !isFiredByPlayer)
+        {
+            StopAtGeometry();
+        }
+    }
+
+    private void HitPlayer()
+    {
+        var player = _target.Exists() ? _target.GetComponent<PlayerController>() : null;
+        if (player is not null && !player.isDead)
+        {
+            player.Die();
+        }
+
+        Destroy(gameObject);
+    }
+
+    private void HitEnemy()
+    {
+        var enemy = _target.Exists() ? _target.GetComponent<Enemy>() : null;
+        enemy?.TakeDamage(damage);
+        Destroy(gameObject, 0.1f);
+    }
+
+    private void StopAtGeometry()
+    {
+        canMove = false;
+        gameObject.SetActive(false);
+        Destroy(gameObject);
+    }
+
+    private static bool IsBossLevel()
+    {
+        var level = EnvironmentManager.Instance?.CurrentLevel;
+        return level.Exists() && level.GetComponent<LevelManager>() is { BossLevel: true };
+    }
+}

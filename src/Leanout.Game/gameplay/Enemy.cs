@@ -1,0 +1,302 @@
+using System.Collections;
+using Leanout.Engine;
+using Leanout.Engine.Animation;
+using Leanout.Engine.Navigation;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// An enemy of the level. It waits until the player takes it on, then shoots back until it dies:
+/// a stationary enemy in bursts of eight, a walking (boss) enemy alternating three seconds of
+/// fire with a walk to its next walk point.
+/// </summary>
+public sealed class Enemy : Behaviour
+{
+    private static readonly WaitForSeconds Tenth = new(0.1f);
+    private static readonly WaitForSeconds Fifth = new(0.2f);
+    private static readonly WaitForSeconds BurstPause = new(1.5f);
+    private static readonly WaitForSeconds FiringStop = new(3f);
+
+    public GameObject? player;
+
+    public int startHealth = 10;
+
+    public int health;
+
+    public bool Activated;
+
+    public bool isDead;
+
+    public Template? deathParticles;
+
+    public GameObject? target;
+
+    public Template? bulletPrefab;
+
+    public Transform? firePoint;
+
+    private Animator? _enemyAnimator;
+
+    public Text? healthText;
+
+    public bool started;
+
+    public NavMeshAgent? navBoss;
+
+    public bool canWalk;
+
+    public List<Transform> WalkPos = [];
+
+    public int temp;
+
+    public Transform? CurrentMovePoint;
+
+    public bool canshoot;
+
+    public GameObject? cam;
+
+    protected internal override void Awake()
+    {
+        if (canWalk)
+        {
+            MarkBossLevel();
+        }
+    }
+
+    protected internal override void Start()
+    {
+        health = startHealth;
+        gameHandler.Instance?.setLevelTotalHealth(health);
+        ShowHealth();
+        _enemyAnimator = GetComponentInChildren<Animator>();
+        gameObject.tag = "Enemy";
+        player = GameObject.FindWithTag("Player");
+        target = player;
+        cam = GameObject.FindWithTag("MainCamera");
+    }
+
+    protected internal override void Update()
+    {
+        if (canWalk)
+        {
+            FaceLabelToCamera();
+            MarkBossLevel();
+        }
+
+        if (!Activated || started)
+        {
+            return;
+        }
+
+        started = true;
+        if (canWalk)
+        {
+            StartCoroutine(GotoDestination());
+        }
+        else
+        {
+            canshoot = true;
+            StartCoroutine(Shooter());
+        }
+    }
+
+    /// <summary>Fire for three seconds, then walk to the walk point at <see cref="temp"/>.</summary>
+    public IEnumerator GotoDestination()
+    {
+        canshoot = true;
+        StartCoroutine(Shooter2());
+        yield return FiringStop;
+        if (isDead)
+        {
+            yield break;
+        }
+
+        canshoot = false;
+        var point = WalkPointAt(temp);
+        if (point is null || navBoss is null)
+        {
+            yield break;
+        }
+
+        navBoss.enabled = true;
+        navBoss.SetDestination(point.position);
+        CurrentMovePoint = point;
+    }
+
+    /// <summary>Every hit removes one health, two during fever; the bullet's damage value does not count.</summary>
+    public void TakeDamage(int amount)
+    {
+        var playerController = player.Exists() ? player.GetComponent<PlayerController>() : null;
+        if (isDead || (playerController is not null && !playerController.FireEffect))
+        {
+            return;
+        }
+
+        var handler = gameHandler.Instance;
+        health -= handler is not null && handler.FeverOn ? 2 : 1;
+        handler?.updateLevelProgress();
+        ShowHealth();
+        GetComponent<HitFlash>()?.Flash();
+        if (health <= 0)
+        {
+            Die();
+        }
+    }
+
+    private IEnumerator Shooter()
+    {
+        while (!isDead && canshoot)
+        {
+            _enemyAnimator?.SetBool("shooting", true);
+            yield return Tenth;
+            yield return Tenth;
+            for (var i = 0; i < 6; i++)
+            {
+                Shoot();
+                yield return Fifth;
+            }
+
+            for (var i = 0; i < 2; i++)
+            {
+                Shoot();
+                yield return Tenth;
+            }
+
+            _enemyAnimator?.SetBool("shooting", false);
+            yield return BurstPause;
+        }
+    }
+
+    private IEnumerator Shooter2()
+    {
+        _enemyAnimator?.SetBool("shooting", true);
+        while (!isDead && canshoot)
+        {
+            yield return Tenth;
+            Shoot();
+        }
+
+        _enemyAnimator?.SetBool("shooting", false);
+    }
+
+    private void Shoot()
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        SoundCues.Enemy(SoundType.EnemyShoot);
+        if (firePoint is null || !player.Exists() || bulletPrefab is null)
+        {
+            return;
+        }
+
+        if (target.Exists())
+        {
+            firePoint.LookAt(target.transform.position);
+        }
+
+        transform.LookAt(player.transform.position);
+        firePoint.LookAt(player.transform.position);
+        var parent = EnvironmentManager.Instance?.transform;
+        var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation, parent);
+        var bullet = copy.GetComponent<Bullet>();
+        if (bullet is not null)
+        {
+            bullet.isFiredByPlayer = false;
+            bullet.Fired(target);
+        }
+    }
+
+    private void Die()
+    {
+        if (canWalk)
+        {
+            if (navBoss is not null)
+            {
+                navBoss.enabled = false;
+            }
+
+            SoundCues.Enemy(SoundType.bossDied);
+        }
+
+        isDead = true;
+        gameHandler.Instance?.updateCoins(canWalk);
+        _enemyAnimator?.SetBool("dead", true);
+        if (deathParticles is not null)
+        {
+            var effect = deathParticles.Instantiate(transform.position, System.Numerics.Quaternion.Identity);
+            Destroy(effect, 5f);
+        }
+
+        var playerController = player.Exists() ? player.GetComponent<PlayerController>() : null;
+        if (playerController is not null)
+        {
+            if (playerController.CheckLevelComplete())
+            {
+                playerController.LevelCompletedCall();
+            }
+            else
+            {
+                playerController.EnableAgent();
+                playerController.MoveToNextPlace();
+            }
+        }
+
+        if (healthText is not null)
+        {
+            healthText.gameObject.SetActive(false);
+        }
+
+        Destroy(gameObject, 3f);
+    }
+
+    private Transform? WalkPointAt(int index)
+    {
+        if (index >= 0 && index < WalkPos.Count)
+        {
+            return WalkPos[index];
+        }
+
+        if (WalkPos.Count == 0)
+        {
+            return null;
+        }
+
+        WarnOnce.Log(this, $"{name} has no walk point {index}; it walks to its last one.");
+        return WalkPos[^1];
+    }
+
+    private void ShowHealth()
+    {
+        if (healthText is not null)
+        {
+            healthText.text = health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void FaceLabelToCamera()
+    {
+        if (healthText is null || !cam.Exists())
+        {
+            return;
+        }
+
+        var backing = healthText.GetComponentInParent<Image>();
+        if (backing is not null)
+        {
+            backing.transform.rotation = cam.transform.rotation;
+        }
+    }
+
+    private static void MarkBossLevel()
+    {
+        var handler = gameHandler.Instance;
+        if (handler is not null && !handler.bossLevel)
+        {
+            handler.bossLevel = true;
+        }
+    }
+}

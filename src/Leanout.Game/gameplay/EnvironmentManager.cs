@@ -1,0 +1,104 @@
+using Leanout.Engine;
+using Leanout.Engine.Navigation;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// Builds the level the save record points at: copies its template under itself, rebuilds the
+/// navigation mesh, and publishes the level's enemies and cover positions.
+/// </summary>
+public sealed class EnvironmentManager : Behaviour
+{
+    private static EnvironmentManager? instance;
+
+    /// <summary>Level to build instead of the saved one when <see cref="Debugon"/> is set.</summary>
+    public int level;
+
+    public bool Debugon;
+
+    /// <summary>The level templates: entry n − 1 is level n.</summary>
+    public List<Template> Levels = [];
+
+    public GameObject? CurrentLevel;
+
+    public List<GameObject> CurrentLevelEnemies = [];
+
+    public List<Transform> HidingPositions = [];
+
+    public NavMeshSurface? navmeshbuild;
+
+    public GameObject? Player;
+
+    /// <summary>Lock icons of the shop's five guns.</summary>
+    public List<GameObject> playerGunsLock = [];
+
+    public List<GameObject> playerClothPack = [];
+
+    public List<GameObject> playerClothPackLock = [];
+
+    /// <summary>The shop shows these as the lock icons of its five characters.</summary>
+    public List<GameObject> playerDancesLock = [];
+
+    public static EnvironmentManager? Instance
+    {
+        get
+        {
+            if (!instance.Exists())
+            {
+                instance = GameObject.FindFirstObjectByType<EnvironmentManager>();
+            }
+
+            return instance;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        BuildLevel();
+    }
+
+    private void BuildLevel()
+    {
+        if (Debugon)
+        {
+            SaveData.Instance.LevelUnlocked = level;
+        }
+        else
+        {
+            SaveLoadManager.LoadGame();
+        }
+
+        if (Levels.Count == 0)
+        {
+            Log.Error("There are no levels to build.");
+            return;
+        }
+
+        if (SaveData.Instance.LevelUnlocked > Levels.Count)
+        {
+            Log.Info("game completed");
+            SaveData.Instance.LevelUnlocked = 1;
+            SaveLoadManager.SaveGame();
+            SaveLoadManager.LoadGame();
+        }
+
+        // A level number below 1 cannot index the list: play the first level.
+        var index = Math.Clamp(SaveData.Instance.LevelUnlocked, 1, Levels.Count) - 1;
+        var template = Levels[index];
+        CurrentLevel = template.Instantiate();
+        Log.Info(CurrentLevel.name);
+        CurrentLevel.transform.SetParent(transform, worldPositionStays: true);
+
+        navmeshbuild?.BuildNavMesh();
+
+        var manager = CurrentLevel.GetComponent<LevelManager>();
+        if (manager is not null)
+        {
+            CurrentLevelEnemies = manager.Enemies;
+            HidingPositions = manager.HidingPositions;
+        }
+
+        Player = GameObject.FindWithTag("Player");
+    }
+}

@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Input;
+
+namespace Leanout.Game;
+
+/// <summary>Turning toward the enemy, leaning out and the fire cadence.</summary>
+public sealed partial class PlayerController
+{
+    private static readonly WaitForSeconds WarmUp = new(0.001f);
+
+    /// <summary>Whether the fire control is held this frame; the bot replaces it.</summary>
+    public Func<bool> FireHeld { get; set; } = static () => Input.GetButton("Fire1");
+
+    /// <summary>Can act this frame: standing at a cover, alive, the level running.</summary>
+    public bool CanAct =>
+        !isMoving && !isDead && !LevelCompleted
+        && gameHandler.Instance is { GameStarted: true }
+        && GameManager.Instance.CurrentGameState == GameState.None;
+
+    protected internal override void Update()
+    {
+        if (!CanAct)
+        {
+            return;
+        }
+
+        if (FireHeld() && startFight)
+        {
+            FiringFrame();
+        }
+        else
+        {
+            IdleFrame();
+        }
+    }
+
+    /// <summary>Fires one bullet at the current enemy.</summary>
+    public void Shoot()
+    {
+        SoundCues.Hero(SoundType.playerShoot);
+        if (firePoint is null || bulletPrefab is null)
+        {
+            return;
+        }
+
+        if (currentEnemy.Exists())
+        {
+            firePoint.LookAt(currentEnemy.position);
+        }
+
+        var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation);
+        var bullet = copy.GetComponent<Bullet>();
+        if (gameHandler.Instance is { FeverOn: true } && bullet is not null)
+        {
+            bullet.damage *= DamageInFever;
+        }
+
+        if (bullet is not null)
+        {
+            bullet.isFiredByPlayer = true;
+            bullet.Fired(currentEnemy.Exists() ? currentEnemy.gameObject : null);
+        }
+
+        GetComponentInChildren<Recoil>()?.Kick(gameHandler.Instance is { FeverOn: true });
+    }
+
+    private void IdleFrame()
+    {
+        gameHandler.Instance?.DecreaseFeverFill();
+        isshooting = false;
+        _warmUpStarted = false;
+        _warmUpOver = false;
+        _playerAnimator?.SetFloat("ShootPOS", 0);
+        _playerAnimator?.SetFloat("DO", 0);
+        _playerAnimator?.SetBool("shooting", false);
+        TurnWhileIdle();
+    }
+
+    private void FiringFrame()
+    {
+        gameHandler.Instance?.increaseFever();
+        isshooting = true;
+        if (TurnRight)
+        {
+            _playerAnimator?.SetFloat("ShootPOS", -1);
+            _playerAnimator?.SetBool("shooting", true);
+            TurnWhileFiring(minusrotationForRight);
+        }
+        else
+        {
+            TurnWhileFiring(minusrotationForLeft);
+            _playerAnimator?.SetFloat("ShootPOS", 1);
+        }
+
+        FireCadence();
+        if (PlayingBoss && currentEnemy.Exists())
+        {
+            transform.LookAt(currentEnemy.position);
+        }
+    }
+
+    private void TurnWhileIdle()
+    {
+        if (PlayingBoss)
+        {
+            transform.rotation = startingRotation;
+            startFight = true;
+            return;
+        }
+
+        if (!currentEnemy.Exists())
+        {
+            return;
+        }
+
+        var target = TurnRight ? currentEnemy.rotation : currentEnemy.rotation * MathX.Euler(0, 30, 0);
+        transform.rotation = Quaternion.Slerp(transform.rotation, target, MathX.Clamp01(6f * Time.deltaTime));
+        if (MathX.Angle(transform.rotation, target) < 1f)
+        {
+            startFight = true;
+        }
+    }
+
+    private void TurnWhileFiring(float yawOffset)
+    {
+        if (PlayingBoss || !currentEnemy.Exists())
+        {
+            return;
+        }
+
+        var target = currentEnemy.rotation * MathX.Euler(0, yawOffset, 0);
+        transform.rotation = Quaternion.Slerp(transform.rotation, target, MathX.Clamp01(20f * Time.deltaTime));
+    }
+
+    /// <summary>The countdown runs only on firing frames; each burst starts with a warm-up period.</summary>
+    private void FireCadence()
+    {
+        if (_fireCountdown <= 0f)
+        {
+            if (!_warmUpStarted)
+            {
+                StartCoroutine(startShoot());
+            }
+
+            if (_warmUpOver)
+            {
+                Shoot();
+            }
+
+            _fireCountdown = 1f / fireRate;
+        }
+
+        _fireCountdown -= Time.deltaTime;
+    }
+
+    private IEnumerator startShoot()
+    {
+        _warmUpStarted = true;
+        yield return WarmUp;
+        _warmUpOver = true;
+    }
+}

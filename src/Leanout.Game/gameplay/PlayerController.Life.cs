@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>Death, revive and the victory sequence.</summary>
+public sealed partial class PlayerController
+{
+    private static readonly string[] DanceTriggers = ["dancing", "dancing2", "dancing3", "dancing4", "dancing5"];
+
+    public void TakeDamage(int amount)
+    {
+        if (FireEffect)
+        {
+            health -= amount;
+        }
+
+        if (health <= 0 && !isDead)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>One enemy bullet kills; the level flow then offers a revive or ends the level.</summary>
+    public void Die()
+    {
+        if (dancingWin)
+        {
+            return;
+        }
+
+        isDead = true;
+        SoundCues.Hero(SoundType.playerDied);
+        gameHandler.Instance?.AutoDecreaseCall();
+        if (deathParticles is not null)
+        {
+            var effect = deathParticles.Instantiate(transform.position, Quaternion.Identity);
+            Destroy(effect, 5f);
+        }
+
+        _playerAnimator?.SetBool("dead", true);
+        gameHandler.Instance?.ReviveOrDie();
+        FireEffect = false;
+    }
+
+    public void ReviveTheUser()
+    {
+        isshooting = false;
+        FireEffect = true;
+        _playerAnimator?.SetBool("dead", false);
+        isDead = false;
+        if (!currentEnemy.Exists())
+        {
+            SetAgentEnabled(true);
+            MoveToNextPlace();
+        }
+    }
+
+    /// <summary>The death is final: the level is lost.</summary>
+    public void AllowUserTodeath()
+    {
+        FireEffect = false;
+        GameManager.Instance.GameLoose(0);
+        _playerAnimator?.SetBool("dead", true);
+        _playerAnimator?.SetBool("shooting", false);
+    }
+
+    public void LevelCompletedCall()
+    {
+        if (isDead)
+        {
+            return;
+        }
+
+        LevelCompleted = true;
+        _playerAnimator?.SetBool("shooting", false);
+        _playerAnimator?.SetFloat("ShootPOS", 0);
+        DecideDancing();
+        if (PlayingBoss)
+        {
+            particles?.Play();
+        }
+
+        StartCoroutine(sendLevelCompleteCall());
+    }
+
+    public void DecideDancing()
+    {
+        dancingWin = true;
+        _playerAnimator?.SetTrigger("normal");
+        var dance = GameManager.Instance.CurrentDance;
+        if (dance >= 0 && dance < DanceTriggers.Length)
+        {
+            _playerAnimator?.SetTrigger(DanceTriggers[dance]);
+        }
+    }
+
+    private IEnumerator sendLevelCompleteCall()
+    {
+        SoundCues.General(SoundType.LevelComplete);
+        Time.timeScale = 0.5f;
+        yield return new WaitForSeconds(1.5f);
+        Time.timeScale = 1f;
+        if (PlayingBoss)
+        {
+            particles?.Stop();
+        }
+
+        yield return new WaitForSeconds(0.5f);
+        GameManager.Instance.GameWon(0);
+    }
+}

@@ -1,0 +1,108 @@
+using System.Collections;
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>The revive offer with its countdown, and the rewarded videos for a revive or triple coins.</summary>
+public sealed partial class gameHandler
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>Offers a revive when a rewarded video is available; otherwise the death is final.</summary>
+    public void ReviveOrDie()
+    {
+        if (GameAds.IsRewardedVideoAvailable())
+        {
+            ReviveScreenON();
+            return;
+        }
+
+        ReviveScreen?.SetActive(false);
+        PlayerController()?.AllowUserTodeath();
+    }
+
+    public void ReviveScreenON()
+    {
+        CanCalliT = true;
+        ReviveScreen?.SetActive(true);
+        StartCoroutine(TimerRevive());
+    }
+
+    public void ReviveScreenOFF() => ReviveScreen?.SetActive(false);
+
+    /// <summary>Declines the revive (or the countdown ran out): the level is lost.</summary>
+    public void DontReviveMe()
+    {
+        ReviveScreen?.SetActive(false);
+        PlayerController()?.AllowUserTodeath();
+    }
+
+    public void RewardedVideo() => GameAds.ShowRewardedVideo(CompleteMethod);
+
+    public void RewardedVideoForRevive() => GameAds.ShowRewardedVideo(CompleteMethod2);
+
+    public void TripleBonus()
+    {
+        ButtonPressed();
+        SaveData.Instance.UserCoins += 2 * coins;
+        coins *= 2;
+        Show(CoinsEarned, coins);
+        Show(TotalCoins, SaveData.Instance.UserCoins);
+        SaveLoadManager.SaveGame();
+        TripleCoinButton?.SetActive(false);
+    }
+
+    private IEnumerator TimerRevive()
+    {
+        temp = 6;
+        while (temp >= 0)
+        {
+            Show(ReviveNumber, temp);
+            yield return OneSecond;
+            temp -= 1;
+        }
+
+        if (CanCalliT)
+        {
+            DontReviveMe();
+        }
+    }
+
+    private void CompleteMethod(bool completed, string advertiser)
+    {
+        GameAds.DebugLog(ClosedLine(completed, advertiser));
+        if (completed)
+        {
+            TripleBonus();
+        }
+    }
+
+    private void CompleteMethod2(bool completed, string advertiser)
+    {
+        GameAds.DebugLog(ClosedLine(completed, advertiser));
+        if (!completed)
+        {
+            return;
+        }
+
+        // A video that ends after the countdown has already lost the level changes nothing.
+        if (GameManager.Instance.CurrentGameState == GameState.GameLoose)
+        {
+            return;
+        }
+
+        ReviveScreen?.SetActive(false);
+        PlayerController()?.ReviveTheUser();
+        Show(ReviveNumber, "6");
+        temp = 6;
+        CanCalliT = false;
+        StopAllCoroutines();
+        SetFeverIndicator(false);
+        SetFever(0f);
+    }
+
+    private static string ClosedLine(bool completed, string advertiser) =>
+        "Closed rewarded from: " + advertiser + " -> Completed " + (completed ? "True" : "False");
+
+    private PlayerController? PlayerController() => player.Exists() ? player.GetComponent<PlayerController>() : null;
+}

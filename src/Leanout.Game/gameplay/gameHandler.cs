@@ -1,0 +1,192 @@
+using Leanout.Engine;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The level flow of the play scene: the HUD, the progress bar, the fever meter, the coins a level
+/// pays, the revive offer, the end-of-level panels and the restart.
+/// </summary>
+public sealed partial class gameHandler : Behaviour
+{
+    private static gameHandler? instance;
+
+    /// <summary>Set 0.15 s after the menu's play control is used; the player acts only then.</summary>
+    public bool GameStarted;
+
+    public GameObject? player;
+
+    public Text? CurrentLevel;
+
+    public Text? NextLevel;
+
+    public Image? LevelCompleteProgress;
+
+    public float levelTotalHealthProgress;
+
+    public float levelCurrentProgress;
+
+    /// <summary>The fever meter: its fill amount is the meter's value.</summary>
+    public Image? FeverFillProgress;
+
+    /// <summary>Meter units per second of firing.</summary>
+    public float feverFillUnit = 0.5f;
+
+    public bool FeverOn;
+
+    public Image? FeverOnImage;
+
+    public GameObject? LevelCompletePanel;
+
+    public GameObject? LevelFailPanel;
+
+    /// <summary>Coins paid for winning this level.</summary>
+    public int coins;
+
+    /// <summary>Coins paid for losing this level.</summary>
+    public int coins2;
+
+    public Text? TotalCoins;
+
+    public Text? CoinsEarned;
+
+    public Text? CoinsEarned2;
+
+    /// <summary>The main menu's shop is open: the camera frames the character.</summary>
+    public bool ShopOn;
+
+    public GameObject? TripleCoinButton;
+
+    public bool bossLevel;
+
+    public GameObject? bossLevelImage;
+
+    public GameObject? ReviveScreen;
+
+    public Text? ReviveNumber;
+
+    /// <summary>Whether the end of the revive countdown may still fail the level.</summary>
+    public bool CanCalliT = true;
+
+    /// <summary>The revive countdown's current number.</summary>
+    public int temp = 6;
+
+    public static gameHandler? Instance
+    {
+        get
+        {
+            if (!instance.Exists())
+            {
+                instance = GameObject.FindFirstObjectByType<gameHandler>();
+            }
+
+            return instance;
+        }
+    }
+
+    /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
+    public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
+
+    protected internal override void Awake() => instance = this;
+
+    protected internal override void Start()
+    {
+        Show(ReviveNumber, "6");
+        Application.targetFrameRate = 80;
+        var level = SaveData.Instance.LevelUnlocked;
+        Show(CurrentLevel, level);
+        Show(NextLevel, level + 1);
+        SetProgressBar(0f);
+        SetFever(0f);
+        Show(TotalCoins, SaveData.Instance.UserCoins);
+        LevelCompletePanel?.SetActive(false);
+        LevelFailPanel?.SetActive(false);
+        GameManager.Instance.CurrentGameState = GameState.None;
+        GameStarted = false;
+        bossLevelImage?.SetActive(bossLevel);
+        CheckRewardedVideo();
+    }
+
+    public void setLevelTotalHealth(int Health) => levelTotalHealthProgress += Health;
+
+    /// <summary>One step of the bar per hit, two during fever.</summary>
+    public void updateLevelProgress()
+    {
+        var steps = FeverOn ? 2 : 1;
+        for (var i = 0; i < steps; i++)
+        {
+            levelCurrentProgress += levelTotalHealthProgress > 0 ? 1f / levelTotalHealthProgress : 0f;
+            SetProgressBar(levelCurrentProgress);
+        }
+    }
+
+    public void updateCoins(bool boss)
+    {
+        if (boss)
+        {
+            coins += 1820;
+            return;
+        }
+
+        coins += 450;
+        coins2 += 275;
+    }
+
+    public void LevelComplete()
+    {
+        GameAnalytics.Progression(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
+        LevelCompletePanel?.SetActive(true);
+        SaveData.Instance.LevelUnlocked += 1;
+        SaveData.Instance.UserCoins += coins;
+        Show(CoinsEarned, coins);
+        Show(TotalCoins, SaveData.Instance.UserCoins);
+        SaveLoadManager.SaveGame();
+        GameAds.ShowInterstitial();
+    }
+
+    public void LevelFailed()
+    {
+        GameAnalytics.Progression(ProgressionStatus.Fail, Application.version, SaveData.Instance.LevelUnlocked);
+        LevelFailPanel?.SetActive(true);
+        LevelFailedSound();
+        SaveData.Instance.UserCoins += coins2;
+        Show(CoinsEarned2, coins2);
+        Show(TotalCoins, SaveData.Instance.UserCoins);
+        SaveLoadManager.SaveGame();
+        GameAds.ShowInterstitial();
+    }
+
+    /// <summary>Continues from an end-of-level panel: the play scene loads again through the fade.</summary>
+    public void GameRestart()
+    {
+        ButtonPressed();
+        Time.timeScale = 1f;
+        LevelCompletePanel?.SetActive(false);
+        LevelFailPanel?.SetActive(false);
+        GameFade.FadeAndLoad("GamePlay_", 0.1f);
+    }
+
+    public void LevelFailedSound() => SoundCues.General(SoundType.LevelFailed);
+
+    private void ButtonPressed() => SoundCues.General(SoundType.ButtonPressed);
+
+    private void CheckRewardedVideo() => TripleCoinButton?.SetActive(GameAds.IsRewardedVideoAvailable());
+
+    private void SetProgressBar(float value)
+    {
+        if (LevelCompleteProgress is not null)
+        {
+            LevelCompleteProgress.fillAmount = MathX.Clamp01(value);
+        }
+    }
+
+    private static void Show(Text? label, string value)
+    {
+        if (label is not null)
+        {
+            label.text = value;
+        }
+    }
+
+    private static void Show(Text? label, int value) => Show(label, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
