@@ -1,5 +1,6 @@
 using System.Collections;
 using Leanout.Engine;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game;
 
@@ -11,7 +12,7 @@ public sealed partial class gameHandler
     /// <summary>Offers a revive when a rewarded video is available; otherwise the death is final.</summary>
     public void ReviveOrDie()
     {
-        if (GameAds.IsRewardedVideoAvailable())
+        if (Advertising.Service.IsRewardedVideoAvailable())
         {
             ReviveScreenON();
             return;
@@ -37,9 +38,9 @@ public sealed partial class gameHandler
         PlayerController()?.AllowUserTodeath();
     }
 
-    public void RewardedVideo() => GameAds.ShowRewardedVideo(CompleteMethod);
+    public void RewardedVideo() => Advertising.Service.ShowRewardedVideo(CompleteMethod);
 
-    public void RewardedVideoForRevive() => GameAds.ShowRewardedVideo(CompleteMethod2);
+    public void RewardedVideoForRevive() => Advertising.Service.ShowRewardedVideo(CompleteMethod2);
 
     public void TripleBonus()
     {
@@ -70,7 +71,7 @@ public sealed partial class gameHandler
 
     private void CompleteMethod(bool completed, string advertiser)
     {
-        GameAds.DebugLog(ClosedLine(completed, advertiser));
+        Advertising.Service.DebugLog.Write(ClosedLine(completed, advertiser));
         if (completed)
         {
             TripleBonus();
@@ -79,7 +80,7 @@ public sealed partial class gameHandler
 
     private void CompleteMethod2(bool completed, string advertiser)
     {
-        GameAds.DebugLog(ClosedLine(completed, advertiser));
+        Advertising.Service.DebugLog.Write(ClosedLine(completed, advertiser));
         if (!completed)
         {
             return;

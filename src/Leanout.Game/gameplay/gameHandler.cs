@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game;
@@ -134,26 +135,26 @@ public sealed partial class gameHandler : Behaviour
 
     public void LevelComplete()
     {
-        GameAnalytics.Progression(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
+        Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
         LevelCompletePanel?.SetActive(true);
         SaveData.Instance.LevelUnlocked += 1;
         SaveData.Instance.UserCoins += coins;
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();
-        GameAds.ShowInterstitial();
+        Advertising.Service.ShowInterstitial();
     }
 
     public void LevelFailed()
     {
-        GameAnalytics.Progression(ProgressionStatus.Fail, Application.version, SaveData.Instance.LevelUnlocked);
+        Analytics.Service.ProgressionEvent(ProgressionStatus.Fail, Application.version, SaveData.Instance.LevelUnlocked);
         LevelFailPanel?.SetActive(true);
         LevelFailedSound();
         SaveData.Instance.UserCoins += coins2;
         Show(CoinsEarned2, coins2);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();
-        GameAds.ShowInterstitial();
+        Advertising.Service.ShowInterstitial();
     }
 
     /// <summary>Continues from an end-of-level panel: the play scene loads again through the fade.</summary>
@@ -163,14 +164,14 @@ public sealed partial class gameHandler : Behaviour
         Time.timeScale = 1f;
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
-        GameFade.FadeAndLoad("GamePlay_", 0.1f);
+        ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
     }
 
     public void LevelFailedSound() => SoundCues.General(SoundType.LevelFailed);
 
     private void ButtonPressed() => SoundCues.General(SoundType.ButtonPressed);
 
-    private void CheckRewardedVideo() => TripleCoinButton?.SetActive(GameAds.IsRewardedVideoAvailable());
+    private void CheckRewardedVideo() => TripleCoinButton?.SetActive(Advertising.Service.IsRewardedVideoAvailable());
 
     private void SetProgressBar(float value)
     {

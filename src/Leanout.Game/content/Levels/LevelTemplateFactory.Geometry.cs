@@ -3,7 +3,6 @@ using Leanout.Engine;
 using Leanout.Engine.Navigation;
 using Leanout.Engine.Physics;
 using Leanout.Engine.Rendering;
-using Leanout.Game.Content;
 
 namespace Leanout.Game.Content.Levels;
 
@@ -96,20 +95,21 @@ public sealed partial class LevelTemplateFactory
         }
     }
 
-    private static GameObject BuildProp(Transform parent, string kind, Vector3 position, float yaw, float scale = 1f)
+    private static GameObject? BuildProp(Transform parent, string kind, Vector3 position, float yaw, float scale = 1f)
     {
-        var obj = Child(parent, kind, position, yaw);
-        obj.transform.localScale = new Vector3(scale, scale, scale);
         if (kind == "none")
         {
-            return obj;
+            return null;
         }
 
+        var obj = PropLibrary.Build(kind, parent, position, yaw);
+        obj.transform.localScale = new Vector3(scale, scale, scale);
         obj.tag = "EnviObj";
         obj.AddComponent<environmentObjScript>();
-        var bounds = CoverPieces.Build(kind, obj.transform);
-        obj.AddComponent<BoxCollider>().center = bounds.Center;
-        obj.GetComponent<BoxCollider>()!.size = bounds.Size;
+        var bounds = ModelBounds.Of(obj);
+        var collider = obj.AddComponent<BoxCollider>();
+        collider.center = bounds.Center;
+        collider.size = bounds.Size;
         obj.AddComponent<NavMeshModifier>().Obstacle(bounds.Center, bounds.Size);
         return obj;
     }

@@ -1,0 +1,21 @@
+namespace Leanout.Game;
+
+/// <summary>How this run of the game was started: the host sets these from its flags before the first scene.</summary>
+public static class GameLaunch
+{
+    /// <summary>The bot plays (levels, menus and videos).</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>The level starts at once, without the menu's tap to play.</summary>
+    public static bool Autostart { get; set; }
+
+    /// <summary>The folder of the level files; the shipped levels unless a test points elsewhere.</summary>
+    public static string? LevelFolder { get; set; }
+
+    public static void Reset()
+    {
+        Autoplay = false;
+        Autostart = false;
+        LevelFolder = null;
+    }
+}

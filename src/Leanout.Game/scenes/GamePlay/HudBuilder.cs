@@ -1,0 +1,83 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Scenes;
+
+/// <summary>
+/// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
+/// the boss badge under it, the fever meter at the bottom left, the coin balance at the top right.
+/// Nothing covers the duel in the middle of the screen.
+/// </summary>
+internal static class HudBuilder
+{
+    public static readonly Color FeverColour = Color.FromBytes(255, 96, 32);
+
+    public static Canvas Build(gameHandler flow)
+    {
+        var canvas = UIBuilder.CreateCanvas("HUD", sortingOrder: 0);
+        ProgressBar(canvas, flow);
+        FeverMeter(canvas, flow);
+        CoinBalance(canvas, flow);
+        return canvas;
+    }
+
+    private static void ProgressBar(Canvas canvas, gameHandler flow)
+    {
+        var holder = UIBuilder.CreateRect(canvas, "Level Progress").Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(760, 84));
+        var track = UIBuilder.CreatePanel(holder, "Track", UITheme.PanelInset, cornerRadius: 16);
+        track.rectTransform.Stretch(70, 24, 70, 24);
+        var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Primary, FillMethod.Horizontal, 0f);
+        fill.cornerRadius = 14;
+        fill.rectTransform.Stretch(4, 4, 4, 4);
+        flow.LevelCompleteProgress = fill;
+        flow.CurrentLevel = LevelBadge(holder, "Current Level", new Vector2(0, 0.5f), UITheme.Primary);
+        flow.NextLevel = LevelBadge(holder, "Next Level", new Vector2(1, 0.5f), UITheme.Secondary);
+
+        var boss = UIBuilder.CreatePanel(holder, "Boss Badge", UITheme.Danger, cornerRadius: 24);
+        boss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(220, 52), new Vector2(0.5f, 1f));
+        UIBuilder.CreateText(boss, "Label", "BOSS LEVEL", 30, bold: true).rectTransform.Stretch();
+        flow.bossLevelImage = boss.gameObject;
+    }
+
+    private static Text LevelBadge(RectTransform holder, string name, Vector2 anchor, Color colour)
+    {
+        var circle = UIBuilder.CreatePanel(holder, name, colour, cornerRadius: 42);
+        circle.rectTransform.Place(anchor, Vector2.Zero, new Vector2(84, 84), new Vector2(anchor.X, 0.5f));
+        var number = UIBuilder.CreateText(circle, "Number", "1", UITheme.HudNumberSize * 0.8f, bold: true);
+        number.rectTransform.Stretch();
+        number.autoShrink = true;
+        return number;
+    }
+
+    private static void FeverMeter(Canvas canvas, gameHandler flow)
+    {
+        var panel = UIBuilder.CreatePanel(canvas, "Fever Meter");
+        panel.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 40), new Vector2(520, 120));
+        UIBuilder.CreateText(panel, "Title", "FEVER", 30, UITheme.MutedText, TextAnchor.MiddleLeft, bold: true)
+            .rectTransform.Place(new Vector2(0, 1), new Vector2(28, -10), new Vector2(200, 40));
+        var track = UIBuilder.CreatePanel(panel, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
+        track.rectTransform.Stretch(24, 22, 24, 58);
+        var fill = UIBuilder.CreateFilledImage(track, "Fill", FeverColour, FillMethod.Horizontal, 0f);
+        fill.cornerRadius = 12;
+        fill.rectTransform.Stretch(3, 3, 3, 3);
+        flow.FeverFillProgress = fill;
+
+        var indicator = UIBuilder.CreatePanel(panel, "Fever On", FeverColour, cornerRadius: 22);
+        indicator.rectTransform.Place(new Vector2(1, 1), new Vector2(-20, -8), new Vector2(210, 44));
+        UIBuilder.CreateText(indicator, "Label", "x2 DAMAGE", 28, bold: true).rectTransform.Stretch();
+        indicator.gameObject.SetActive(false);
+        flow.FeverOnImage = indicator;
+    }
+
+    private static void CoinBalance(Canvas canvas, gameHandler flow)
+    {
+        var panel = UIBuilder.CreatePanel(canvas, "Coin Balance", cornerRadius: 36);
+        panel.rectTransform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(300, 84));
+        Icons.Coin(panel, new Vector2(0, 0.5f), new Vector2(44, 0), 56);
+        var amount = UIBuilder.CreateText(panel, "Amount", "0", UITheme.HudNumberSize, UITheme.Gold, TextAnchor.MiddleRight, bold: true);
+        amount.rectTransform.Stretch(84, 0, 28, 0);
+        amount.autoShrink = true;
+        flow.TotalCoins = amount;
+    }
+}

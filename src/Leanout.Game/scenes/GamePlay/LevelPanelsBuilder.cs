@@ -1,0 +1,107 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Scenes;
+
+/// <summary>The revive offer and the two end-of-level panels, each wired to the level flow.</summary>
+internal static class LevelPanelsBuilder
+{
+    public static Canvas Build(gameHandler flow)
+    {
+        var canvas = UIBuilder.CreateCanvas("Level Panels", sortingOrder: 10);
+        ReviveScreen(canvas, flow);
+        CompletePanel(canvas, flow);
+        FailPanel(canvas, flow);
+        return canvas;
+    }
+
+    private static void ReviveScreen(Canvas canvas, gameHandler flow)
+    {
+        var screen = Dimmer(canvas, "Revive Screen");
+        var panel = Card(screen, new Vector2(760, 640));
+        Title(panel, "REVIVE?", UITheme.Danger);
+        var ring = UIBuilder.CreateImage(panel, "Countdown Ring", UITheme.PanelInset);
+        ring.cornerRadius = 110;
+        ring.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(220, 220));
+        var sweep = UIBuilder.CreateFilledImage(ring, "Sweep", UITheme.Primary, FillMethod.Radial360, 1f, origin: 2);
+        sweep.cornerRadius = 110;
+        sweep.rectTransform.Stretch();
+        sweep.gameObject.AddComponent<CountdownSweep>().Flow = flow;
+        var hole = UIBuilder.CreateImage(ring, "Hole", UITheme.Panel);
+        hole.cornerRadius = 92;
+        hole.raycastTarget = false;
+        hole.rectTransform.Stretch(18, 18, 18, 18);
+        var number = UIBuilder.CreateText(ring, "Number", "6", 110, bold: true);
+        number.rectTransform.Stretch();
+        flow.ReviveNumber = number;
+
+        var watch = UIBuilder.CreateButton(panel, "Revive Button", "REVIVE", UITheme.Secondary, onClick: flow.RewardedVideoForRevive);
+        watch.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 100), new Vector2(0.5f, 0.5f));
+        Icons.Play(watch, new Vector2(0, 0.5f), new Vector2(60, 0), 36, UITheme.TextColor);
+        var decline = UIBuilder.CreateButton(panel, "No Thanks", "No thanks", UITheme.PanelInset, 30, flow.DontReviveMe);
+        decline.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(280, 64), new Vector2(0.5f, 0.5f));
+        screen.gameObject.SetActive(false);
+        flow.ReviveScreen = screen.gameObject;
+    }
+
+    private static void CompletePanel(Canvas canvas, gameHandler flow)
+    {
+        var screen = Dimmer(canvas, "Level Complete Panel");
+        var panel = Card(screen, new Vector2(820, 620));
+        Title(panel, "LEVEL COMPLETE", UITheme.Gold);
+        flow.CoinsEarned = CoinsLine(panel);
+        var triple = UIBuilder.CreateButton(panel, "Triple Coins", "TRIPLE COINS", UITheme.Secondary, onClick: flow.RewardedVideo);
+        triple.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
+        Icons.Play(triple, new Vector2(0, 0.5f), new Vector2(56, 0), 32, UITheme.TextColor);
+        flow.TripleCoinButton = triple.gameObject;
+        var next = UIBuilder.CreateButton(panel, "Continue", "CONTINUE", UITheme.Primary, onClick: flow.GameRestart);
+        next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
+        screen.gameObject.SetActive(false);
+        flow.LevelCompletePanel = screen.gameObject;
+    }
+
+    private static void FailPanel(Canvas canvas, gameHandler flow)
+    {
+        var screen = Dimmer(canvas, "Level Failed Panel");
+        var panel = Card(screen, new Vector2(820, 540));
+        Title(panel, "LEVEL FAILED", UITheme.Danger);
+        flow.CoinsEarned2 = CoinsLine(panel);
+        var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.GameRestart);
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 100), new Vector2(0.5f, 0.5f));
+        screen.gameObject.SetActive(false);
+        flow.LevelFailPanel = screen.gameObject;
+    }
+
+    /// <summary>A full-screen shade that also keeps clicks from reaching what lies under it.</summary>
+    private static Image Dimmer(Canvas canvas, string name)
+    {
+        var dimmer = UIBuilder.CreateImage(canvas, name, new Color(0.02f, 0.03f, 0.06f, 0.55f));
+        dimmer.rectTransform.Stretch();
+        return dimmer;
+    }
+
+    private static Image Card(Component parent, Vector2 size)
+    {
+        var card = UIBuilder.CreatePanel(parent, "Card");
+        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return card;
+    }
+
+    private static void Title(Image panel, string text, Color colour) =>
+        UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
+
+    private static Text CoinsLine(Image panel)
+    {
+        var row = UIBuilder.CreatePanel(panel, "Coins Earned", UITheme.PanelInset, cornerRadius: 30, shadow: false);
+        row.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(420, 100), new Vector2(0.5f, 0.5f));
+        Icons.Coin(row, new Vector2(0, 0.5f), new Vector2(60, 0), 64);
+        var amount = UIBuilder.CreateText(row, "Amount", "0", 64, Color.Clear, TextAnchor.MiddleCenter, bold: true);
+        amount.rectTransform.Stretch(100, 0, 24, 0);
+        var shown = UIBuilder.CreateText(row, "Counting Amount", "0", 64, UITheme.Gold, TextAnchor.MiddleCenter, bold: true);
+        shown.rectTransform.Stretch(100, 0, 24, 0);
+        shown.gameObject.AddComponent<CountUpText>().Source = amount;
+        return amount;
+    }
+}
