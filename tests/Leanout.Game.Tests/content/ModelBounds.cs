@@ -25,4 +25,12 @@ internal static class ModelBounds
 
         return (min, max);
     }
+
+    /// <summary>The name of the primitive (and its bone) that reaches lowest, for failure messages.</summary>
+    public static string LowestPart(GameObject root)
+    {
+        var lowest = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .MinBy(r => Of(r.gameObject).Min.Y);
+        return lowest is null ? "nothing" : $"{lowest.transform.parent?.gameObject.name}/{lowest.gameObject.name}";
+    }
 }

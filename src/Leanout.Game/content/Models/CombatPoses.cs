@@ -11,7 +11,7 @@ internal static class CombatPoses
     public static Pose CoverIdle(float time)
     {
         var breath = Breath(time);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.43f, -0.05f) };
+        var pose = new Pose { HipsOffset = new Vector3(0f, -0.4f, -0.05f) };
         pose.Set(Hips, 0f, 0f, 0f)
             .Set(Spine, 16f + (2f * breath))
             .Set(Chest, 6f + (1.5f * breath))
@@ -27,7 +27,7 @@ internal static class CombatPoses
             .Set(LeftFoot, 0f)
             .Set(RightUpperLeg, 4f, 8f, 4f)
             .Set(RightLowerLeg, 86f)
-            .Set(RightFoot, -40f);
+            .Set(RightFoot, 90f);
         return pose;
     }
 

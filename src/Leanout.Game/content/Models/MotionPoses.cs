@@ -36,23 +36,25 @@ internal static class MotionPoses
         return pose;
     }
 
-    /// <summary>Falls backwards over the first moments, then lies still on the floor, limbs splayed.</summary>
+    /// <summary>Topples forward over the first moments, then lies face down, arms flung out, head turned aside.</summary>
     public static Pose Dead(float time)
     {
         var fall = MathX.SmoothStep(0f, 1f, time / 0.7f);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.83f * fall, -0.35f * fall) };
-        pose.Set(Hips, -88f * fall, 10f * fall)
+        var pose = new Pose { HipsOffset = new Vector3(0f, -0.8f * fall, 0.3f * fall) };
+        pose.Set(Hips, 88f * fall, -8f * fall)
             .Set(Spine, -4f * fall)
-            .Set(Head, -10f * fall, 35f * fall)
-            .Set(LeftUpperArm, -20f * fall, 0f, -65f * fall)
-            .Set(LeftLowerArm, -30f * fall)
-            .Set(RightUpperArm, 10f * fall, 0f, 80f * fall)
-            .Set(RightLowerArm, -20f * fall)
-            .Set(LeftUpperLeg, 6f * fall, 0f, -12f * fall)
-            .Set(RightUpperLeg, -25f * fall, 0f, 14f * fall)
-            .Set(RightLowerLeg, 40f * fall)
-            .Set(LeftFoot, 60f * fall)
-            .Set(RightFoot, 40f * fall);
+            .Set(Chest, -3f * fall)
+            .Set(Neck, -15f * fall)
+            .Set(Head, -20f * fall, 75f * fall)
+            .Set(LeftUpperArm, 8f * fall, 0f, -70f * fall)
+            .Set(LeftLowerArm, 0f, 0f, -30f * fall)
+            .Set(RightUpperArm, -10f * fall, 0f, 100f * fall)
+            .Set(RightLowerArm, 0f, 0f, 35f * fall)
+            .Set(LeftUpperLeg, 0f, 0f, -10f * fall)
+            .Set(RightUpperLeg, 0f, 0f, 12f * fall)
+            .Set(RightLowerLeg, 35f * fall)
+            .Set(LeftFoot, 85f * fall)
+            .Set(RightFoot, 70f * fall);
         return pose;
     }
 }
