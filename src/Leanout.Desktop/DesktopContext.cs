@@ -18,6 +18,9 @@ public sealed class DesktopContext(GameEngine engine, HostOptions options, FontL
 
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Wall-clock milliseconds the last frame's work took (engine and drawing, without the wait for the frame rate).</summary>
+    public double FrameWorkMilliseconds { get; set; }
+
     /// <summary>Modules by type, for the few that talk to each other.</summary>
     public IReadOnlyList<IHostModule> Modules { get; set; } = [];
 

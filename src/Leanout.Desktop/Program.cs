@@ -2,5 +2,5 @@ namespace Leanout.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args) => DesktopHost.Run(args);
 }

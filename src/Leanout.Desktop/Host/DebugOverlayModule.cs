@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Leanout.Desktop;
+
+/// <summary>F3 shows frame time, frames per second, object count and draw calls in a corner.</summary>
+public sealed class DebugOverlayModule : IHostModule
+{
+    private static readonly Raylib_cs.Color Panel = new(10, 12, 22, 200);
+    private static readonly Raylib_cs.Color Text = new(235, 240, 255, 255);
+    private int _objectCount;
+
+    public int Order => 900;
+
+    public bool Visible { get; set; }
+
+    public void Initialize(DesktopContext context)
+    {
+    }
+
+    public void BeforeFrame(DesktopContext context)
+    {
+        if (!context.Headless && Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            Visible = !Visible;
+        }
+
+        if (Visible)
+        {
+            _objectCount = context.Engine.AllObjects().Count();
+        }
+    }
+
+    public void Draw(DesktopContext context)
+    {
+        if (!Visible)
+        {
+            return;
+        }
+
+        var drawCalls = context.Modules.OfType<IDrawCallCounter>().Sum(m => m.DrawCalls);
+        var lines = string.Create(
+            CultureInfo.InvariantCulture,
+            $"frame {context.FrameWorkMilliseconds:0.00} ms   {Raylib.GetFPS()} fps\nobjects {_objectCount}   draw calls {drawCalls}");
+        var font = context.Fonts.Get(18);
+        var size = Raylib.MeasureTextEx(font, lines, 18, 1);
+        Raylib.DrawRectangleRounded(new Rectangle(8, 8, size.X + 20, size.Y + 14), 0.25f, 6, Panel);
+        Raylib.DrawTextEx(font, lines, new Vector2(18, 15), 18, 1, Text);
+    }
+
+    public void Shutdown(DesktopContext context)
+    {
+    }
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Leanout.Engine;
+using Raylib_cs;
+
+namespace Leanout.Desktop;
+
+/// <summary>The windowed loop: window, frame rate, full screen, screenshots.</summary>
+public sealed partial class DesktopHost
+{
+    private static readonly Raylib_cs.Color Backdrop = new(18, 20, 30, 255);
+    private int _appliedFrameRate = -1;
+    private bool _screenshotRequested;
+
+    private int RunWindowed()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Options.Width, Options.Height, "Leanout");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return 1;
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (Options.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        Fonts.Enabled = true;
+        UpdateScreenSize();
+        StartGame();
+        var clock = new Stopwatch();
+        while (!ShouldStop && !Raylib.WindowShouldClose())
+        {
+            clock.Restart();
+            ApplyFrameRate();
+            HandleWindowKeys();
+            _modules.BeforeFrame();
+            Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
+            FrameCount++;
+            UpdateScreenSize();
+            DrawFrame();
+            Context.FrameWorkMilliseconds = clock.Elapsed.TotalMilliseconds;
+        }
+
+        _modules.Shutdown();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void DrawFrame()
+    {
+        var lastFrame = Options.Frames > 0 && FrameCount >= Options.Frames;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Backdrop);
+        _modules.Draw();
+        if (lastFrame && !string.IsNullOrWhiteSpace(Options.ScreenshotPath))
+        {
+            ScreenCapture.Save(Path.GetFullPath(Options.ScreenshotPath));
+        }
+
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            ScreenCapture.Save(Path.Combine(Platform.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        }
+
+        Raylib.EndDrawing();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+        }
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = Engine.TargetFrameRate;
+        if (target != _appliedFrameRate)
+        {
+            _appliedFrameRate = target;
+            Raylib.SetTargetFPS(Math.Max(target, 0));
+        }
+    }
+
+    private void UpdateScreenSize()
+    {
+        Context.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+        Context.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+    }
+}

@@ -1,0 +1,104 @@
+using Leanout.Engine;
+using Leanout.Game.Scenes;
+
+namespace Leanout.Desktop;
+
+/// <summary>
+/// The game on the desktop: the engine with a desktop platform and log sinks, the game's scenes,
+/// the host modules, and the frame loop (in a window, or headless as fast as it can).
+/// </summary>
+public sealed partial class DesktopHost : IDisposable
+{
+    public const int BadFlagExitCode = 2;
+
+    private readonly FileLogSink _fileLog;
+    private readonly ModuleSet _modules;
+
+    public DesktopHost(HostOptions options)
+    {
+        Options = options;
+        Platform = new DesktopPlatform(options.DataDir);
+        Engine = new GameEngine(Platform, randomSeed: options.Headless ? 1 : Environment.TickCount);
+        Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
+        _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
+        Engine.Logger.AddSink(_fileLog);
+        GameScenes.RegisterAll(Engine);
+        Fonts = new FontLibrary(Engine.Resources.ContentRoot);
+        Context = new DesktopContext(Engine, options, Fonts) { ScreenWidth = options.Width, ScreenHeight = options.Height };
+        _modules = new ModuleSet(ModuleCatalog.CreateAll(), Context);
+        Context.Modules = _modules.Modules;
+    }
+
+    public HostOptions Options { get; }
+
+    public DesktopPlatform Platform { get; }
+
+    public GameEngine Engine { get; }
+
+    public FontLibrary Fonts { get; }
+
+    public DesktopContext Context { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Parses the flags and runs the game; 2 for a bad flag.</summary>
+    public static int Run(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error, out var help);
+        if (help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        if (options is null)
+        {
+            Console.Error.WriteLine($"Leanout: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return BadFlagExitCode;
+        }
+
+        using var host = new DesktopHost(options);
+        return host.Run();
+    }
+
+    public int Run()
+    {
+        Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        return Options.Headless ? RunHeadless() : RunWindowed();
+    }
+
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        _fileLog.Dispose();
+    }
+
+    private string StartScene => string.IsNullOrWhiteSpace(Options.Scene) ? GameScenes.FirstScene : Options.Scene;
+
+    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || (Options.Frames > 0 && FrameCount >= Options.Frames);
+
+    private void StartGame()
+    {
+        _modules.Initialize();
+        Engine.Scenes.LoadImmediately(StartScene);
+    }
+
+    private float TargetPeriod => 1f / Math.Clamp(Engine.TargetFrameRate <= 0 ? 60 : Engine.TargetFrameRate, 1, 1000);
+
+    private int RunHeadless()
+    {
+        StartGame();
+        while (!ShouldStop)
+        {
+            _modules.BeforeFrame();
+            Engine.Frame(TargetPeriod);
+            FrameCount++;
+        }
+
+        _modules.Shutdown();
+        Log.Info($"Headless run ended after {FrameCount} frames.");
+        return 0;
+    }
+}

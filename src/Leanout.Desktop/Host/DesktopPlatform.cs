@@ -1,0 +1,78 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Leanout.Engine;
+
+namespace Leanout.Desktop;
+
+/// <summary>The desktop's folders, identity and link opener.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    private const string ProductNamePath = "/sys/devices/virtual/dmi/id/product_name";
+
+    public DesktopPlatform(string? dataDirOverride)
+    {
+        PersistentDataPath = Path.GetFullPath(dataDirOverride ?? DefaultDataPath());
+        Directory.CreateDirectory(PersistentDataPath);
+        DeviceModel = ReadDeviceModel();
+    }
+
+    public string PersistentDataPath { get; }
+
+    public string DeviceModel { get; }
+
+    public string PlatformName => "LinuxPlayer";
+
+    /// <summary>Set once the game asked to quit; the host ends the loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public static string DefaultDataPath()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, "Leanout");
+    }
+
+    public void OpenUrl(string url)
+    {
+        if (!LinkPolicy.IsOpenable(url))
+        {
+            Log.Warning($"Refused to open the link \"{url}\": only absolute http and https addresses are opened.");
+            return;
+        }
+
+        try
+        {
+            // No shell: the address is one argument of the opener and is never interpreted.
+            using var process = Process.Start(new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url } });
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            Log.Warning($"The link \"{url}\" could not be opened: {e.Message}");
+        }
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    private static string ReadDeviceModel()
+    {
+        try
+        {
+            if (File.Exists(ProductNamePath))
+            {
+                var text = File.ReadAllText(ProductNamePath).Trim();
+                if (text.Length > 0)
+                {
+                    return text;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Some machines hide the board's name; the generic model text is right for them.
+        }
+
+        return "Desktop";
+    }
+}

@@ -1,0 +1,21 @@
+namespace Leanout.Engine.Input;
+
+/// <summary>Scripted devices for tests that drive a headless host.</summary>
+public static class HeadlessHostInputExtensions
+{
+    /// <summary>The scripted devices of the host's engine, installed on first use.</summary>
+    public static ScriptedInput Input(this HeadlessHost host) => host.Engine.ScriptedInput();
+
+    /// <summary>The scripted devices of the engine, installed on first use (replacing any other source).</summary>
+    public static ScriptedInput ScriptedInput(this GameEngine engine)
+    {
+        var system = engine.GetSystem<InputSystem>();
+        if (system.Source is not ScriptedInput scripted)
+        {
+            scripted = new ScriptedInput();
+            system.Source = scripted;
+        }
+
+        return scripted;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Leanout.Engine.Input;
+
+/// <summary>
+/// Static view of the running engine's devices. Positions are in window pixels from the
+/// top-left. The back key is Escape; the gamepad's B counts as Escape too.
+/// </summary>
+public static class Input
+{
+    private static InputSystem System => GameEngine.Require().GetSystem<InputSystem>();
+
+    public static Vector2 mousePosition => System.Current.MousePosition;
+
+    /// <summary>The back key went down this frame.</summary>
+    public static bool backKeyDown => System.GetKeyDown(KeyCode.Escape);
+
+    /// <summary>The back key is held.</summary>
+    public static bool backKey => System.IsBackHeld;
+
+    public static int touchCount => System.Current.Touches.Count;
+
+    public static bool anyKey => System.Current.Keys.Count > 0 || System.Current.IsMouseButtonHeld(0) || System.Current.Touches.Count > 0;
+
+    public static TouchPoint GetTouch(int index) => System.Current.Touches[index];
+
+    /// <summary>"Fire1" or "Cancel" is held.</summary>
+    public static bool GetButton(string buttonName) => System.GetButton(buttonName);
+
+    public static bool GetButtonDown(string buttonName) => System.GetButtonDown(buttonName);
+
+    public static bool GetButtonUp(string buttonName) => System.GetButtonUp(buttonName);
+
+    public static bool GetKey(KeyCode key) => System.GetKey(key);
+
+    public static bool GetKeyDown(KeyCode key) => System.GetKeyDown(key);
+
+    public static bool GetKeyUp(KeyCode key) => System.GetKeyUp(key);
+
+    public static bool GetMouseButton(int button) => System.Current.IsMouseButtonHeld(button);
+
+    public static bool GetMouseButtonDown(int button) => System.Current.IsMouseButtonHeld(button) && !System.Previous.IsMouseButtonHeld(button);
+
+    public static bool GetMouseButtonUp(int button) => !System.Current.IsMouseButtonHeld(button) && System.Previous.IsMouseButtonHeld(button);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Leanout.Engine.Input;
+
+/// <summary>
+/// What the devices report at one moment: the mouse (position in pixels from the window's
+/// top-left, buttons 0 left, 1 right, 2 middle), the keys held, the touch points and the
+/// gamepad's right trigger (0 released to 1 fully pulled) and B button.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<KeyCode> _keys = [];
+    private readonly List<TouchPoint> _touches = [];
+    private readonly bool[] _mouseButtons = new bool[3];
+
+    public Vector2 MousePosition { get; set; }
+
+    public float GamepadRightTrigger { get; set; }
+
+    public bool GamepadB { get; set; }
+
+    public IReadOnlyCollection<KeyCode> Keys => _keys;
+
+    public IReadOnlyList<TouchPoint> Touches => _touches;
+
+    public bool IsKeyHeld(KeyCode key) => _keys.Contains(key);
+
+    public void SetKey(KeyCode key, bool held)
+    {
+        if (held)
+        {
+            _keys.Add(key);
+        }
+        else
+        {
+            _keys.Remove(key);
+        }
+    }
+
+    public bool IsMouseButtonHeld(int button) => button >= 0 && button < _mouseButtons.Length && _mouseButtons[button];
+
+    public void SetMouseButton(int button, bool held)
+    {
+        if (button >= 0 && button < _mouseButtons.Length)
+        {
+            _mouseButtons[button] = held;
+        }
+    }
+
+    /// <summary>Adds the touch point, or moves it if its id is already down.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        var index = _touches.FindIndex(t => t.Id == id);
+        if (index >= 0)
+        {
+            _touches[index] = new TouchPoint(id, position);
+        }
+        else
+        {
+            _touches.Add(new TouchPoint(id, position));
+        }
+    }
+
+    public void RemoveTouch(int id) => _touches.RemoveAll(t => t.Id == id);
+
+    public bool HasTouch(int id) => _touches.Exists(t => t.Id == id);
+
+    /// <summary>Nothing held, mouse left where it was.</summary>
+    public void Clear()
+    {
+        _keys.Clear();
+        _touches.Clear();
+        Array.Clear(_mouseButtons);
+        GamepadRightTrigger = 0;
+        GamepadB = false;
+    }
+
+    public void CopyFrom(InputState other)
+    {
+        _keys.Clear();
+        _keys.UnionWith(other._keys);
+        _touches.Clear();
+        _touches.AddRange(other._touches);
+        other._mouseButtons.CopyTo(_mouseButtons, 0);
+        MousePosition = other.MousePosition;
+        GamepadRightTrigger = other.GamepadRightTrigger;
+        GamepadB = other.GamepadB;
+    }
+}

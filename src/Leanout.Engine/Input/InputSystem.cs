@@ -1,0 +1,155 @@
+using System.Numerics;
+
+namespace Leanout.Engine.Input;
+
+/// <summary>
+/// Polls the devices first thing in every frame and answers the game's questions about them
+/// (through <see cref="Input"/>). Keeps the last frame's state, so "went down" and "went up" hold
+/// for exactly one frame. "Fire1" is held while the left mouse button, the space bar, a touch or
+/// the gamepad's right trigger is held; a mouse press or touch that began on the interface is
+/// not a shot for as long as it is held.
+/// </summary>
+public sealed class InputSystem : EngineSystem
+{
+    /// <summary>Input runs before every other system of the frame.</summary>
+    public const int SystemOrder = -1000;
+
+    /// <summary>How far the right trigger must be pulled to count as held.</summary>
+    public const float TriggerThreshold = 0.5f;
+
+    private readonly HashSet<int> _touchesOnInterface = [];
+    private readonly HashSet<string> _unknownButtonsReported = [];
+    private bool _mouseOnInterface;
+    private bool _fire1LastFrame;
+    private bool _cancelLastFrame;
+    private bool _sourceFailureReported;
+
+    public override int Order => SystemOrder;
+
+    /// <summary>The devices; with none, nothing is ever held.</summary>
+    public IInputSource? Source { get; set; }
+
+    /// <summary>What the devices reported at the start of this frame.</summary>
+    public InputState Current { get; } = new();
+
+    /// <summary>What they reported the frame before.</summary>
+    public InputState Previous { get; } = new();
+
+    /// <summary>True while the current left mouse press began on the interface.</summary>
+    public bool MousePressBeganOnInterface => _mouseOnInterface;
+
+    public bool IsFire1Held =>
+        Current.IsKeyHeld(KeyCode.Space)
+        || (Current.IsMouseButtonHeld(0) && !_mouseOnInterface)
+        || Current.Touches.Any(t => !_touchesOnInterface.Contains(t.Id))
+        || Current.GamepadRightTrigger >= TriggerThreshold;
+
+    /// <summary>The back key: Escape, or the gamepad's B.</summary>
+    public bool IsBackHeld => IsKeyHeld(Current, KeyCode.Escape);
+
+    public override void BeginFrame()
+    {
+        _fire1LastFrame = IsFire1Held;
+        _cancelLastFrame = IsBackHeld;
+        Previous.CopyFrom(Current);
+        PollSource();
+        TrackPressesOnInterface();
+    }
+
+    public bool GetKey(KeyCode key) => IsKeyHeld(Current, key);
+
+    public bool GetKeyDown(KeyCode key) => IsKeyHeld(Current, key) && !IsKeyHeld(Previous, key);
+
+    public bool GetKeyUp(KeyCode key) => !IsKeyHeld(Current, key) && IsKeyHeld(Previous, key);
+
+    public bool GetButton(string buttonName) => ButtonHeld(buttonName, lastFrame: false);
+
+    public bool GetButtonDown(string buttonName) => ButtonHeld(buttonName, lastFrame: false) && !ButtonHeld(buttonName, lastFrame: true);
+
+    public bool GetButtonUp(string buttonName) => !ButtonHeld(buttonName, lastFrame: false) && ButtonHeld(buttonName, lastFrame: true);
+
+    private static bool IsKeyHeld(InputState state, KeyCode key) => key switch
+    {
+        KeyCode.Escape => state.IsKeyHeld(KeyCode.Escape) || state.GamepadB,
+        KeyCode.Mouse0 => state.IsMouseButtonHeld(0),
+        KeyCode.Mouse1 => state.IsMouseButtonHeld(1),
+        KeyCode.Mouse2 => state.IsMouseButtonHeld(2),
+        _ => state.IsKeyHeld(key),
+    };
+
+    private bool ButtonHeld(string buttonName, bool lastFrame)
+    {
+        switch (buttonName)
+        {
+            case "Fire1":
+                return lastFrame ? _fire1LastFrame : IsFire1Held;
+            case "Cancel":
+                return lastFrame ? _cancelLastFrame : IsBackHeld;
+            default:
+                if (_unknownButtonsReported.Add(buttonName))
+                {
+                    Log.Warning($"Input button '{buttonName}' is not defined; it is never held.");
+                }
+
+                return false;
+        }
+    }
+
+    private void PollSource()
+    {
+        if (Source is null)
+        {
+            Current.Clear();
+            return;
+        }
+
+        try
+        {
+            Source.Poll(Current);
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or ArgumentException)
+        {
+            if (!_sourceFailureReported)
+            {
+                _sourceFailureReported = true;
+                Log.Error($"Reading the input devices failed; treating them as released: {e.Message}");
+            }
+
+            Current.Clear();
+        }
+    }
+
+    private void TrackPressesOnInterface()
+    {
+        if (!Current.IsMouseButtonHeld(0))
+        {
+            _mouseOnInterface = false;
+        }
+        else if (!Previous.IsMouseButtonHeld(0))
+        {
+            _mouseOnInterface = IsOverInterface(Current.MousePosition);
+        }
+
+        _touchesOnInterface.RemoveWhere(id => !Current.HasTouch(id));
+        foreach (var touch in Current.Touches)
+        {
+            if (!Previous.HasTouch(touch.Id) && IsOverInterface(touch.Position))
+            {
+                _touchesOnInterface.Add(touch.Id);
+            }
+        }
+    }
+
+    private bool IsOverInterface(Vector2 screenPoint)
+    {
+        foreach (var system in Engine.Systems)
+        {
+            if (system is IPointerBlocker blocker && blocker.IsPointerOverInterface(screenPoint))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

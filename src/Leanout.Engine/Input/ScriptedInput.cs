@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Leanout.Engine.Input;
+
+/// <summary>
+/// Devices driven by a test: what it holds stays held until it is released, and every change is
+/// seen at the start of the next frame. Positions are window pixels from the top-left.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputState _state = new();
+
+    public Vector2 MousePosition => _state.MousePosition;
+
+    public ScriptedInput Press(KeyCode key)
+    {
+        _state.SetKey(key, true);
+        return this;
+    }
+
+    public ScriptedInput Release(KeyCode key)
+    {
+        _state.SetKey(key, false);
+        return this;
+    }
+
+    public ScriptedInput MoveMouse(Vector2 position)
+    {
+        _state.MousePosition = position;
+        return this;
+    }
+
+    public ScriptedInput MoveMouse(float x, float y) => MoveMouse(new Vector2(x, y));
+
+    /// <summary>Holds a mouse button (0 left, 1 right, 2 middle) where the mouse is.</summary>
+    public ScriptedInput PressMouse(int button = 0)
+    {
+        _state.SetMouseButton(button, true);
+        return this;
+    }
+
+    /// <summary>Moves the mouse there and holds the left button.</summary>
+    public ScriptedInput PressMouseAt(Vector2 position) => MoveMouse(position).PressMouse();
+
+    public ScriptedInput ReleaseMouse(int button = 0)
+    {
+        _state.SetMouseButton(button, false);
+        return this;
+    }
+
+    /// <summary>Puts a finger down, or moves it if that id is already down.</summary>
+    public ScriptedInput Touch(int id, Vector2 position)
+    {
+        _state.SetTouch(id, position);
+        return this;
+    }
+
+    public ScriptedInput Lift(int id)
+    {
+        _state.RemoveTouch(id);
+        return this;
+    }
+
+    /// <summary>The gamepad's right trigger, 0 released to 1 fully pulled.</summary>
+    public ScriptedInput SetRightTrigger(float value)
+    {
+        _state.GamepadRightTrigger = Math.Clamp(value, 0f, 1f);
+        return this;
+    }
+
+    public ScriptedInput SetGamepadB(bool held)
+    {
+        _state.GamepadB = held;
+        return this;
+    }
+
+    /// <summary>Lets go of everything.</summary>
+    public ScriptedInput ReleaseAll()
+    {
+        _state.Clear();
+        return this;
+    }
+
+    public void Poll(InputState state) => state.CopyFrom(_state);
+}

@@ -1,0 +1,61 @@
+namespace Leanout.Desktop.Tests;
+
+public class HostRunTests
+{
+    [Fact]
+    public void HeadlessRunEndsAfterItsFramesAndWritesTheLogIntoTheDataFolder()
+    {
+        var data = GameRun.NewDataDir();
+
+        var run = GameRun.Run("--headless", "--frames", "300", "--data-dir", data);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.Equal(0, run.ExitCode);
+        var log = File.ReadAllText(Path.Combine(data, "Leanout.log"));
+        Assert.Contains("300 frames", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("ERROR", log, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "many")]
+    [InlineData("--size", "12x")]
+    [InlineData("--data-dir")]
+    public void BadFlagsExitWithCodeTwoAndSayWhatIsWrong(params string[] args)
+    {
+        var run = GameRun.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(args[0], run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("Usage", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void UnknownStartSceneIsLoggedAndTheRunGoesOn()
+    {
+        var data = GameRun.NewDataDir();
+
+        var run = GameRun.Run("--headless", "--frames", "10", "--data-dir", data, "--scene", "NoSuchScene");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("NoSuchScene", File.ReadAllText(Path.Combine(data, "Leanout.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WindowedRunSavesItsLastFrameAtTheWindowSize()
+    {
+        if (!Display.Available)
+        {
+            Console.WriteLine(Display.SkipMessage);
+            return;
+        }
+
+        var data = GameRun.NewDataDir();
+        var shot = Path.Combine(data, "shots", "shot.png");
+
+        var run = GameRun.Run("--frames", "30", "--size", "800x450", "--data-dir", data, "--screenshot", shot);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal((800, 450), PngInfo.ReadSize(shot));
+    }
+}
