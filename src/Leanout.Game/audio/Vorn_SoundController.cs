@@ -90,7 +90,7 @@ public sealed class Vorn_SoundController : Behaviour
         VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance.Exists() && instance != this)
         {
@@ -102,7 +102,7 @@ public sealed class Vorn_SoundController : Behaviour
         DontDestroyOnLoad(gameObject);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this)
         {

@@ -7,7 +7,7 @@ public sealed class AutoStart : Behaviour
 {
     public float Delay = 0.15f;
 
-    protected internal override void Start() => Invoke(nameof(Begin), Delay);
+    protected override void Start() => Invoke(nameof(Begin), Delay);
 
     public void Begin()
     {

@@ -9,7 +9,7 @@ public sealed class BossPosBoxScript : Behaviour
     /// <summary>Index of the walk point to go to after this one.</summary>
     public int boxnum;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Enemy"))
         {

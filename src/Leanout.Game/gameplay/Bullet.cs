@@ -54,17 +54,17 @@ public sealed class Bullet : Behaviour
         Destroy(gameObject, 3f);
     }
 
-    protected internal override void OnEnable() => LiveBullets.Add(this);
+    protected override void OnEnable() => LiveBullets.Add(this);
 
-    protected internal override void OnDisable() => LiveBullets.Remove(this);
+    protected override void OnDisable() => LiveBullets.Remove(this);
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
         dirOffset = Scatter[Engine.Random.Range(0, 6)];
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_target.Exists())
         {
@@ -85,7 +85,7 @@ public sealed class Bullet : Behaviour
         transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
     }
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.collider.CompareTag("EnviObj") && !isFiredByPlayer)
         {
@@ -93,7 +93,7 @@ public sealed class Bullet : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player") && !isFiredByPlayer && canMove)
         {

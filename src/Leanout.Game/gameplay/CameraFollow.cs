@@ -41,13 +41,13 @@ public sealed class CameraFollow : Behaviour
 
     private int _watchedIndex = -1;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Self = gameObject;
         DefaultTarget = GameObject.FindWithTag("Player");
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         var dt = Time.deltaTime;
         if (gameHandler.Instance is { ShopOn: true })

@@ -18,11 +18,11 @@ public sealed class CountUpText : Behaviour
     private Text? _display;
     private float _shown;
 
-    protected internal override void OnEnable() => _shown = 0f;
+    protected override void OnEnable() => _shown = 0f;
 
-    protected internal override void Start() => _display = GetComponent<Text>();
+    protected override void Start() => _display = GetComponent<Text>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_display is null || Source is null || !int.TryParse(Source.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var target))
         {

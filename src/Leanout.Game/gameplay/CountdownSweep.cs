@@ -12,9 +12,9 @@ public sealed class CountdownSweep : Behaviour
     private int _shown = -1;
     private float _inSecond;
 
-    protected internal override void Start() => _image = GetComponent<Image>();
+    protected override void Start() => _image = GetComponent<Image>();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Flow is null || _image is null)
         {

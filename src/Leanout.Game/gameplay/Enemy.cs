@@ -56,7 +56,7 @@ public sealed class Enemy : Behaviour
 
     public GameObject? cam;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (canWalk)
         {
@@ -64,7 +64,7 @@ public sealed class Enemy : Behaviour
         }
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         health = startHealth;
         gameHandler.Instance?.setLevelTotalHealth(health);
@@ -76,7 +76,7 @@ public sealed class Enemy : Behaviour
         cam = GameObject.FindWithTag("MainCamera");
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (canWalk)
         {

@@ -52,7 +52,7 @@ public sealed class EnvironmentManager : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         instance = this;
         BuildLevel();

@@ -7,7 +7,7 @@ public sealed class FaceCamera : Behaviour
 {
     private Transform? _camera;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!_camera.Exists())
         {

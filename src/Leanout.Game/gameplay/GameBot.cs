@@ -26,9 +26,9 @@ public sealed class GameBot : Behaviour
 
     public bool WantsFire { get; private set; }
 
-    protected internal override void Start() => Attach();
+    protected override void Start() => Attach();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_player.Exists() && !Attach())
         {

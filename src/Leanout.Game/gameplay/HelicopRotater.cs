@@ -7,5 +7,5 @@ public sealed class HelicopRotater : Behaviour
 {
     public float speed = 10;
 
-    protected internal override void Update() => transform.Rotate(new System.Numerics.Vector3(0, speed * 20f, 0));
+    protected override void Update() => transform.Rotate(new System.Numerics.Vector3(0, speed * 20f, 0));
 }

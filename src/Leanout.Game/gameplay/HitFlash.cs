@@ -18,7 +18,7 @@ public sealed class HitFlash : Behaviour
         Rig?.SetTint(Color.White.WithAlpha(0.75f));
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_left <= 0f)
         {

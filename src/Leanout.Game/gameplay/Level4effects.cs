@@ -24,7 +24,7 @@ public sealed class Level4effects : Behaviour
 
     public GameObject? HidePlace;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || cielingLight is null)
         {

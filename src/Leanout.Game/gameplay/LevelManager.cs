@@ -14,7 +14,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>Player bullets aim higher on a boss level.</summary>
     public bool BossLevel;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (gameObject.CompareTag("LEVEL3"))
         {

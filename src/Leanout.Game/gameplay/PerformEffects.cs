@@ -31,7 +31,7 @@ public sealed class PerformEffects : Behaviour
 
     public LevelManager? levl;
 
-    protected internal override void Start() => SoundCues.StopEnvironmentLoops();
+    protected override void Start() => SoundCues.StopEnvironmentLoops();
 
     /// <summary>The explosion set-piece; it repeats each time the player's trigger meets it again.</summary>
     public void Effect()

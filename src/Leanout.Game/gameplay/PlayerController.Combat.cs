@@ -19,7 +19,7 @@ public sealed partial class PlayerController
         && gameHandler.Instance is { GameStarted: true }
         && GameManager.Instance.CurrentGameState == GameState.None;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!CanAct)
         {

@@ -106,7 +106,7 @@ public sealed partial class PlayerController : Behaviour
 
     private List<GameObject>[] PropsLists => _propsLists ??= [Player1Props, Player2Props, Player3Props, Player4Props, Player5Props];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         ShowChosenCharacter();
         Log.Info(GameManager.Instance.CurrentCharacter.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -127,7 +127,7 @@ public sealed partial class PlayerController : Behaviour
         updateCharactersProps();
     }
 
-    protected internal override void FixedUpdate() => updateCharactersProps();
+    protected override void FixedUpdate() => updateCharactersProps();
 
     /// <summary>Shows the accessories of whichever character model is shown, and no others.</summary>
     public void updateCharactersProps()

@@ -10,7 +10,7 @@ public sealed class PlayerModelSwitcher : Behaviour
 
     private int _shown = -1;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Models is null)
         {

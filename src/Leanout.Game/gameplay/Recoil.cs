@@ -14,7 +14,7 @@ public sealed class Recoil : Behaviour
     private Vector3 _rest;
     private float _kick;
 
-    protected internal override void Start() => _rest = transform.localPosition;
+    protected override void Start() => _rest = transform.localPosition;
 
     public void Kick(bool fever)
     {
@@ -27,7 +27,7 @@ public sealed class Recoil : Behaviour
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         _kick = MathX.MoveTowards(_kick, 0f, Recovery * Time.deltaTime);
         transform.localPosition = _rest - new Vector3(0, 0, Distance * _kick);

@@ -18,13 +18,13 @@ public sealed class RunFacing : Behaviour
     private PlayerController? _player;
     private Vector3 _lastPosition;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _player = GetComponent<PlayerController>();
         _lastPosition = transform.position;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Models is null || _player is null)
         {

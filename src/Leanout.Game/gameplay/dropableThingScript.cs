@@ -9,9 +9,9 @@ public sealed class dropableThingScript : Behaviour
 {
     public Template? effect1;
 
-    protected internal override void Start() => SoundCues.EnvironmentLoop(SoundType.HeavyFireSoundLoop);
+    protected override void Start() => SoundCues.EnvironmentLoop(SoundType.HeavyFireSoundLoop);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.gameObject.CompareTag("Floor"))
         {

@@ -88,9 +88,9 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
     public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
 
-    protected internal override void Awake() => instance = this;
+    protected override void Awake() => instance = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Show(ReviveNumber, "6");
         Application.targetFrameRate = 80;

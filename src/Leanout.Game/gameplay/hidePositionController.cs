@@ -9,7 +9,7 @@ public sealed class hidePositionController : Behaviour
     /// <summary>The player leans out to the right at this cover.</summary>
     public bool right;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player"))
         {

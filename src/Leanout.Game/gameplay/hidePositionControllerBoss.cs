@@ -8,7 +8,7 @@ public sealed class hidePositionControllerBoss : Behaviour
 {
     public bool right;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player"))
         {

@@ -8,5 +8,5 @@ namespace Leanout.Game;
 /// </summary>
 public sealed class level5Effects : Behaviour
 {
-    protected internal override void Start() => SoundCues.EnvironmentLoop(SoundType.NormalBlast);
+    protected override void Start() => SoundCues.EnvironmentLoop(SoundType.NormalBlast);
 }

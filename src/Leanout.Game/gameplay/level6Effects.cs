@@ -13,9 +13,9 @@ public sealed class level6Effects : Behaviour
 
     public GameObject? Lighting2;
 
-    protected internal override void Start() => SoundCues.EnvironmentLoop(SoundType.RainingThunderBg);
+    protected override void Start() => SoundCues.EnvironmentLoop(SoundType.RainingThunderBg);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         SoundCues.Environment(SoundType.LightiningThunder);
         if (Lighting1 is not null && Lighting2 is not null)

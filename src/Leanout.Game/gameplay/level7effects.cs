@@ -5,5 +5,5 @@ namespace Leanout.Game;
 /// <summary>Starts the rain loop of a rainy level.</summary>
 public sealed class level7effects : Behaviour
 {
-    protected internal override void Start() => SoundCues.EnvironmentLoop(SoundType.RainingThunderBg);
+    protected override void Start() => SoundCues.EnvironmentLoop(SoundType.RainingThunderBg);
 }

@@ -5,5 +5,5 @@ namespace Leanout.Game;
 /// <summary>Starts the crackle of electric sparks in the power plant.</summary>
 public sealed class leveleffect11 : Behaviour
 {
-    protected internal override void Start() => SoundCues.EnvironmentLoop(SoundType.ElectricSpark);
+    protected override void Start() => SoundCues.EnvironmentLoop(SoundType.ElectricSpark);
 }
