@@ -38,11 +38,6 @@ public sealed class Bullet : Behaviour
 
     private Vector3 dirOffset;
 
-    private static readonly List<Bullet> LiveBullets = [];
-
-    /// <summary>Every bullet in flight, for the bot's eyes.</summary>
-    public static IReadOnlyList<Bullet> Live => LiveBullets;
-
     public GameObject? Target => _target;
 
     public Vector3 ScatterOffset => dirOffset;
@@ -54,9 +49,9 @@ public sealed class Bullet : Behaviour
         Destroy(gameObject, 3f);
     }
 
-    protected override void OnEnable() => LiveBullets.Add(this);
+    protected override void OnEnable() => BulletRegistry.For(Engine).Add(this);
 
-    protected override void OnDisable() => LiveBullets.Remove(this);
+    protected override void OnDisable() => BulletRegistry.For(Engine).Remove(this);
 
     protected override void Start()
     {

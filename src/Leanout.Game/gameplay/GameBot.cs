@@ -91,7 +91,7 @@ public sealed class GameBot : Behaviour
     private bool BulletIncoming(PlayerController player)
     {
         var position = player.transform.position;
-        var bullets = Bullet.Live;
+        var bullets = BulletRegistry.For(Engine).Live;
         for (var i = 0; i < bullets.Count; i++)
         {
             var bullet = bullets[i];

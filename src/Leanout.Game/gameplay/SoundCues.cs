@@ -19,5 +19,5 @@ internal static class SoundCues
     public static void StopEnvironmentLoops() => Controller()?.StopEnvironmentBgMusics();
 
     private static Vorn_SoundController? Controller() =>
-        GameManager.IsSFXControllerAvailable() ? Vorn_SoundController.Instance : null;
+        GameManager.Instance.IsSFXControllerAvailable() ? Vorn_SoundController.Instance : null;
 }

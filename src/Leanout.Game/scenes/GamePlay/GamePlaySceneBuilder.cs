@@ -6,7 +6,7 @@ using Leanout.Engine.Services;
 using Leanout.Game.Content;
 using Leanout.Game.Content.Levels;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The play scene: the level flow with its HUD and panels, the gameplay camera, and the level

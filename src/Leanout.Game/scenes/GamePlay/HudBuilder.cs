@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>Small icons drawn from simple shapes.</summary>
 internal static class Icons

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>The revive offer and the two end-of-level panels, each wired to the level flow.</summary>
 internal static class LevelPanelsBuilder

@@ -1,0 +1,17 @@
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>Every bullet in flight in one engine, kept without searching the scene each frame.</summary>
+public sealed class BulletRegistry : EngineSystem
+{
+    private readonly List<Bullet> _live = [];
+
+    public IReadOnlyList<Bullet> Live => _live;
+
+    public static BulletRegistry For(GameEngine engine) => engine.GetSystem<BulletRegistry>();
+
+    internal void Add(Bullet bullet) => _live.Add(bullet);
+
+    internal void Remove(Bullet bullet) => _live.Remove(bullet);
+}

@@ -1,0 +1,87 @@
+using Leanout.Engine;
+using Leanout.Engine.Input;
+using Leanout.Engine.Services;
+using Leanout.Game.SceneBuilders;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+/// <summary>
+/// A real play scene in a headless engine: fresh game state, a data folder of its own, scripted
+/// input and scripted adverts, the level chosen through the save record.
+/// </summary>
+internal sealed class PlaySession : IDisposable
+{
+    private PlaySession(int level, bool botPlays)
+    {
+        GameManager.ResetForTests();
+        SaveData.ResetForTests();
+        Vorn_Settings.ResetForTests();
+        GameLaunch.Reset();
+        GameLaunch.Autoplay = botPlays;
+        Host = new HeadlessHost { FrameTime = 1f / 80f };
+        Ads = new ScriptedAdvertising();
+        Host.Engine.AddSystem(Ads);
+        Input = Host.Input();
+        GameScenes.RegisterAll(Host.Engine);
+        if (level > 1)
+        {
+            SaveData.Instance.LevelUnlocked = level;
+            SaveLoadManager.SaveGame();
+        }
+
+        Host.Engine.Scenes.LoadImmediately("GamePlay_");
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public ScriptedAdvertising Ads { get; }
+
+    public ScriptedInput Input { get; }
+
+    public gameHandler Flow => gameHandler.Instance!;
+
+    public PlayerController Player => GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
+
+    public EnvironmentManager Environment => EnvironmentManager.Instance!;
+
+    public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
+
+    /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false)
+    {
+        var session = new PlaySession(level, botPlays);
+        if (started)
+        {
+            session.Flow.GameStarted = true;
+        }
+
+        return session;
+    }
+
+    public void HoldFire() => Input.Press(KeyCode.Space);
+
+    public void ReleaseFire() => Input.Release(KeyCode.Space);
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    public bool Until(Func<bool> condition, float maxSeconds = 30f) =>
+        Host.StepUntil(condition, (int)(maxSeconds / Host.CurrentFrameTime));
+
+    /// <summary>Holds fire until the turn toward the enemy has finished.</summary>
+    public void FinishTurn()
+    {
+        ReleaseFire();
+        Assert.True(Until(() => Player.startFight, 5f), "the player never finished turning");
+    }
+
+    public int PlayerBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => b.isFiredByPlayer);
+
+    public int EnemyBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => !b.isFiredByPlayer);
+
+    public void Dispose()
+    {
+        Host.DeleteData();
+        GameLaunch.Reset();
+    }
+}
