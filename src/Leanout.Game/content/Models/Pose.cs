@@ -1,0 +1,55 @@
+using System.Numerics;
+using Leanout.Engine;
+
+namespace Leanout.Game.Content;
+
+/// <summary>
+/// A body pose: the local rotation of every bone (identity is the rest pose: standing, arms
+/// down) and how far the hips move from their rest place, in metres of an average-height body.
+/// </summary>
+public sealed class Pose
+{
+    public static readonly int BoneCount = Enum.GetValues<HumanBone>().Length;
+
+    private readonly Quaternion[] _rotations = Enumerable.Repeat(Quaternion.Identity, BoneCount).ToArray();
+
+    public Vector3 HipsOffset { get; set; }
+
+    public Quaternion this[HumanBone bone]
+    {
+        get => _rotations[(int)bone];
+        set => _rotations[(int)bone] = Quaternion.Normalize(value);
+    }
+
+    /// <summary>Sets a bone from Euler angles in degrees: negative pitch swings a limb forward, positive roll swings it toward +X.</summary>
+    public Pose Set(HumanBone bone, float pitch, float yaw = 0f, float roll = 0f)
+    {
+        this[bone] = MathX.Euler(pitch, yaw, roll);
+        return this;
+    }
+
+    /// <summary>Between <paramref name="from"/> (weight 0) and <paramref name="to"/> (weight 1), bone by bone.</summary>
+    public static Pose Blend(Pose from, Pose to, float weight)
+    {
+        weight = MathX.Clamp01(weight);
+        var result = new Pose { HipsOffset = Vector3.Lerp(from.HipsOffset, to.HipsOffset, weight) };
+        for (var i = 0; i < BoneCount; i++)
+        {
+            result._rotations[i] = Quaternion.Normalize(Quaternion.Slerp(from._rotations[i], to._rotations[i], weight));
+        }
+
+        return result;
+    }
+
+    /// <summary>The largest angle in degrees by which any bone differs between two poses.</summary>
+    public static float MaxAngle(Pose a, Pose b)
+    {
+        var max = 0f;
+        for (var i = 0; i < BoneCount; i++)
+        {
+            max = MathF.Max(max, MathX.Angle(a._rotations[i], b._rotations[i]));
+        }
+
+        return max;
+    }
+}
