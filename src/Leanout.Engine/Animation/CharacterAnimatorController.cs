@@ -41,6 +41,9 @@ public static class CharacterAnimatorController
         AddAnyStateTransitions(c);
         AddCoverTransitions(c, CoverIdle);
         AddCoverTransitions(c, CharacterStates.Normal);
+
+        // Standing up is a moment, not a place to stay: after one play the character crouches again.
+        c.AddTransition(CharacterStates.Normal, CoverIdle).AfterExitTime(1f).Blend(DanceBlend);
         AddLeanTransitions(c);
         c.AddTransition(Run, CoverIdle).WhenLess(Do, LeanThreshold).Blend(RunBlend);
         c.AddTransition(CharacterStates.Dead, CoverIdle).WhenBool(CharacterParameters.Dead, false).Blend(RunBlend);
