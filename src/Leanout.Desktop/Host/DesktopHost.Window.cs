@@ -46,6 +46,7 @@ public sealed partial class DesktopHost
         }
 
         _modules.Shutdown();
+        Fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -3,7 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Game.Content;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// A look-book of the game's models in dusk light: the five player characters side by side, each

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The first scene: a dusk harbour backdrop (crates, a container stack, a lamp post) behind the
@@ -23,11 +23,14 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         var light = sun.AddComponent<Light>();
         light.color = new Color(1f, 0.78f, 0.55f);
         light.intensity = 1.15f;
-        sun.transform.rotation = MathX.Euler(18f, -35f, 0f);
+        sun.transform.rotation = MathX.Euler(14f, 148f, 0f);
 
-        new GameObject("Render Settings").AddComponent<RenderSettings>();
+        var air = new GameObject("Render Settings").AddComponent<RenderSettings>();
+        air.AmbientColor = new Color(0.42f, 0.45f, 0.6f);
+        air.FogStart = 25f;
+        air.FogEnd = 110f;
 
-        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(120, 1, 120), new Color(0.32f, 0.3f, 0.33f), isStatic: true);
+        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(160, 1, 160), new Color(0.4f, 0.36f, 0.36f), isStatic: true);
         Part("Quay", PrimitiveShape.Box, new Vector3(0, 0.25f, 6), new Vector3(30, 0.5f, 6), new Color(0.45f, 0.42f, 0.4f), isStatic: true);
         Part("Container A", PrimitiveShape.Box, new Vector3(-7, 1.3f, 9), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f), isStatic: true);
         Part("Container B", PrimitiveShape.Box, new Vector3(-6.5f, 3.9f, 9.3f), new Vector3(6, 2.6f, 2.6f), new Color(0.15f, 0.45f, 0.55f), isStatic: true);
@@ -41,11 +44,24 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         Part("Lamp Post", PrimitiveShape.Cylinder, new Vector3(10, 3, 6), new Vector3(0.25f, 6, 0.25f), new Color(0.25f, 0.25f, 0.28f), isStatic: true);
         var lamp = Part("Lamp", PrimitiveShape.Sphere, new Vector3(10, 6.1f, 6), new Vector3(0.7f, 0.7f, 0.7f), new Color(1f, 0.85f, 0.55f), isStatic: true);
         lamp.GetComponent<MeshRenderer>()!.Emission = 1f;
+        Part("Fire Barrel", PrimitiveShape.Cylinder, new Vector3(5.8f, 0.55f, 3.8f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.3f, 0.28f, 0.26f), isStatic: true);
+        Effect("Barrel Fire", ParticleStyle.Fire, new Vector3(5.8f, 1.15f, 3.8f));
+        Effect("Barrel Smoke", ParticleStyle.Smoke, new Vector3(5.8f, 1.8f, 3.8f));
         for (var i = 0; i < 6; i++)
         {
             var x = -40f + (i * 16f);
             Part($"Far Block {i}", PrimitiveShape.Box, new Vector3(x, 6 + (i % 3 * 3), 70), new Vector3(12, 12 + (i % 3 * 6), 10), new Color(0.22f, 0.22f, 0.3f), isStatic: true);
         }
+    }
+
+    private static void Effect(string name, ParticleStyle style, Vector3 position)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = position;
+        obj.transform.rotation = MathX.Euler(-90f, 0f, 0f);
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Style = style;
+        emitter.PlayOnAwake = true;
     }
 
     private static GameObject Part(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, bool isStatic)

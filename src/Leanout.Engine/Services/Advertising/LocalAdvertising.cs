@@ -173,7 +173,7 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising
         }
 
         OverlayElapsed += Engine.Time.UnscaledDeltaTime;
-        if (OverlayElapsed >= OverlayDuration)
+        if (OverlayElapsed >= OverlayDuration - 1e-4f)
         {
             CloseOverlay(completed: CurrentOverlay == AdOverlayKind.RewardedVideo);
         }

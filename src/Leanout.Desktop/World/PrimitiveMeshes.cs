@@ -1,0 +1,75 @@
+using System.Numerics;
+using Leanout.Engine.Rendering;
+using Raylib_cs;
+
+namespace Leanout.Desktop.World;
+
+/// <summary>
+/// The unit meshes of the primitive shapes, built once, each filling a unit box centred on its
+/// origin. Capsules are kept per height-to-width step so their ends stay round.
+/// </summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    private const float CapsuleStep = 0.25f;
+    private readonly Dictionary<PrimitiveShape, (Mesh Mesh, MeshData Data)> _shapes = [];
+    private readonly Dictionary<int, (Mesh Mesh, MeshData Data)> _capsules = [];
+
+    public PrimitiveMeshes()
+    {
+        Add(PrimitiveShape.Box, Copy(Raylib.GenMeshCube(1, 1, 1)));
+        Add(PrimitiveShape.Sphere, Copy(Raylib.GenMeshSphere(0.5f, 14, 18)));
+        Add(PrimitiveShape.Cylinder, Copy(Raylib.GenMeshCylinder(0.5f, 1f, 18)).Shifted(new Vector3(0, -0.5f, 0)));
+        Add(PrimitiveShape.Cone, Copy(Raylib.GenMeshCone(0.5f, 1f, 18)).Shifted(new Vector3(0, -0.5f, 0)));
+        Add(PrimitiveShape.Plane, Copy(Raylib.GenMeshPlane(1, 1, 1, 1)));
+    }
+
+    /// <summary>The mesh and the matrix that places it for the renderer (the capsule's own height is taken out).</summary>
+    public (Mesh Mesh, MeshData Data, Matrix4x4 World) For(MeshRenderer renderer)
+    {
+        if (renderer.Shape != PrimitiveShape.Capsule)
+        {
+            var (mesh, data) = _shapes[renderer.Shape];
+            return (mesh, data, renderer.WorldMatrix);
+        }
+
+        var size = renderer.Size;
+        var width = MathF.Max(1e-4f, MathF.Max(size.X, size.Z));
+        var steps = Math.Clamp((int)MathF.Round(size.Y / width / CapsuleStep), 4, 40);
+        var capsule = Capsule(steps);
+        var height = steps * CapsuleStep;
+        var world = Matrix4x4.CreateScale(size.X, size.Y / height, size.Z) * Matrix4x4.CreateTranslation(renderer.Offset) * renderer.transform.localToWorldMatrix;
+        return (capsule.Mesh, capsule.Data, world);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (mesh, _) in _shapes.Values.Concat(_capsules.Values))
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+
+        _shapes.Clear();
+        _capsules.Clear();
+    }
+
+    private (Mesh Mesh, MeshData Data) Capsule(int steps)
+    {
+        if (!_capsules.TryGetValue(steps, out var capsule))
+        {
+            var data = CapsuleGeometry.Build(steps * CapsuleStep);
+            capsule = (data.Upload(), data);
+            _capsules[steps] = capsule;
+        }
+
+        return capsule;
+    }
+
+    private static MeshData Copy(Mesh generated)
+    {
+        var data = MeshData.From(generated);
+        Raylib.UnloadMesh(generated);
+        return data;
+    }
+
+    private void Add(PrimitiveShape shape, MeshData generated) => _shapes[shape] = (generated.Upload(), generated);
+}
