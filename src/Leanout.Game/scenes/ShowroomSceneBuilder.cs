@@ -27,7 +27,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
         BuildFloor();
         for (var i = 0; i < CharacterLooks.PlayerCount; i++)
         {
-            var x = (i - 2) * Spacing;
+            var x = (2 - i) * Spacing;
             var rig = Stage(CharacterModels.Player(i), new Vector3(x, 0f, 0f), 28f, PlayerPoses[i], 0.37f * i);
             GunModels.AttachToHand(GunModels.Build(i).Root, rig);
         }
@@ -48,10 +48,10 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
 
     private static void BuildCameraAndLight()
     {
-        var camera = ModelParts.Node("Main Camera", null, new Vector3(0f, 2.4f, 7.4f));
+        var camera = ModelParts.Node("Main Camera", null, new Vector3(0f, 1.95f, 6.6f));
         camera.tag = "MainCamera";
-        camera.transform.LookAt(new Vector3(0f, 0.95f, -0.6f));
-        camera.AddComponent<Camera>().fieldOfView = 52f;
+        camera.transform.LookAt(new Vector3(0f, 1.3f, -0.8f));
+        camera.AddComponent<Camera>().fieldOfView = 50f;
 
         var sun = ModelParts.Node("Sun", null, new Vector3(0f, 10f, 0f), MathX.LookRotation(new Vector3(0.55f, -0.42f, -0.72f)));
         var light = sun.AddComponent<Light>();
@@ -76,7 +76,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
         ModelParts.Glow(floor.transform, "StageEdge", PrimitiveShape.Box, new Vector3(0f, -0.015f, 1.3f), new Vector3(13.5f, 0.05f, 0.06f), Color.FromHex("#2BD4C4"), 0.9f);
         for (var i = 0; i < CharacterLooks.PlayerCount; i++)
         {
-            ModelParts.Cylinder(floor.transform, "Spot" + i, new Vector3((i - 2) * Spacing, 0.003f, 0f), 1.1f, 0.006f, Color.FromHex("#3A4656"));
+            ModelParts.Cylinder(floor.transform, "Spot" + i, new Vector3((2 - i) * Spacing, 0.003f, 0f), 1.1f, 0.006f, Color.FromHex("#3A4656"));
         }
 
         ModelParts.MarkStatic(floor);
