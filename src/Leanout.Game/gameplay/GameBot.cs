@@ -78,7 +78,7 @@ public sealed class GameBot : Behaviour
 
     private static bool EnemyIsFiring(PlayerController player)
     {
-        var enemy = player.currentEnemy.Exists() ? player.currentEnemy.GetComponent<Enemy>() : null;
+        var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
         if (enemy is null || enemy.isDead)
         {
             return false;
