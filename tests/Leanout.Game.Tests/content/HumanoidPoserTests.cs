@@ -51,7 +51,7 @@ public sealed class HumanoidPoserTests
 
         host.Step(3);
 
-        var hand = rig.GetBoneTransform(HumanBone.RightHand).position;
+        var hand = rig.GetBoneTransform(HumanBone.LeftHand).position;
         Assert.True(hand.Y < rig.GetBoneTransform(HumanBone.Hips).position.Y + 0.1f, "arms hang low");
         Assert.NotEqual(Quaternion.Identity, rig.GetBoneTransform(HumanBone.RightUpperArm).localRotation);
     }
