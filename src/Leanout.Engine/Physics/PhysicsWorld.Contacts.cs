@@ -129,11 +129,13 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // From here the entry is a fact: a side that its handler leaves or removes still
+        // reaches the other, which then hears the exit too.
         pair.Reported = true;
         if (e.Kind == ContactEventKind.TriggerEnter)
         {
             TellTriggerEnter(e.A, e.B);
-            if (e.B.IsRegistered && e.A.IsRegistered)
+            if (e.B.IsRegistered)
             {
                 TellTriggerEnter(e.B, e.A);
             }
@@ -141,7 +143,7 @@ public sealed partial class PhysicsWorld
         else
         {
             TellCollisionEnter(e.A, RentCollision().Reset(e.B, e.Point, e.Normal));
-            if (e.B.IsRegistered && e.A.IsRegistered)
+            if (e.B.IsRegistered)
             {
                 TellCollisionEnter(e.B, RentCollision().Reset(e.A, e.Point, -e.Normal));
             }

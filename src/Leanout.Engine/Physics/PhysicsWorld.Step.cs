@@ -139,12 +139,15 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        // A mover's first touch along its path says where it came in; the overlap at the end
+        // of the step also counts, for the parts of a shape its swept core does not cover.
         var trigger = a.isTrigger || b.isTrigger;
-        var contact = ShapeTests.Contact(a.Shape, b.Shape);
-        var touching = contact.Depth >= (trigger ? 0f : -ContactOffset);
-        if (!touching && moving)
+        var contact = default(ContactInfo);
+        var touching = moving && SweptContact(a, b, out contact);
+        if (!touching)
         {
-            touching = SweptContact(a, b, out contact);
+            contact = ShapeTests.Contact(a.Shape, b.Shape);
+            touching = contact.Depth >= (trigger ? 0f : -ContactOffset);
         }
 
         if (!trigger && (IsDynamic(a) || IsDynamic(b)))

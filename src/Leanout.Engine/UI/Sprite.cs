@@ -1,3 +1,5 @@
+using Leanout.Engine.Services;
+
 namespace Leanout.Engine.UI;
 
 /// <summary>
@@ -20,6 +22,9 @@ public sealed class Sprite
         this.name = name;
     }
 
+    private Picture? _picture;
+    private int _ownVersion;
+
     private Sprite(int width, int height, string textureKey)
     {
         this.width = width;
@@ -41,7 +46,14 @@ public sealed class Sprite
     public string? textureKey { get; }
 
     /// <summary>Bumped by <see cref="MarkChanged"/>, so the host uploads the pixels again.</summary>
-    public int version { get; private set; }
+    public int version => _ownVersion + (_picture?.Version ?? 0);
+
+    /// <summary>A sprite showing a decoded picture (it shares the picture's pixels).</summary>
+    public static Sprite FromPicture(Picture picture, string name = "Picture")
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        return new Sprite(picture.Width, picture.Height, picture.Pixels, name) { _picture = picture };
+    }
 
     public static Sprite FromTextureKey(string key, int width, int height) => new(Math.Max(width, 1), Math.Max(height, 1), key);
 
@@ -60,7 +72,7 @@ public sealed class Sprite
         return new Sprite(width, height, bytes);
     }
 
-    public void MarkChanged() => version++;
+    public void MarkChanged() => _ownVersion++;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

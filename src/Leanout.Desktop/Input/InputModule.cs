@@ -1,0 +1,31 @@
+using Leanout.Engine.Input;
+
+namespace Leanout.Desktop.Input;
+
+/// <summary>Hands the window's devices to the engine, which polls them first thing in every frame. Headless, nothing is held.</summary>
+public sealed class InputModule : IHostModule
+{
+    public int Order => 0;
+
+    public void Initialize(DesktopContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var input = context.Engine.GetSystem<InputSystem>();
+        if (!context.Headless)
+        {
+            input.Source = new RaylibInputSource();
+        }
+    }
+
+    public void BeforeFrame(DesktopContext context)
+    {
+    }
+
+    public void Draw(DesktopContext context)
+    {
+    }
+
+    public void Shutdown(DesktopContext context)
+    {
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using Leanout.Engine.UI;
+using Raylib_cs;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Leanout.Desktop.Ui;
+
+/// <summary>
+/// Draws texts with the shipped font at the pixel size the canvas scale gives, so they stay crisp
+/// at any window size: word wrapping, the nine alignments, shrinking to fit, a soft drop shadow.
+/// Layouts are remembered while the text, size and rectangle stay the same.
+/// </summary>
+internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
+{
+    private const int MaxCachedLayouts = 1024;
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
+
+    public void Draw(in UIDrawItem item, Text text)
+    {
+        var color = item.Color.ToRaylib();
+        if (string.IsNullOrEmpty(text.text) || color.A == 0)
+        {
+            return;
+        }
+
+        var box = item.ScreenRect;
+        var layout = LayoutFor(text, box, text.fontSize * item.PixelScale, text.minFontSize * item.PixelScale);
+        var blockHeight = ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size;
+        var top = VerticalRow(text.alignment) switch
+        {
+            0 => box.y,
+            1 => box.y + ((box.height - blockHeight) / 2f),
+            _ => box.yMax - blockHeight,
+        };
+
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            var x = HorizontalColumn(text.alignment) switch
+            {
+                0 => box.x,
+                1 => box.x + ((box.width - layout.Widths[i]) / 2f),
+                _ => box.xMax - layout.Widths[i],
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + (i * layout.LineHeight)));
+            if (text.shadow)
+            {
+                var drop = MathF.Max(1f, MathF.Round(layout.Size * 0.05f));
+                Raylib.DrawTextEx(layout.Font, line, position + new Vector2(0, drop), layout.Size, 0f, new RaylibColor(0, 0, 0, (int)(color.A * 0.55f)));
+                shapes.DrawCalls++;
+            }
+
+            Raylib.DrawTextEx(layout.Font, line, position, layout.Size, 0f, color);
+            shapes.DrawCalls++;
+        }
+    }
+
+    private static int VerticalRow(TextAnchor anchor) => (int)anchor / 3;
+
+    private static int HorizontalColumn(TextAnchor anchor) => (int)anchor % 3;
+
+    private TextLayout LayoutFor(Text text, Rect box, float pixelSize, float minPixelSize)
+    {
+        var key = new LayoutKey(text.text, (int)MathF.Round(pixelSize), text.bold, (int)box.width, (int)box.height, text.wrap, text.autoShrink, text.lineSpacing);
+        if (_layouts.TryGetValue(key, out var cached))
+        {
+            return cached;
+        }
+
+        if (_layouts.Count >= MaxCachedLayouts)
+        {
+            _layouts.Clear();
+        }
+
+        var layout = Build(text, box, pixelSize);
+        while (text.autoShrink && !Fits(layout, box) && layout.Size - 2f >= MathF.Max(minPixelSize, 8f))
+        {
+            layout = Build(text, box, layout.Size - 2f);
+        }
+
+        _layouts[key] = layout;
+        return layout;
+    }
+
+    private static bool Fits(TextLayout layout, Rect box) =>
+        ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size <= box.height + 0.5f && layout.Widths.All(w => w <= box.width + 0.5f);
+
+    private TextLayout Build(Text text, Rect box, float pixelSize)
+    {
+        var font = fonts.Get(pixelSize, text.bold);
+
+        // Drawing at the size the atlas was made for keeps the glyphs sharp.
+        var size = MathF.Abs(font.BaseSize - pixelSize) <= pixelSize * 0.1f ? font.BaseSize : pixelSize;
+        var lines = new List<string>();
+        foreach (var paragraph in text.text.Split('\n'))
+        {
+            if (text.wrap)
+            {
+                Wrap(font, size, paragraph, box.width, lines);
+            }
+            else
+            {
+                lines.Add(paragraph);
+            }
+        }
+
+        var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, 0f).X).ToArray();
+        return new TextLayout(font, size, size * text.lineSpacing, [.. lines], widths);
+    }
+
+    private static void Wrap(Font font, float size, string paragraph, float width, List<string> lines)
+    {
+        var line = string.Empty;
+        foreach (var word in paragraph.Split(' '))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, 0f).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        lines.Add(line);
+    }
+
+    private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Width, int Height, bool Wrap, bool Shrink, float Spacing);
+
+    private sealed record TextLayout(Font Font, float Size, float LineHeight, string[] Lines, float[] Widths);
+}
