@@ -1,6 +1,6 @@
 using System.Reflection;
 using Leanout.Engine;
-using Leanout.Game.Scenes;
+using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Desktop.Tests;
 

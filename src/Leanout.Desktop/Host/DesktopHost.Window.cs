@@ -46,6 +46,8 @@ public sealed partial class DesktopHost
         }
 
         _modules.Shutdown();
+
+        // Font atlases live on the graphics card: free them while its context still exists.
         Fonts.Dispose();
         Raylib.CloseWindow();
         return 0;

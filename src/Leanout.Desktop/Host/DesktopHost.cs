@@ -1,5 +1,5 @@
 using Leanout.Engine;
-using Leanout.Game.Scenes;
+using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Desktop;
 

@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>Registers every scene of the game with an engine.</summary>
 public static class GameScenes

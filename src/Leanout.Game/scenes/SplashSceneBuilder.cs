@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The first scene: a dusk harbour backdrop (crates, a container stack, a lamp post) behind the

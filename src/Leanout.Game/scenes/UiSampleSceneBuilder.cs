@@ -3,7 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// A showcase of the interface's parts in the game's look, over a small dusk yard: a dark panel

@@ -24,6 +24,19 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void PanelSlidesToItsAnchoredTarget()
+    {
+        var host = new HeadlessHost { FrameTime = 0.1f };
+        var panel = new GameObject("panel").AddComponent<Leanout.Engine.UI.RectTransform>();
+        panel.anchoredPosition = new Vector2(0f, -400f);
+
+        panel.MoveAnchored(new Vector2(0f, 12.5f), 0.4f, snapping: true);
+        host.Step(5);
+
+        Assert.Equal(new Vector2(0f, 13f), panel.anchoredPosition);
+    }
+
+    [Fact]
     public void DefaultEaseIsOutQuad()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Game.Content;
-using Leanout.Game.Scenes;
+using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Game.Tests.Content;
 

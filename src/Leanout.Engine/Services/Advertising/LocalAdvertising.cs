@@ -1,12 +1,16 @@
+using System.Numerics;
+using Leanout.Engine.Input;
+
 namespace Leanout.Engine.Services;
 
 /// <summary>
 /// The desktop's advert provider: no network, but it behaves like one. It holds what the host
 /// draws — a banner strip, a house promotion that can be closed at once and goes by itself after
 /// a few seconds, and a rewarded video with a countdown that can be skipped — on real time, and
-/// holds the game still (time scale 0) while a full-screen advert is up, as a phone does.
+/// holds the game still (time scale 0) while a full-screen advert is up, as a phone does. A press
+/// anywhere on a full-screen advert is never a shot.
 /// </summary>
-public sealed class LocalAdvertising : EngineSystem, IAdvertising
+public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlocker
 {
     /// <summary>After input is polled, before physics and <c>Update</c>, so results land at the start of a frame.</summary>
     public const int SystemOrder = 10;
@@ -77,6 +81,8 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising
     public bool HasConsentRecorded => LoadConsent() is not null;
 
     public bool UserConsent => LoadConsent() ?? false;
+
+    public bool IsPointerOverInterface(Vector2 screenPoint) => CurrentOverlay != AdOverlayKind.None;
 
     public void Initialize()
     {

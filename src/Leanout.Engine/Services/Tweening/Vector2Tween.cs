@@ -31,5 +31,5 @@ public sealed class Vector2Tween : Tween
 
     protected override void End() => Write(EndValue);
 
-    private void Write(Vector2 value) => _setter(Snapping ? new Vector2(MathF.Round(value.X), MathF.Round(value.Y)) : value);
+    private void Write(Vector2 value) => _setter(Snapping ? new Vector2(MathF.Round(value.X, MidpointRounding.AwayFromZero), MathF.Round(value.Y, MidpointRounding.AwayFromZero)) : value);
 }

@@ -1,0 +1,8 @@
+namespace Leanout.Game;
+
+/// <summary>What a level reward is paid in.</summary>
+public enum CurrencyTypes
+{
+    Coins = 0,
+    Other = 1,
+}

@@ -1,0 +1,106 @@
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The process-wide state of the running game: menu choices, scene targets, game mode and the
+/// state of the level being played. It belongs to no scene and is never saved.
+/// </summary>
+public sealed class GameManager
+{
+    private static GameManager? instance;
+
+    public bool GameInitialized = false;
+
+    /// <summary>True until the main menu has been shown once in this run.</summary>
+    public bool FirstLaunch = true;
+
+    public int CurrentLevel = 1;
+
+    public int CurrentPlayer = 1;
+
+    public int CurrentGun = 0;
+
+    public int CurrentCharacter = 0;
+
+    public int CurrentDance = 0;
+
+    public int Objectives = 0;
+
+    public Scenes NextSceneToLoad = Scenes.SplashScreen;
+
+    public GameState CurrentGameState = GameState.None;
+
+    public Scenes SessionStartScene = Scenes.GamePlay;
+
+    public GameMode CurrentGameMode = GameMode.LevelMode;
+
+    private GameManager()
+    {
+    }
+
+    public static GameManager Instance => instance ??= new GameManager();
+
+    /// <summary>Installs a default save record and reads the save file, once per run.</summary>
+    public void InitializeGame()
+    {
+        if (GameInitialized)
+        {
+            return;
+        }
+
+        SaveData.Instance = new SaveData();
+        SaveLoadManager.LoadGame();
+        GameInitialized = true;
+    }
+
+    /// <summary>Nothing to collect; kept because the kit controller calls it after start-up.</summary>
+    public void InitializeGC()
+    {
+    }
+
+    public void ObjectiveComplete()
+    {
+        if (Objectives > 0)
+        {
+            Objectives--;
+        }
+    }
+
+    /// <summary>Announces a lost level; only the first end of a level is taken.</summary>
+    public void GameLoose(int reasonIndex)
+    {
+        if (IsLevelOver)
+        {
+            Log.Warning("Game loose is being called multiple times !");
+            return;
+        }
+
+        CurrentGameState = GameState.GameLoose;
+        gameHandler.Instance?.LevelFailed();
+    }
+
+    /// <summary>Announces a won level; only the first end of a level is taken.</summary>
+    public void GameWon(int reasonIndex)
+    {
+        if (IsLevelOver)
+        {
+            Log.Warning("Game win is being called multiple times !");
+            return;
+        }
+
+        CurrentGameState = GameState.GameWin;
+        gameHandler.Instance?.LevelComplete();
+    }
+
+    public void PauseTimer() => CurrentGameState = GameState.GamePaused;
+
+    public void ResumeTimer() => CurrentGameState = GameState.GameResumed;
+
+    /// <summary>Every sound request asks this first, so a scene without a sound controller stays silent.</summary>
+    public bool IsSFXControllerAvailable() => Vorn_SoundController.Instance.Exists();
+
+    internal static void ResetForTests() => instance = null;
+
+    private bool IsLevelOver => CurrentGameState is GameState.GameWin or GameState.GameLoose;
+}

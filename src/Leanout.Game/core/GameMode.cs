@@ -1,0 +1,8 @@
+namespace Leanout.Game;
+
+/// <summary>The mode the main menu's play buttons choose.</summary>
+public enum GameMode
+{
+    LevelMode = 0,
+    SurvivalMode = 1,
+}

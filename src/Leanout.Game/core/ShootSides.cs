@@ -1,0 +1,9 @@
+namespace Leanout.Game;
+
+/// <summary>The side the player leans out to when shooting.</summary>
+public enum ShootSides
+{
+    Left = 0,
+    Right = 1,
+    Centre = 2,
+}
