@@ -3,7 +3,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
-using Leanout.Game.Scenes;
+using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Desktop.Tests.Ui;
 
