@@ -10,7 +10,10 @@ public sealed partial class GameEngine
     [ThreadStatic]
     private static GameEngine? _current;
 
-    private readonly List<EngineSystem> _systems = [];
+    private readonly List<EngineSystem> _systemList = [];
+
+    // Frame hooks loop over this copy, so a hook may add a system without breaking the loop.
+    private EngineSystem[] _systems = [];
     private readonly Dictionary<Type, EngineSystem> _systemsByType = [];
 
     public GameEngine(IPlatform platform, string? contentRoot = null, int randomSeed = 1)
@@ -86,8 +89,9 @@ public sealed partial class GameEngine
     {
         system.Engine = this;
         _systemsByType[system.GetType()] = system;
-        _systems.Add(system);
-        _systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systemList.Add(system);
+        _systemList.Sort((a, b) => a.Order.CompareTo(b.Order));
+        _systems = [.. _systemList];
     }
 
     /// <summary>Runs a game callback; an exception is logged against its behaviour and the frame goes on.</summary>

@@ -72,7 +72,12 @@ public sealed class Canvas : UIComponent
     public Vector2 ScreenToCanvas(Vector2 screenPoint) =>
         Matrix3x2.Invert(canvasToScreenMatrix, out var inverse) ? Vector2.Transform(screenPoint, inverse) : Vector2.Zero;
 
-    protected internal override void OnBecameLive() => System.Register(this);
+    protected internal override void OnBecameLive()
+    {
+        // A canvas needs the devices for its pointer; both systems exist from the first canvas on.
+        Engine.GetSystem<Input.InputSystem>();
+        System.Register(this);
+    }
 
     protected internal override void OnBecameDormant() => System.Unregister(this);
 

@@ -14,6 +14,9 @@ public abstract class Graphic : UIComponent
     /// <summary>The colour its control lays over it for hover, press and disabled looks (components above 1 brighten).</summary>
     public Color stateTint { get; internal set; } = Color.White;
 
+    /// <summary>How much of its colour its control lets it keep (1 normally, less while disabled).</summary>
+    public float stateSaturation { get; internal set; } = 1f;
+
     /// <summary>The nearest canvas above.</summary>
     public Canvas? canvas => gameObject.GetComponentInParent<Canvas>();
 }

@@ -157,11 +157,15 @@ public sealed class RectTransform : Component
             return;
         }
 
-        var parent = parentRect;
         var parentLocal = new Rect(0, 0, 0, 0);
         var parentMatrix = Matrix3x2.Identity;
-        parent?.ComputeLayout(out parentLocal, out parentMatrix);
+        parentRect?.ComputeLayout(out parentLocal, out parentMatrix);
+        ComputeLayoutIn(parentLocal, parentMatrix, out local, out toCanvas);
+    }
 
+    /// <summary>The layout inside a parent whose own layout is already known (the drawing walk goes top-down).</summary>
+    internal void ComputeLayoutIn(Rect parentLocal, Matrix3x2 parentMatrix, out Rect local, out Matrix3x2 toCanvas)
+    {
         var min = parentLocal.PointAt(anchorMin) + offsetMin;
         var max = parentLocal.PointAt(anchorMax) + offsetMax;
         var elementSize = max - min;

@@ -14,7 +14,9 @@ public sealed partial class UISystem
                 continue;
             }
 
-            var target = control.colors.For(control.currentState);
+            var state = control.currentState;
+            var target = control.colors.For(state);
+            graphic.stateSaturation = state == SelectionState.Disabled ? control.colors.disabledSaturation : 1f;
             var fade = control.colors.fadeDuration;
             graphic.stateTint = !control.TintInitialised || fade <= 0f ? target : Color.Lerp(graphic.stateTint, target, dt / fade);
             control.TintInitialised = true;

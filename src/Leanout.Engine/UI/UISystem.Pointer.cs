@@ -26,7 +26,13 @@ public sealed partial class UISystem : IPointerBlocker
 
     public override void BeginFrame()
     {
-        var devices = Engine.GetSystem<InputSystem>().Current;
+        // Looked up, not created: adding a system while the frame walks the systems would break the walk.
+        var devices = Engine.FindSystem<InputSystem>()?.Current;
+        if (devices is null)
+        {
+            return;
+        }
+
         var touching = devices.Touches.Count > 0;
         var held = touching || devices.IsMouseButtonHeld(0);
         var fingerJustLifted = !touching && _pointerWasTouch && _pointerHeldLastFrame;

@@ -48,7 +48,7 @@ public sealed partial class UISystem : EngineSystem
         {
             if (canvas.isActiveAndEnabled && canvas.isRootCanvas && canvas.isVisible)
             {
-                Collect(canvas.gameObject, canvas, canvas.canvasToScreenMatrix, new Inherited(1f, true, 1f));
+                Collect(canvas.gameObject, canvas, canvas.canvasToScreenMatrix, new Inherited(1f, true, 1f), NoParent);
             }
         }
 
@@ -117,7 +117,7 @@ public sealed partial class UISystem : EngineSystem
         return bySorting != 0 ? bySorting : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
     }
 
-    private void Collect(GameObject obj, Canvas canvas, Matrix3x2 canvasToScreen, Inherited inherited)
+    private void Collect(GameObject obj, Canvas canvas, Matrix3x2 canvasToScreen, Inherited inherited, Layout parent)
     {
         if (!obj.activeSelf || obj.IsDestroyed)
         {
@@ -137,23 +137,34 @@ public sealed partial class UISystem : EngineSystem
             inherited = inherited with { Dim = inherited.Dim * control.colors.disabledColor.a };
         }
 
+        // Children of an object without a rectangle lay out in an empty rectangle at the canvas's origin.
+        var own = NoParent;
         var rectTransform = obj.GetComponent<RectTransform>();
         if (rectTransform is not null)
         {
-            AddGraphics(obj, canvas, rectTransform, canvasToScreen, inherited, control, ownDim);
+            Rect local;
+            Matrix3x2 toCanvas;
+            if (obj == canvas.gameObject)
+            {
+                rectTransform.ComputeLayout(out local, out toCanvas);
+            }
+            else
+            {
+                rectTransform.ComputeLayoutIn(parent.Local, parent.ToCanvas, out local, out toCanvas);
+            }
+
+            own = new Layout(local, toCanvas);
+            AddGraphics(obj, canvas, local, toCanvas * canvasToScreen, inherited, control, ownDim);
         }
 
         foreach (var child in obj.transform.Children)
         {
-            Collect(child.gameObject, canvas, canvasToScreen, inherited);
+            Collect(child.gameObject, canvas, canvasToScreen, inherited, own);
         }
     }
 
-    private void AddGraphics(GameObject obj, Canvas canvas, RectTransform rectTransform, Matrix3x2 canvasToScreen, Inherited inherited, Selectable? control, float ownDim)
+    private void AddGraphics(GameObject obj, Canvas canvas, Rect local, Matrix3x2 toScreen, Inherited inherited, Selectable? control, float ownDim)
     {
-        var hasLayout = false;
-        Rect local = default;
-        Matrix3x2 toScreen = default;
         foreach (var component in obj.Components)
         {
             if (component is not Graphic graphic || !graphic.enabled || graphic.IsDestroyed)
@@ -161,16 +172,9 @@ public sealed partial class UISystem : EngineSystem
                 continue;
             }
 
-            if (!hasLayout)
-            {
-                rectTransform.ComputeLayout(out local, out var toCanvas);
-                toScreen = toCanvas * canvasToScreen;
-                hasLayout = true;
-            }
-
             var isTarget = control is not null && control.targetGraphic == graphic;
             var dim = isTarget ? ownDim : inherited.Dim;
-            var color = Tinted(graphic.color, graphic.stateTint, inherited.Alpha * dim);
+            var color = Tinted(Saturated(graphic.color, graphic.stateSaturation), graphic.stateTint, inherited.Alpha * dim);
             _drawList.Add(new UIDrawItem(graphic, canvas, local, toScreen, color, inherited.CatchesPointer && graphic.raycastTarget));
         }
     }
@@ -181,5 +185,20 @@ public sealed partial class UISystem : EngineSystem
         Math.Clamp(color.b * tint.b, 0f, 1f),
         Math.Clamp(color.a * tint.a * alpha, 0f, 1f));
 
+    private static Color Saturated(Color color, float saturation)
+    {
+        if (saturation >= 1f)
+        {
+            return color;
+        }
+
+        var grey = (0.3f * color.r) + (0.59f * color.g) + (0.11f * color.b);
+        return new Color(float.Lerp(grey, color.r, saturation), float.Lerp(grey, color.g, saturation), float.Lerp(grey, color.b, saturation), color.a);
+    }
+
+    private static Layout NoParent => new(new Rect(0, 0, 0, 0), Matrix3x2.Identity);
+
     private readonly record struct Inherited(float Alpha, bool CatchesPointer, float Dim);
+
+    private readonly record struct Layout(Rect Local, Matrix3x2 ToCanvas);
 }

@@ -14,7 +14,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
 {
     public const string Name = "Showroom";
 
-    private const float Spacing = 1.45f;
+    private const float Spacing = 1.4f;
 
     private static readonly string[] PlayerPoses =
         [PoseStates.CoverIdle, PoseStates.ShootRight, PoseStates.Run, PoseStates.Dance1, PoseStates.Normal];
@@ -32,9 +32,9 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
             GunModels.AttachToHand(GunModels.Build(i).Root, rig);
         }
 
-        var enemy = Stage(CharacterModels.Enemy(0), new Vector3(4.75f, 0f, -0.4f), -55f, PoseStates.EnemyShoot, 0f);
+        var enemy = Stage(CharacterModels.Enemy(0), new Vector3(4.45f, 0f, -0.5f), -55f, PoseStates.EnemyShoot, 0f);
         GunModels.AttachToHand(GunModels.Build(2).Root, enemy);
-        var boss = Stage(CharacterModels.Boss(), new Vector3(-5.05f, 0f, -0.5f), 50f, PoseStates.EnemyIdle, 0.8f);
+        var boss = Stage(CharacterModels.Boss(), new Vector3(-4.65f, 0f, -0.7f), 45f, PoseStates.EnemyIdle, 0.8f);
         GunModels.AttachToHand(GunModels.Build(4).Root, boss);
         BuildCoverRow();
     }
@@ -48,10 +48,10 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
 
     private static void BuildCameraAndLight()
     {
-        var camera = ModelParts.Node("Main Camera", null, new Vector3(0f, 1.95f, 6.6f));
+        var camera = ModelParts.Node("Main Camera", null, new Vector3(0f, 1.7f, 6.1f));
         camera.tag = "MainCamera";
-        camera.transform.LookAt(new Vector3(0f, 1.3f, -0.8f));
-        camera.AddComponent<Camera>().fieldOfView = 50f;
+        camera.transform.LookAt(new Vector3(0f, 1.5f, -0.8f));
+        camera.AddComponent<Camera>().fieldOfView = 47f;
 
         var sun = ModelParts.Node("Sun", null, new Vector3(0f, 10f, 0f), MathX.LookRotation(new Vector3(0.55f, -0.42f, -0.72f)));
         var light = sun.AddComponent<Light>();
@@ -72,8 +72,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
         var floor = ModelParts.Node("Floor", null, Vector3.Zero);
         floor.tag = "EnviObj";
         ModelParts.Box(floor.transform, "Ground", new Vector3(0f, -0.09f, -10f), new Vector3(80f, 0.1f, 60f), Color.FromHex("#4A4C52"));
-        ModelParts.Box(floor.transform, "Stage", new Vector3(0f, -0.02f, 0f), new Vector3(13.5f, 0.04f, 2.6f), Color.FromHex("#2C3340"));
-        ModelParts.Glow(floor.transform, "StageEdge", PrimitiveShape.Box, new Vector3(0f, -0.015f, 1.3f), new Vector3(13.5f, 0.05f, 0.06f), Color.FromHex("#2BD4C4"), 0.9f);
+        ModelParts.Box(floor.transform, "Stage", new Vector3(0f, -0.02f, 0f), new Vector3(11.5f, 0.04f, 2.6f), Color.FromHex("#3A4352"));
         for (var i = 0; i < CharacterLooks.PlayerCount; i++)
         {
             ModelParts.Cylinder(floor.transform, "Spot" + i, new Vector3((2 - i) * Spacing, 0.003f, 0f), 1.1f, 0.006f, Color.FromHex("#3A4656"));
@@ -93,7 +92,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
         CoverPieces.ExplosiveBarrel(new Vector3(-0.75f, 0f, row + 0.3f));
         CoverPieces.Car(new Vector3(1.75f, 0f, row - 0.3f), 90f);
         CoverPieces.Barrier(new Vector3(5.1f, 0f, row + 0.2f), -6f);
-        CoverPieces.LampPost(new Vector3(7.2f, 0f, row + 0.4f), -90f);
+        CoverPieces.LampPost(new Vector3(5.6f, 0f, row - 2.2f), -90f);
         CoverPieces.ConcreteWall(new Vector3(-4f, 0f, row - 2.6f), 0f, width: 6f);
         CoverPieces.Container(new Vector3(3.5f, 0f, row - 4.5f), 0f);
         CoverPieces.Container(new Vector3(-3.2f, 0f, row - 6.5f), 4f, paint: Color.FromHex("#B5562E"));

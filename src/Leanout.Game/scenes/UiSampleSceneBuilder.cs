@@ -50,15 +50,15 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
 
         Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(120, 1, 120), new Color(0.3f, 0.29f, 0.32f));
         Part("Container", PrimitiveShape.Box, new Vector3(-8, 1.3f, 10), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));
-        var crate = Part("Crate", PrimitiveShape.Box, new Vector3(7.5f, 0.7f, 5), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.6f, 0.42f, 0.25f));
+        var crate = Part("Crate", PrimitiveShape.Box, new Vector3(9.5f, 0.7f, 6), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.6f, 0.42f, 0.25f));
 
-        var label = UIBuilder.CreateWorldCanvas("Crate Label", crate.transform, new Vector3(0, 1.4f, 0), new Vector2(220, 64));
+        var label = UIBuilder.CreateWorldCanvas("Crate Label", crate.transform, new Vector3(0, 1.5f, 0), new Vector2(240, 64), worldUnitsPerCanvasUnit: 0.012f);
         var back = UIBuilder.CreatePanel(label, "Back", UITheme.Panel, 16, shadow: false);
         back.rectTransform.Stretch();
         var health = UIBuilder.CreateFilledImage(back, "Health", UITheme.Danger, FillMethod.Horizontal, 0.7f);
         health.cornerRadius = 8;
         health.rectTransform.Stretch(10, 10, 10, 10);
-        var name = UIBuilder.CreateText(back, "Name", "ENEMY", 30, bold: true);
+        var name = UIBuilder.CreateText(back, "Name", "ENEMY", 34, bold: true);
         name.rectTransform.Stretch();
     }
 
@@ -66,21 +66,21 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
     {
         var track = UIBuilder.CreateImage(panel, "Progress Track", UITheme.PanelInset);
         track.cornerRadius = 16;
-        track.rectTransform.Place(UIAnchor.Top, new Vector2(0, -270), new Vector2(760, 32));
+        track.rectTransform.Place(UIAnchor.Top, new Vector2(0, -250), new Vector2(760, 32));
         var fill = UIBuilder.CreateFilledImage(track, "Progress Fill", UITheme.Primary, FillMethod.Horizontal, 0.65f);
         fill.cornerRadius = 16;
         fill.rectTransform.Stretch();
 
         var current = UIBuilder.CreateText(panel, "Current Level", "3", UITheme.HudNumberSize, bold: true);
-        current.rectTransform.Place(UIAnchor.Top, new Vector2(-440, -256), new Vector2(90, 60));
+        current.rectTransform.Place(UIAnchor.Top, new Vector2(-440, -236), new Vector2(90, 60));
         var next = UIBuilder.CreateText(panel, "Next Level", "4", UITheme.HudNumberSize, bold: true);
-        next.rectTransform.Place(UIAnchor.Top, new Vector2(440, -256), new Vector2(90, 60));
+        next.rectTransform.Place(UIAnchor.Top, new Vector2(440, -236), new Vector2(90, 60));
         return fill;
     }
 
     private static Image BuildRadialMeter(Image panel)
     {
-        var holder = UIBuilder.CreateRect(panel, "Fever").Place(UIAnchor.Center, new Vector2(0, 10), new Vector2(190, 190), UIAnchor.Center);
+        var holder = UIBuilder.CreateRect(panel, "Fever").Place(UIAnchor.Center, new Vector2(0, -30), new Vector2(190, 190), UIAnchor.Center);
         var ring = UIBuilder.CreateImage(holder, "Fever Back", UITheme.PanelInset);
         ring.cornerRadius = 95;
         ring.rectTransform.Stretch();
@@ -94,7 +94,7 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
         var label = UIBuilder.CreateText(holder, "Fever Value", "40%", UITheme.HudNumberSize, bold: true);
         label.rectTransform.Stretch();
         var caption = UIBuilder.CreateText(panel, "Fever Caption", "FEVER", 28, UITheme.MutedText, bold: true);
-        caption.rectTransform.Place(UIAnchor.Center, new Vector2(0, -110), new Vector2(300, 40), UIAnchor.Center);
+        caption.rectTransform.Place(UIAnchor.Center, new Vector2(0, -152), new Vector2(300, 40), UIAnchor.Center);
         return fill;
     }
 

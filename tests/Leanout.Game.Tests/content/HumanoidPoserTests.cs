@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Animation;
 using Leanout.Game.Content;
 
 namespace Leanout.Game.Tests.Content;
@@ -44,6 +45,27 @@ public sealed class HumanoidPoserTests
     }
 
     [Fact]
+    public void AnAnimatorOnThePlayerDrivesThePoseByStateName()
+    {
+        var host = new HeadlessHost();
+        var controller = new AnimatorController("Player");
+        controller.AddState(PoseStates.Normal);
+        controller.AddState(PoseStates.Dead, loop: false);
+        var player = new GameObject("Player");
+        var animator = player.AddComponent<Animator>();
+        animator.Controller = controller;
+        var rig = CharacterModels.Player(0, player.transform);
+        host.Step(2);
+        var standing = rig.GetBoneTransform(HumanBone.Hips).position.Y;
+
+        animator.Play(PoseStates.Dead);
+        host.StepSeconds(2f);
+
+        Assert.True(standing > 0.8f, "standing before");
+        Assert.True(rig.GetBoneTransform(HumanBone.Hips).position.Y < 0.3f, "lying after the death state");
+    }
+
+    [Fact]
     public void WithoutASourceTheCharacterStandsRelaxed()
     {
         var host = new HeadlessHost();
@@ -51,7 +73,7 @@ public sealed class HumanoidPoserTests
 
         host.Step(3);
 
-        var hand = rig.GetBoneTransform(HumanBone.RightHand).position;
+        var hand = rig.GetBoneTransform(HumanBone.LeftHand).position;
         Assert.True(hand.Y < rig.GetBoneTransform(HumanBone.Hips).position.Y + 0.1f, "arms hang low");
         Assert.NotEqual(Quaternion.Identity, rig.GetBoneTransform(HumanBone.RightUpperArm).localRotation);
     }

@@ -15,7 +15,7 @@ internal static class AccessoryModels
         var bone = rig.GetBoneTransform(BoneFor(accessory));
         var prop = ModelParts.Node("Prop_" + accessory, bone, Vector3.Zero);
         var t = prop.transform;
-        var s = b.HeadSize;
+        var s = rig.HeadScale;
         switch (accessory)
         {
             case Accessory.Cap:

@@ -33,7 +33,7 @@ internal static class HumanoidBody
         var neck = rig.GetBoneTransform(HumanBone.Neck);
         ModelParts.Cylinder(neck, "NeckSkin", new Vector3(0f, 0.03f * h, 0f), 0.1f * k, 0.12f * h, p.Skin);
 
-        DressHead(rig.GetBoneTransform(HumanBone.Head), p, b.HeadSize);
+        DressHead(rig.GetBoneTransform(HumanBone.Head), p, rig.HeadScale);
 
         foreach (var (upper, lower, hand) in new[]
         {

@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.Animation;
 
 namespace Leanout.Game.Content;
 
@@ -6,7 +7,7 @@ namespace Leanout.Game.Content;
 /// Poses a <see cref="HumanoidRig"/> every frame after the game logic has run: samples the pose
 /// source's current and previous states and blends them by its weight. The source is the one set
 /// in <see cref="Source"/>, else the nearest <see cref="IPoseSource"/> component on this object or
-/// above it; without one the character stands relaxed.
+/// above it, else the nearest <see cref="Animator"/>; without one the character stands relaxed.
 /// </summary>
 public sealed class HumanoidPoser : Behaviour
 {
@@ -46,7 +47,8 @@ public sealed class HumanoidPoser : Behaviour
     protected override void Start()
     {
         Rig ??= GetComponent<HumanoidRig>() ?? GetComponentInParent<HumanoidRig>();
-        Source ??= GetComponentInParent<IPoseSource>();
+        Source ??= GetComponentInParent<IPoseSource>()
+            ?? (GetComponentInParent<Animator>() is { } animator ? new AnimatorPoseSource(animator) : null);
     }
 
     protected override void LateUpdate()

@@ -27,6 +27,9 @@ public sealed class HumanoidRig : Component
     /// <summary>Ratio of this skeleton's height to the average one; poses scale their hip moves by it.</summary>
     public float HeightScale => Look.Build.Height;
 
+    /// <summary>Size of the head and what is worn on it; heads run a little large for a friendlier, toy-like read.</summary>
+    public float HeadScale => Look.Build.HeadSize * 1.12f;
+
     /// <summary>Builds a character of <paramref name="look"/> as a new object under <paramref name="parent"/> (or as a root).</summary>
     public static HumanoidRig Build(CharacterLook look, Transform? parent = null, string? name = null)
     {

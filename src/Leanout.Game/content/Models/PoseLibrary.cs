@@ -44,7 +44,7 @@ public static class PoseLibrary
             .Set(LeftUpperArm, 2f, 0f, -7f - (1.5f * breath))
             .Set(LeftLowerArm, -12f)
             .Set(RightUpperArm, -12f, -6f, 8f + (1.5f * breath))
-            .Set(RightLowerArm, -28f)
+            .Set(RightLowerArm, -50f)
             .Set(LeftUpperLeg, -3f, -4f, -3f - (1.5f * sway))
             .Set(LeftLowerLeg, 6f)
             .Set(LeftFoot, -3f)
