@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Game;
 using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Desktop;
@@ -22,6 +23,8 @@ public sealed partial class DesktopHost : IDisposable
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
         Engine.Logger.AddSink(_fileLog);
+        GameLaunch.Autoplay = options.Autoplay;
+        GameLaunch.Autostart = options.Autostart;
         GameScenes.RegisterAll(Engine);
         Fonts = new FontLibrary(Engine.Resources.ContentRoot);
         Context = new DesktopContext(Engine, options, Fonts) { ScreenWidth = options.Width, ScreenHeight = options.Height };

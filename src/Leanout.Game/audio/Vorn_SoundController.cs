@@ -47,6 +47,8 @@ public sealed class Vorn_SoundController : Behaviour
 
     public static Vorn_SoundController? Instance => instance;
 
+    internal static void ResetForTests() => instance = null;
+
     /// <summary>The music source, for the few screens that pause and resume it directly.</summary>
     public AudioSource? MusicSource => bgAudioSource;
 

@@ -45,6 +45,23 @@ public sealed class CameraFollow : Behaviour
     {
         Self = gameObject;
         DefaultTarget = GameObject.FindWithTag("Player");
+        var level = EnvironmentManager.Instance?.CurrentLevel;
+        level?.GetComponent<LevelCameraStages>()?.ApplyTo(this);
+        SnapToPlayPose();
+    }
+
+    /// <summary>Starts the camera in its first stage's pose, so the scene does not open with a swoop.</summary>
+    private void SnapToPlayPose()
+    {
+        if (DefaultTarget.Exists())
+        {
+            transform.position = DefaultTarget.transform.position - targetOffset;
+        }
+
+        if (offsetAngles.Count > 0)
+        {
+            transform.rotation = SafeNormalize(offsetAngles[0]);
+        }
     }
 
     protected override void FixedUpdate()

@@ -43,9 +43,10 @@ public sealed class EnvironmentManager : Behaviour
     {
         get
         {
-            if (!instance.Exists())
+            // A level flow of an engine that is no longer running (a finished test) does not count.
+            if (!instance.Exists() || instance.Engine != GameEngine.Current)
             {
-                instance = GameObject.FindFirstObjectByType<EnvironmentManager>();
+                instance = GameEngine.Current is null ? null : GameObject.FindFirstObjectByType<EnvironmentManager>();
             }
 
             return instance;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Animation;
 using Leanout.Engine.Navigation;
+using Leanout.Engine.Physics;
 using Leanout.Engine.Rendering;
 
 namespace Leanout.Game;
@@ -128,6 +129,19 @@ public sealed partial class PlayerController : Behaviour
     }
 
     protected override void FixedUpdate() => updateCharactersProps();
+
+    /// <summary>Running into a set-piece's trigger sets it off.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Level1Effects"))
+        {
+            other.GetComponent<PerformEffects>()?.Effect();
+        }
+        else if (other.CompareTag("Level3Effects"))
+        {
+            other.GetComponent<PerformEffects>()?.Level3Effects();
+        }
+    }
 
     /// <summary>Shows the accessories of whichever character model is shown, and no others.</summary>
     public void updateCharactersProps()

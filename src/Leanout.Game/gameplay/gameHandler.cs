@@ -76,9 +76,10 @@ public sealed partial class gameHandler : Behaviour
     {
         get
         {
-            if (!instance.Exists())
+            // A level flow of an engine that is no longer running (a finished test) does not count.
+            if (!instance.Exists() || instance.Engine != GameEngine.Current)
             {
-                instance = GameObject.FindFirstObjectByType<gameHandler>();
+                instance = GameEngine.Current is null ? null : GameObject.FindFirstObjectByType<gameHandler>();
             }
 
             return instance;

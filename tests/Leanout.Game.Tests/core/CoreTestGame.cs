@@ -10,7 +10,7 @@ internal sealed class CoreTestGame : IDisposable
         Host = new HeadlessHost(contentRoot: contentRoot);
         GameManager.ResetForTests();
         Vorn_Settings.ResetForTests();
-        Vorn_SoundController.Instance = null;
+        Vorn_SoundController.ResetForTests();
         SaveFileWriter.BeforeReplace = null;
         SaveData.ResetForTests();
     }

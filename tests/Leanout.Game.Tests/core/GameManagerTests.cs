@@ -45,7 +45,7 @@ public sealed class GameManagerTests
     public void OnlyTheFirstEndOfALevelIsTaken(bool winFirst)
     {
         using var game = new CoreTestGame();
-        var flow = new GameObject("flow").AddComponent<RecordingFlow>();
+        new GameObject("flow").AddComponent<gameHandler>();
         var manager = GameManager.Instance;
 
         if (winFirst)
@@ -61,7 +61,8 @@ public sealed class GameManagerTests
         manager.GameLoose(1);
 
         Assert.Equal(winFirst ? GameState.GameWin : GameState.GameLoose, manager.CurrentGameState);
-        Assert.Equal(winFirst ? ["complete"] : ["failed"], flow.Calls);
+        // The level flow ran once: a win advances the level, a loss does not.
+        Assert.Equal(winFirst ? 2 : 1, SaveData.Instance.LevelUnlocked);
         Assert.Equal(
             [
                 (LogLevel.Warning, "Game win is being called multiple times !"),
@@ -105,20 +106,10 @@ public sealed class GameManagerTests
         Assert.False(GameManager.Instance.IsSFXControllerAvailable());
 
         var controller = new GameObject("sound").AddComponent<Vorn_SoundController>();
-        Vorn_SoundController.Instance = controller;
         Assert.True(GameManager.Instance.IsSFXControllerAvailable());
 
         GameObject.Destroy(controller.gameObject);
         game.Host.Step();
         Assert.False(GameManager.Instance.IsSFXControllerAvailable());
-    }
-
-    private sealed class RecordingFlow : gameHandler
-    {
-        public List<string> Calls { get; } = [];
-
-        public override void LevelComplete() => Calls.Add("complete");
-
-        public override void LevelFailed() => Calls.Add("failed");
     }
 }

@@ -16,6 +16,7 @@ internal sealed class PlaySession : IDisposable
         GameManager.ResetForTests();
         SaveData.ResetForTests();
         Vorn_Settings.ResetForTests();
+        Vorn_SoundController.ResetForTests();
         GameLaunch.Reset();
         GameLaunch.Autoplay = botPlays;
         Host = new HeadlessHost { FrameTime = 1f / 80f };

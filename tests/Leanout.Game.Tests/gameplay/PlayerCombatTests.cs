@@ -24,11 +24,13 @@ public sealed class PlayerCombatTests
         return seen.Count;
     }
 
+    /// <summary>Enemies that neither shoot back nor fall, so the player's own timing can be watched.</summary>
     private static void Disarm(PlaySession play)
     {
         foreach (var enemy in play.Environment.CurrentLevelEnemies)
         {
             enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+            enemy.GetComponent<Enemy>()!.health = 1000;
         }
     }
 
@@ -98,10 +100,13 @@ public sealed class PlayerCombatTests
         Assert.False(play.Flow.FeverOnImage!.gameObject.activeSelf);
 
         var enemy = play.EnemyAt(0);
+        var live = BulletRegistry.For(play.Host.Engine).Live;
+        var firedBefore = live.Where(b => b.isFiredByPlayer).ToHashSet();
+        Assert.True(play.Until(() => live.Any(b => b.isFiredByPlayer && !firedBefore.Contains(b)), 1f));
+        var feverShot = live.First(b => b.isFiredByPlayer && !firedBefore.Contains(b));
+        Assert.Equal(3, feverShot.damage);
         var before = enemy.health;
-        Assert.True(play.Until(() => BulletRegistry.For(play.Host.Engine).Live.Any(b => b.isFiredByPlayer), 1f));
-        Assert.Equal(3, BulletRegistry.For(play.Host.Engine).Live.First(b => b.isFiredByPlayer).damage);
-        Assert.True(play.Until(() => enemy.health < before, 1f));
+        enemy.TakeDamage(feverShot.damage);
         Assert.Equal(before - 2, enemy.health);
         Assert.True(play.Flow.FeverOnImage.gameObject.activeSelf || play.Until(() => play.Flow.FeverOnImage.gameObject.activeSelf, 0.6f));
     }

@@ -58,7 +58,7 @@ public sealed class SetPieceTests
     [Fact]
     public void AnyBodyEnteringTheStormTriggerSetsOffTheLightning()
     {
-        using var play = PlaySession.Start(level: 6);
+        using var play = PlaySession.Start(level: 6, started: false);
         var storm = Find<level6Effects>();
         InvokeTrigger(storm, new GameObject("stray").AddComponent<SphereCollider>());
         play.Host.Step(1);

@@ -27,7 +27,6 @@ public sealed partial class LevelTemplateFactory
 
         var animator = obj.AddComponent<Animator>();
         animator.Controller = CharacterAnimatorController.CreateEnemy();
-        obj.AddComponent<AnimatorPose>();
         var body = obj.AddComponent<CapsuleCollider>();
         body.center = new Vector3(0, 0.95f * rig.HeightScale, 0);
         body.radius = 0.42f;
@@ -106,7 +105,6 @@ public sealed partial class LevelTemplateFactory
 
         var animator = obj.AddComponent<Animator>();
         animator.Controller = CharacterAnimatorController.Create();
-        obj.AddComponent<AnimatorPose>();
         var body = obj.AddComponent<CapsuleCollider>();
         body.center = new Vector3(0, 0.9f, 0);
         body.radius = 0.4f;

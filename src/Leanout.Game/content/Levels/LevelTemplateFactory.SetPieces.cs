@@ -58,7 +58,7 @@ public sealed partial class LevelTemplateFactory
         PropLibrary.Build("car", parent, V(piece.EffectPoint) + new Vector3(0, -0.5f, 1.5f), 30f);
     }
 
-    /// <summary>A heavy blast that shakes the ground and sends two burning drums down from a ledge.</summary>
+    /// <summary>A heavy blast that shakes the ground and drops two burning drums from a crane's hooks.</summary>
     private void HeavyBlast(Transform parent, SetPieceDefinition piece)
     {
         var trigger = Trigger(parent, "Heavy Blast Trigger", piece);
@@ -66,10 +66,21 @@ public sealed partial class LevelTemplateFactory
         var effects = trigger.AddComponent<PerformEffects>();
         Shake(effects, piece);
         effects.effect1 = Templates.Explosion;
-        var ledge = piece.points.Count > 0 ? V(piece.points[0]) - new Vector3(0, 0.6f, 0) : V(piece.EffectPoint);
-        BuildBlock(parent, new BlockDefinition { position = [ledge.X + 1f, ledge.Y - 0.3f, ledge.Z + 0.5f], size = [4f, 0.4f, 3f], color = "#5C5C60", obstacle = false });
+        foreach (var point in piece.points)
+        {
+            HookAbove(parent, V(point));
+        }
+
         effects.rb1 = piece.points.Count > 0 ? Dropable(parent, V(piece.points[0]), released: false) : null;
         effects.rb2 = piece.points.Count > 1 ? Dropable(parent, V(piece.points[1]), released: false) : null;
+    }
+
+    /// <summary>A crane hook and its cable, hanging over a held drum.</summary>
+    private static void HookAbove(Transform parent, Vector3 drum)
+    {
+        var hook = Child(parent, "Crane Hook", drum + new Vector3(0, 1.4f, 0));
+        Part(hook.transform, PrimitiveShape.Cylinder, new Vector3(0, 3f, 0), new Vector3(0.05f, 6f, 0.05f), new Color(0.15f, 0.15f, 0.16f));
+        Part(hook.transform, PrimitiveShape.Box, Vector3.Zero, new Vector3(0.35f, 0.25f, 0.12f), new Color(0.85f, 0.6f, 0.1f));
     }
 
     /// <summary>A burning drum that explodes each time it hits the floor; held in place until released.</summary>
