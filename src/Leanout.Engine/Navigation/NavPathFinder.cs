@@ -44,6 +44,11 @@ internal sealed class NavPathFinder
             return NavPathStatus.Invalid;
         }
 
+        if (grid.IsWalkable(to) && grid.IndexOf(grid.CellX(to.X), grid.CellZ(to.Z)) == goalCell)
+        {
+            goal = new Vector3(to.X, goal.Y, to.Z);
+        }
+
         var flatMiss = new Vector2(goal.X - to.X, goal.Z - to.Z).Length();
         var status = flatMiss <= goalTolerance ? NavPathStatus.Complete : NavPathStatus.Partial;
         if (!startOnGrid)
