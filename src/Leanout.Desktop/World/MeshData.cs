@@ -33,7 +33,33 @@ public sealed class MeshData(Vector3[] positions, Vector3[] normals, ushort[] in
         return new MeshData(positions, normals, indices);
     }
 
-    public MeshData Shifted(Vector3 offset) => new([.. Positions.Select(p => p + offset)], Normals, Indices);
+    /// <summary>
+    /// The same triangles with repeated corners shared. Generated spheres and cylinders repeat every
+    /// corner per triangle; the software rasteriser shades vertices on one thread, so sharing them
+    /// cuts the vertex work several times.
+    /// </summary>
+    public MeshData Welded()
+    {
+        var map = new Dictionary<(Vector3, Vector3), ushort>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new ushort[Indices.Length];
+        for (var i = 0; i < Indices.Length; i++)
+        {
+            var key = (Positions[Indices[i]], Normals[Indices[i]]);
+            if (!map.TryGetValue(key, out var index))
+            {
+                index = (ushort)positions.Count;
+                map[key] = index;
+                positions.Add(key.Item1);
+                normals.Add(key.Item2);
+            }
+
+            indices[i] = index;
+        }
+
+        return new MeshData([.. positions], [.. normals], indices);
+    }
 
     /// <summary>A GPU mesh of these triangles; with colours when given (one per vertex).</summary>
     public unsafe Mesh Upload(byte[]? rgba = null)

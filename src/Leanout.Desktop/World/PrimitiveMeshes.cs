@@ -17,11 +17,15 @@ public sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         Add(PrimitiveShape.Box, Copy(Raylib.GenMeshCube(1, 1, 1)));
-        Add(PrimitiveShape.Sphere, Copy(Raylib.GenMeshSphere(0.5f, 14, 18)));
-        Add(PrimitiveShape.Cylinder, Copy(Raylib.GenMeshCylinder(0.5f, 1f, 18)).Shifted(new Vector3(0, -0.5f, 0)));
-        Add(PrimitiveShape.Cone, Copy(Raylib.GenMeshCone(0.5f, 1f, 18)).Shifted(new Vector3(0, -0.5f, 0)));
+        Add(PrimitiveShape.Sphere, RoundGeometry.Sphere());
+        Add(PrimitiveShape.Cylinder, RoundGeometry.Cylinder());
+        Add(PrimitiveShape.Cone, RoundGeometry.Cylinder(topRadius: 0f));
         Add(PrimitiveShape.Plane, Copy(Raylib.GenMeshPlane(1, 1, 1, 1)));
     }
+
+    /// <summary>Vertices of each shape's unit mesh, for the benchmark's figures.</summary>
+    public IEnumerable<(PrimitiveShape Shape, int Vertices, int Triangles)> Sizes =>
+        _shapes.Select(kv => (kv.Key, kv.Value.Data.Positions.Length, kv.Value.Data.Indices.Length / 3));
 
     /// <summary>The mesh and the matrix that places it for the renderer (the capsule's own height is taken out).</summary>
     public (Mesh Mesh, MeshData Data, Matrix4x4 World) For(MeshRenderer renderer)
@@ -56,7 +60,7 @@ public sealed class PrimitiveMeshes : IDisposable
     {
         if (!_capsules.TryGetValue(steps, out var capsule))
         {
-            var data = CapsuleGeometry.Build(steps * CapsuleStep);
+            var data = CapsuleGeometry.Build(steps * CapsuleStep, segments: 14, ringsPerCap: 4);
             capsule = (data.Upload(), data);
             _capsules[steps] = capsule;
         }
@@ -66,7 +70,7 @@ public sealed class PrimitiveMeshes : IDisposable
 
     private static MeshData Copy(Mesh generated)
     {
-        var data = MeshData.From(generated);
+        var data = MeshData.From(generated).Welded();
         Raylib.UnloadMesh(generated);
         return data;
     }

@@ -12,6 +12,7 @@ public sealed partial class NavGrid
     private readonly bool[] _walkable;
     private readonly float[] _floorHeight;
     private readonly int[] _region;
+    private readonly byte[] _steps;
 
     internal NavGrid(float originX, float originZ, int width, int depth, float cellSize, bool[] walkable, float[] floorHeight)
     {
@@ -23,6 +24,14 @@ public sealed partial class NavGrid
         _walkable = walkable;
         _floorHeight = floorHeight;
         _region = new int[walkable.Length];
+        _steps = new byte[walkable.Length];
+        NeighbourOffsets = new int[NeighbourCount];
+        for (var d = 0; d < NeighbourCount; d++)
+        {
+            NeighbourOffsets[d] = (StepZ[d] * width) + StepX[d];
+        }
+
+        FillSteps();
         WalkableCellCount = LabelRegions();
     }
 
@@ -78,6 +87,34 @@ public sealed partial class NavGrid
     internal bool CanStep(int x, int z, int dx, int dz) =>
         IsWalkable(x + dx, z + dz) && (dx == 0 || dz == 0 || (IsWalkable(x + dx, z) && IsWalkable(x, z + dz)));
 
+    /// <summary>Bit d is set when the step in direction d (see <see cref="StepX"/>) may be taken from the cell.</summary>
+    internal byte StepsFrom(int index) => _steps[index];
+
+    private void FillSteps()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                if (!IsWalkable(x, z))
+                {
+                    continue;
+                }
+
+                var mask = 0;
+                for (var d = 0; d < NeighbourCount; d++)
+                {
+                    if (CanStep(x, z, StepX[d], StepZ[d]))
+                    {
+                        mask |= 1 << d;
+                    }
+                }
+
+                _steps[IndexOf(x, z)] = (byte)mask;
+            }
+        }
+    }
+
     private int LabelRegions()
     {
         var stack = new int[Math.Max(1, _walkable.Length)];
@@ -108,19 +145,16 @@ public sealed partial class NavGrid
         while (top > 0)
         {
             var cell = stack[--top];
-            int x = cell % Width, z = cell / Width;
-            for (var dz = -1; dz <= 1; dz++)
+            var steps = _steps[cell];
+            for (var d = 0; d < NeighbourCount; d++)
             {
-                for (var dx = -1; dx <= 1; dx++)
+                if ((steps & (1 << d)) != 0)
                 {
-                    if ((dx != 0 || dz != 0) && CanStep(x, z, dx, dz))
+                    var n = cell + NeighbourOffsets[d];
+                    if (_region[n] == 0)
                     {
-                        var n = IndexOf(x + dx, z + dz);
-                        if (_region[n] == 0)
-                        {
-                            _region[n] = region;
-                            stack[top++] = n;
-                        }
+                        _region[n] = region;
+                        stack[top++] = n;
                     }
                 }
             }

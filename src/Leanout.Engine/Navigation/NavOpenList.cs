@@ -3,12 +3,11 @@ namespace Leanout.Engine.Navigation;
 /// <summary>
 /// The search's open list: a binary min-heap of cells by estimated total cost. A cell whose cost
 /// improves is pushed again and the stale entry skipped when popped, which is cheaper than
-/// re-sorting. Its arrays are kept between searches and only grow.
+/// re-sorting. Its array is kept between searches and only grows.
 /// </summary>
 internal sealed class NavOpenList
 {
-    private int[] _cells = new int[256];
-    private float[] _costs = new float[256];
+    private Entry[] _entries = new Entry[256];
 
     public int Count { get; private set; }
 
@@ -16,41 +15,39 @@ internal sealed class NavOpenList
 
     public void Push(int cell, float cost)
     {
-        if (Count == _cells.Length)
+        if (Count == _entries.Length)
         {
-            Array.Resize(ref _cells, Count * 2);
-            Array.Resize(ref _costs, Count * 2);
+            Array.Resize(ref _entries, Count * 2);
         }
 
+        var entries = _entries;
         var i = Count++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (_costs[parent] <= cost)
+            if (entries[parent].Cost <= cost)
             {
                 break;
             }
 
-            _cells[i] = _cells[parent];
-            _costs[i] = _costs[parent];
+            entries[i] = entries[parent];
             i = parent;
         }
 
-        _cells[i] = cell;
-        _costs[i] = cost;
+        entries[i] = new Entry(cost, cell);
     }
 
     public int Pop()
     {
-        var top = _cells[0];
+        var entries = _entries;
+        var top = entries[0].Cell;
         var count = --Count;
         if (count == 0)
         {
             return top;
         }
 
-        var cell = _cells[count];
-        var cost = _costs[count];
+        var last = entries[count];
         var i = 0;
         while (true)
         {
@@ -60,23 +57,23 @@ internal sealed class NavOpenList
                 break;
             }
 
-            if (child + 1 < count && _costs[child + 1] < _costs[child])
+            if (child + 1 < count && entries[child + 1].Cost < entries[child].Cost)
             {
                 child++;
             }
 
-            if (_costs[child] >= cost)
+            if (entries[child].Cost >= last.Cost)
             {
                 break;
             }
 
-            _cells[i] = _cells[child];
-            _costs[i] = _costs[child];
+            entries[i] = entries[child];
             i = child;
         }
 
-        _cells[i] = cell;
-        _costs[i] = cost;
+        entries[i] = last;
         return top;
     }
+
+    private readonly record struct Entry(float Cost, int Cell);
 }

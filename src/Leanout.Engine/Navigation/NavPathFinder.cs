@@ -44,6 +44,11 @@ internal sealed class NavPathFinder
             return NavPathStatus.Invalid;
         }
 
+        if (grid.IsWalkable(to) && grid.IndexOf(grid.CellX(to.X), grid.CellZ(to.Z)) == goalCell)
+        {
+            goal = new Vector3(to.X, goal.Y, to.Z);
+        }
+
         var flatMiss = new Vector2(goal.X - to.X, goal.Z - to.Z).Length();
         var status = flatMiss <= goalTolerance ? NavPathStatus.Complete : NavPathStatus.Partial;
         if (!startOnGrid)
@@ -116,31 +121,31 @@ internal sealed class NavPathFinder
 
     private void Expand(NavGrid grid, int cell, int goalX, int goalZ)
     {
+        var steps = grid.StepsFrom(cell);
+        var offsets = grid.NeighbourOffsets;
         var width = grid.Width;
         int x = cell % width, z = cell / width;
-        for (var dz = -1; dz <= 1; dz++)
+        var here = _cost[cell];
+        for (var d = 0; d < NavGrid.NeighbourCount; d++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            if ((steps & (1 << d)) == 0)
             {
-                if ((dx == 0 && dz == 0) || !grid.CanStep(x, z, dx, dz))
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var next = cell + (dz * width) + dx;
-                if (_closed[next] == _stamp)
-                {
-                    continue;
-                }
+            var next = cell + offsets[d];
+            if (_closed[next] == _stamp)
+            {
+                continue;
+            }
 
-                var cost = _cost[cell] + (dx != 0 && dz != 0 ? Diagonal : 1f);
-                if (_seen[next] != _stamp || cost < _cost[next])
-                {
-                    _seen[next] = _stamp;
-                    _cost[next] = cost;
-                    _parent[next] = cell;
-                    _open.Push(next, cost + Estimate(x + dx, z + dz, goalX, goalZ));
-                }
+            var cost = here + (NavGrid.IsDiagonal(d) ? Diagonal : 1f);
+            if (_seen[next] != _stamp || cost < _cost[next])
+            {
+                _seen[next] = _stamp;
+                _cost[next] = cost;
+                _parent[next] = cell;
+                _open.Push(next, cost + Estimate(x + NavGrid.StepX[d], z + NavGrid.StepZ[d], goalX, goalZ));
             }
         }
     }
