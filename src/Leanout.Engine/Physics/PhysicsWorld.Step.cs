@@ -31,12 +31,6 @@ public sealed partial class PhysicsWorld
     private void RefreshShapes()
     {
         var count = _colliders.Count;
-        if (_keys.Length < count)
-        {
-            _keys = new float[count * 2];
-            _order = new int[count * 2];
-        }
-
         var sum = Vector3.Zero;
         var sumOfSquares = Vector3.Zero;
         for (var i = 0; i < count; i++)
@@ -60,31 +54,76 @@ public sealed partial class PhysicsWorld
             sumOfSquares += shape.Center * shape.Center;
         }
 
-        _sortAxis = WidestSpread(sum, sumOfSquares, count);
-        for (var i = 0; i < count; i++)
-        {
-            _keys[i] = _colliders[i].SweptMin[_sortAxis];
-            _order[i] = i;
-        }
-
-        Array.Sort(_keys, _order, 0, count);
+        _sortAxis = WidestSpread(sum, sumOfSquares, count, _sortAxis);
+        SortAlongAxis(count);
     }
 
-    private static int WidestSpread(Vector3 sum, Vector3 sumOfSquares, int count)
+    /// <summary>
+    /// Insertion sort of last step's order: colliders move little between steps, so the order is
+    /// nearly sorted already and this costs about one pass.
+    /// </summary>
+    private void SortAlongAxis(int count)
+    {
+        var axis = _sortAxis;
+        for (var i = 0; i < count; i++)
+        {
+            _keys[i] = _colliders[_order[i]].SweptMin[axis];
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            var key = _keys[i];
+            var index = _order[i];
+            var j = i - 1;
+            while (j >= 0 && _keys[j] > key)
+            {
+                _keys[j + 1] = _keys[j];
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _keys[j + 1] = key;
+            _order[j + 1] = index;
+        }
+    }
+
+    /// <summary>The axis along which the centres spread most; the current one is kept unless another is clearly wider.</summary>
+    private static int WidestSpread(Vector3 sum, Vector3 sumOfSquares, int count, int current)
     {
         if (count == 0)
         {
-            return 0;
+            return current;
         }
 
         var mean = sum / count;
         var variance = (sumOfSquares / count) - (mean * mean);
-        if (variance.X >= variance.Y && variance.X >= variance.Z)
+        var widest = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;
+        return variance[widest] > variance[current] * 1.5f ? widest : current;
+    }
+
+    /// <summary>A collider joined the list at the end: it takes the last place in the order, and the next sort moves it.</summary>
+    private void AddToOrder(int index)
+    {
+        var count = _colliders.Count;
+        if (_keys.Length < count)
         {
-            return 0;
+            Array.Resize(ref _keys, count * 2);
+            Array.Resize(ref _order, count * 2);
         }
 
-        return variance.Y >= variance.Z ? 1 : 2;
+        _order[count - 1] = index;
+    }
+
+    /// <summary>The collider at <paramref name="removed"/> left and the last one took its index.</summary>
+    private void RemoveFromOrder(int removed, int moved)
+    {
+        var count = _colliders.Count;
+        var at = Array.IndexOf(_order, removed, 0, count + 1);
+        Array.Copy(_order, at + 1, _order, at, count - at);
+        if (moved != removed)
+        {
+            _order[Array.IndexOf(_order, moved, 0, count)] = removed;
+        }
     }
 
     private void FindContacts()
