@@ -59,7 +59,7 @@ public sealed class PhysicsBench : IBenchmarkSuite
         Console.WriteLine($"colliders {world.ColliderCount} (bullets {Bullets}, static {Statics}, triggers {Triggers}), steps measured {measuredSteps}");
         Console.WriteLine($"step time: median {times[measuredSteps / 2]:F1} us, p99 {times[(int)(measuredSteps * 0.99)]:F1} us, max {times[^1]:F1} us");
         Console.WriteLine($"events per step: {(double)(EventCounter.Events - eventsBefore) / measuredSteps:F2}, contacts now {world.ContactCount}");
-        Console.WriteLine($"allocated per step once warm: {(double)totalBytes / measuredSteps:F1} bytes (worst step {worstBytes} bytes)");
+        Console.WriteLine($"allocated once warm: {totalBytes} bytes over {measuredSteps} steps = {(double)totalBytes / measuredSteps:F1} bytes per step (worst step {worstBytes} bytes){(totalBytes == 0 ? "" : "  <-- should be 0")}");
     }
 
     private static void BuildLevel(Random random)

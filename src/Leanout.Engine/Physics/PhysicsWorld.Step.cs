@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
 
     private const float MotionEpsilonSquared = 1e-12f;
 
-    private float[] _keys = new float[64];
-    private int[] _order = new int[64];
+    /// <summary>The colliders' swept bounds in sort order, side by side so the pair scan stays in cache.</summary>
+    private SweepEntry[] _entries = new SweepEntry[64];
     private int _sortAxis;
     private int _stepNumber;
 
@@ -65,25 +65,34 @@ public sealed partial class PhysicsWorld
     private void SortAlongAxis(int count)
     {
         var axis = _sortAxis;
+        var entries = _entries;
         for (var i = 0; i < count; i++)
         {
-            _keys[i] = _colliders[_order[i]].SweptMin[axis];
+            ref var entry = ref entries[i];
+            var collider = _colliders[entry.Index];
+            entry.Min = collider.SweptMin;
+            entry.Max = collider.SweptMax;
+            entry.Key = entry.Min[axis];
+            entry.Reach = entry.Max[axis];
+            entry.Active = collider.Active;
         }
 
         for (var i = 1; i < count; i++)
         {
-            var key = _keys[i];
-            var index = _order[i];
-            var j = i - 1;
-            while (j >= 0 && _keys[j] > key)
+            if (entries[i - 1].Key <= entries[i].Key)
             {
-                _keys[j + 1] = _keys[j];
-                _order[j + 1] = _order[j];
+                continue;
+            }
+
+            var moving = entries[i];
+            var j = i - 1;
+            while (j >= 0 && entries[j].Key > moving.Key)
+            {
+                entries[j + 1] = entries[j];
                 j--;
             }
 
-            _keys[j + 1] = key;
-            _order[j + 1] = index;
+            entries[j + 1] = moving;
         }
     }
 
@@ -105,60 +114,61 @@ public sealed partial class PhysicsWorld
     private void AddToOrder(int index)
     {
         var count = _colliders.Count;
-        if (_keys.Length < count)
+        if (_entries.Length < count)
         {
-            Array.Resize(ref _keys, count * 2);
-            Array.Resize(ref _order, count * 2);
+            Array.Resize(ref _entries, count * 2);
         }
 
-        _order[count - 1] = index;
+        _entries[count - 1] = new SweepEntry { Index = index };
     }
 
     /// <summary>The collider at <paramref name="removed"/> left and the last one took its index.</summary>
     private void RemoveFromOrder(int removed, int moved)
     {
         var count = _colliders.Count;
-        var at = Array.IndexOf(_order, removed, 0, count + 1);
-        Array.Copy(_order, at + 1, _order, at, count - at);
-        if (moved != removed)
+        var at = 0;
+        while (_entries[at].Index != removed)
         {
-            _order[Array.IndexOf(_order, moved, 0, count)] = removed;
+            at++;
+        }
+
+        Array.Copy(_entries, at + 1, _entries, at, count - at);
+        if (moved == removed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (_entries[i].Index == moved)
+            {
+                _entries[i].Index = removed;
+                return;
+            }
         }
     }
 
     private void FindContacts()
     {
         var count = _colliders.Count;
-        var axis = _sortAxis;
+        var entries = _entries;
         for (var si = 0; si < count; si++)
         {
-            var a = _colliders[_order[si]];
-            var reach = a.SweptMax[axis];
+            ref var a = ref entries[si];
             for (var sj = si + 1; sj < count; sj++)
             {
-                if (_keys[sj] > reach)
+                ref var b = ref entries[sj];
+                if (b.Key > a.Reach)
                 {
                     break;
                 }
 
-                var b = _colliders[_order[sj]];
-                if ((a.Active || b.Active) && BoundsOverlap(a, b))
+                if ((a.Active || b.Active) && a.Overlaps(b))
                 {
-                    TestPair(a, b);
+                    TestPair(_colliders[a.Index], _colliders[b.Index]);
                 }
             }
         }
-    }
-
-    private static bool BoundsOverlap(Collider a, Collider b)
-    {
-        var aMin = a.SweptMin;
-        var aMax = a.SweptMax;
-        var bMin = b.SweptMin;
-        var bMax = b.SweptMax;
-        return aMin.X <= bMax.X && bMin.X <= aMax.X
-            && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y
-            && aMin.Z <= bMax.Z && bMin.Z <= aMax.Z;
     }
 
     private void TestPair(Collider a, Collider b)
