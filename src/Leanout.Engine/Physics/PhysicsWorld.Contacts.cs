@@ -10,9 +10,10 @@ namespace Leanout.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _contacts = [];
-    private readonly List<ContactEvent> _events = [];
-    private readonly List<Collision> _collisionPool = [];
+    private readonly Dictionary<long, ContactPair> _contacts = new(256);
+    private readonly List<ContactEvent> _events = new(128);
+    /// <summary>Contact reports reused between steps; a busy step's worth is made up front.</summary>
+    private readonly List<Collision> _collisionPool = MakeCollisionPool(64);
     private int _collisionsInUse;
     private bool _dispatching;
 
@@ -187,6 +188,17 @@ public sealed partial class PhysicsWorld
         {
             ContactMessages.CollisionEnter(bodyObject, collision);
         }
+    }
+
+    private static List<Collision> MakeCollisionPool(int size)
+    {
+        var pool = new List<Collision>(size);
+        for (var i = 0; i < size; i++)
+        {
+            pool.Add(new Collision(null!, default, default));
+        }
+
+        return pool;
     }
 
     private Collision RentCollision()

@@ -14,8 +14,8 @@ public sealed partial class PhysicsWorld
 
     private const float MotionEpsilonSquared = 1e-12f;
 
-    private float[] _keys = new float[64];
-    private int[] _order = new int[64];
+    /// <summary>The colliders' swept bounds in sort order, side by side so the pair scan stays in cache.</summary>
+    private SweepEntry[] _entries = new SweepEntry[64];
     private int _sortAxis;
     private int _stepNumber;
 
@@ -31,12 +31,6 @@ public sealed partial class PhysicsWorld
     private void RefreshShapes()
     {
         var count = _colliders.Count;
-        if (_keys.Length < count)
-        {
-            _keys = new float[count * 2];
-            _order = new int[count * 2];
-        }
-
         var sum = Vector3.Zero;
         var sumOfSquares = Vector3.Zero;
         for (var i = 0; i < count; i++)
@@ -60,66 +54,121 @@ public sealed partial class PhysicsWorld
             sumOfSquares += shape.Center * shape.Center;
         }
 
-        _sortAxis = WidestSpread(sum, sumOfSquares, count);
-        for (var i = 0; i < count; i++)
-        {
-            _keys[i] = _colliders[i].SweptMin[_sortAxis];
-            _order[i] = i;
-        }
-
-        Array.Sort(_keys, _order, 0, count);
+        _sortAxis = WidestSpread(sum, sumOfSquares, count, _sortAxis);
+        SortAlongAxis(count);
     }
 
-    private static int WidestSpread(Vector3 sum, Vector3 sumOfSquares, int count)
+    /// <summary>
+    /// Insertion sort of last step's order: colliders move little between steps, so the order is
+    /// nearly sorted already and this costs about one pass.
+    /// </summary>
+    private void SortAlongAxis(int count)
+    {
+        var axis = _sortAxis;
+        var entries = _entries;
+        for (var i = 0; i < count; i++)
+        {
+            ref var entry = ref entries[i];
+            var collider = _colliders[entry.Index];
+            entry.Min = collider.SweptMin;
+            entry.Max = collider.SweptMax;
+            entry.Key = entry.Min[axis];
+            entry.Reach = entry.Max[axis];
+            entry.Active = collider.Active;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            if (entries[i - 1].Key <= entries[i].Key)
+            {
+                continue;
+            }
+
+            var moving = entries[i];
+            var j = i - 1;
+            while (j >= 0 && entries[j].Key > moving.Key)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+
+            entries[j + 1] = moving;
+        }
+    }
+
+    /// <summary>The axis along which the centres spread most; the current one is kept unless another is clearly wider.</summary>
+    private static int WidestSpread(Vector3 sum, Vector3 sumOfSquares, int count, int current)
     {
         if (count == 0)
         {
-            return 0;
+            return current;
         }
 
         var mean = sum / count;
         var variance = (sumOfSquares / count) - (mean * mean);
-        if (variance.X >= variance.Y && variance.X >= variance.Z)
+        var widest = variance.X >= variance.Y && variance.X >= variance.Z ? 0 : variance.Y >= variance.Z ? 1 : 2;
+        return variance[widest] > variance[current] * 1.5f ? widest : current;
+    }
+
+    /// <summary>A collider joined the list at the end: it takes the last place in the order, and the next sort moves it.</summary>
+    private void AddToOrder(int index)
+    {
+        var count = _colliders.Count;
+        if (_entries.Length < count)
         {
-            return 0;
+            Array.Resize(ref _entries, count * 2);
         }
 
-        return variance.Y >= variance.Z ? 1 : 2;
+        _entries[count - 1] = new SweepEntry { Index = index };
+    }
+
+    /// <summary>The collider at <paramref name="removed"/> left and the last one took its index.</summary>
+    private void RemoveFromOrder(int removed, int moved)
+    {
+        var count = _colliders.Count;
+        var at = 0;
+        while (_entries[at].Index != removed)
+        {
+            at++;
+        }
+
+        Array.Copy(_entries, at + 1, _entries, at, count - at);
+        if (moved == removed)
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (_entries[i].Index == moved)
+            {
+                _entries[i].Index = removed;
+                return;
+            }
+        }
     }
 
     private void FindContacts()
     {
         var count = _colliders.Count;
-        var axis = _sortAxis;
+        var entries = _entries;
         for (var si = 0; si < count; si++)
         {
-            var a = _colliders[_order[si]];
-            var reach = a.SweptMax[axis];
+            ref var a = ref entries[si];
             for (var sj = si + 1; sj < count; sj++)
             {
-                if (_keys[sj] > reach)
+                ref var b = ref entries[sj];
+                if (b.Key > a.Reach)
                 {
                     break;
                 }
 
-                var b = _colliders[_order[sj]];
-                if ((a.Active || b.Active) && BoundsOverlap(a, b))
+                if ((a.Active || b.Active) && a.Overlaps(b))
                 {
-                    TestPair(a, b);
+                    TestPair(_colliders[a.Index], _colliders[b.Index]);
                 }
             }
         }
-    }
-
-    private static bool BoundsOverlap(Collider a, Collider b)
-    {
-        var aMin = a.SweptMin;
-        var aMax = a.SweptMax;
-        var bMin = b.SweptMin;
-        var bMax = b.SweptMax;
-        return aMin.X <= bMax.X && bMin.X <= aMax.X
-            && aMin.Y <= bMax.Y && bMin.Y <= aMax.Y
-            && aMin.Z <= bMax.Z && bMin.Z <= aMax.Z;
     }
 
     private void TestPair(Collider a, Collider b)

@@ -63,6 +63,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         collider.Fresh = true;
         collider.ContactCount = 0;
         _colliders.Add(collider);
+        AddToOrder(collider.RegistryIndex);
         AttachToBody(collider, FindBody(collider, null));
     }
 
@@ -78,6 +79,7 @@ public sealed partial class PhysicsWorld : EngineSystem
         _colliders[index] = last;
         last.RegistryIndex = index;
         _colliders.RemoveAt(_colliders.Count - 1);
+        RemoveFromOrder(index, _colliders.Count);
         collider.RegistryIndex = -1;
         AttachToBody(collider, null);
         if (collider.ContactCount > 0)

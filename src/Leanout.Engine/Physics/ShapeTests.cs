@@ -12,6 +12,9 @@ internal static class ShapeTests
     private const float Epsilon = 1e-12f;
     private const float InvPhi = 0.618034f;
 
+    /// <summary>Searches along a segment stop once they pin the point down to this many world units.</summary>
+    private const float SearchPrecision = 1e-4f;
+
     public static ContactInfo Contact(in WorldShape a, in WorldShape b)
     {
         if (a.Kind == ShapeKind.Round)
@@ -41,7 +44,14 @@ internal static class ShapeTests
         contact = default;
         fraction = 0f;
         var reach = radius + target.Radius;
-        if (target.Kind == ShapeKind.Round)
+        if (target.Kind == ShapeKind.Round && target.HalfSegment.LengthSquared() <= Epsilon)
+        {
+            if (!FirstTouchOfSphere(start, end - start, target.Center, reach, out fraction))
+            {
+                return false;
+            }
+        }
+        else if (target.Kind == ShapeKind.Round)
         {
             ClosestSegmentSegment(start, end, target.SegmentStart, target.SegmentEnd, out var s, out var c1, out var c2);
             if (Vector3.DistanceSquared(c1, c2) > reach * reach)
@@ -61,18 +71,51 @@ internal static class ShapeTests
                 return false;
             }
 
-            var closest = ClosestParameterToBox(p, d, h, t0, t1, reach * reach);
-            if (DistanceSquaredToBox(p + (d * closest), h) > reach * reach)
+            // Entering the grown box through a face is the first touch; near an edge or a
+            // corner the grown box is wider than the rounded one, so search from there.
+            var reachSquared = reach * reach;
+            if (DistanceSquaredToBox(p + (d * t0), h) <= (reachSquared * 1.0001f) + 1e-10f)
             {
-                return false;
+                fraction = t0;
             }
+            else
+            {
+                var closest = ClosestParameterToBox(p, d, h, t0, t1, reachSquared);
+                if (DistanceSquaredToBox(p + (d * closest), h) > reachSquared)
+                {
+                    return false;
+                }
 
-            fraction = FirstWithinOfBox(p, d, h, reach * reach, t0, closest);
+                fraction = FirstWithinOfBox(p, d, h, reachSquared, t0, closest);
+            }
         }
 
         var at = Vector3.Lerp(start, end, fraction);
         contact = Contact(WorldShape.Round(at, Vector3.Zero, radius), target);
         return true;
+    }
+
+    /// <summary>The first fraction of the path start + t·path, t in [0, 1], within <paramref name="reach"/> of a point.</summary>
+    private static bool FirstTouchOfSphere(Vector3 start, Vector3 path, Vector3 center, float reach, out float fraction)
+    {
+        fraction = 0f;
+        var m = start - center;
+        var c = Vector3.Dot(m, m) - (reach * reach);
+        if (c <= 0f)
+        {
+            return true;
+        }
+
+        var a = Vector3.Dot(path, path);
+        var b = Vector3.Dot(m, path);
+        var discriminant = (b * b) - (a * c);
+        if (a <= Epsilon || b >= 0f || discriminant < 0f)
+        {
+            return false;
+        }
+
+        fraction = (-b - MathF.Sqrt(discriminant)) / a;
+        return fraction <= 1f;
     }
 
     public static float DistanceSquaredToBox(Vector3 local, Vector3 halfExtents)
@@ -302,7 +345,9 @@ internal static class ShapeTests
     /// <summary>Golden-section search for the parameter in [lo, hi] of p + t·d closest to the box; stops once within <paramref name="goodEnough"/> (squared).</summary>
     private static float ClosestParameterToBox(Vector3 p, Vector3 d, Vector3 h, float lo, float hi, float goodEnough)
     {
-        if (d.LengthSquared() <= Epsilon || hi - lo <= 1e-7f)
+        var length = d.Length();
+        var tolerance = SearchPrecision / MathF.Max(length, SearchPrecision);
+        if (length <= 1e-6f || hi - lo <= tolerance)
         {
             return lo;
         }
@@ -311,7 +356,7 @@ internal static class ShapeTests
         var x2 = lo + (InvPhi * (hi - lo));
         var f1 = DistanceSquaredToBox(p + (d * x1), h);
         var f2 = DistanceSquaredToBox(p + (d * x2), h);
-        for (var i = 0; i < 48 && hi - lo > 1e-7f; i++)
+        for (var i = 0; i < 64 && hi - lo > tolerance; i++)
         {
             if (f1 <= goodEnough)
             {
@@ -353,7 +398,8 @@ internal static class ShapeTests
         }
 
         var hi = within;
-        for (var i = 0; i < 24; i++)
+        var tolerance = SearchPrecision / MathF.Max(d.Length(), SearchPrecision);
+        for (var i = 0; i < 32 && hi - lo > tolerance; i++)
         {
             var mid = (lo + hi) * 0.5f;
             if (DistanceSquaredToBox(p + (d * mid), h) <= reachSquared)
@@ -378,7 +424,8 @@ internal static class ShapeTests
 
         var lo = 0f;
         var hi = within;
-        for (var i = 0; i < 24; i++)
+        var tolerance = SearchPrecision / MathF.Max(Vector3.Distance(start, end), SearchPrecision);
+        for (var i = 0; i < 32 && hi - lo > tolerance; i++)
         {
             var mid = (lo + hi) * 0.5f;
             var point = Vector3.Lerp(start, end, mid);

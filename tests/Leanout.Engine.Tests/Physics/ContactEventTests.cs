@@ -112,4 +112,24 @@ public sealed class ContactEventTests
 
         Assert.Equal(["enter:Enemy"], cover.Events);
     }
+
+    [Fact]
+    public void AHandlerThatThrowsIsLoggedAndTheOtherBehavioursStillHearTheEntry()
+    {
+        var host = new HeadlessHost();
+        var cover = PhysicsScene.Box("Cover", Vector3.Zero, Vector3.One, trigger: true);
+        cover.AddComponent<Thrower>();
+        var heard = cover.AddComponent<EventRecorder>();
+        PhysicsScene.Sphere("Player", Vector3.Zero, 0.3f);
+
+        host.Step(3);
+
+        Assert.Equal(["enter:Player"], heard.Events);
+        Assert.Contains(host.Capture.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("Thrower", StringComparison.Ordinal));
+    }
+
+    private sealed class Thrower : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("broken handler");
+    }
 }
