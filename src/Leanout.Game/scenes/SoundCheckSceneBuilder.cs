@@ -5,7 +5,7 @@ using Leanout.Engine.Audio;
 using Leanout.Engine.Rendering;
 using Leanout.Game.Content;
 
-namespace Leanout.Game.Scenes;
+namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// A bare scene for checking the speakers: three shots of the player's rifle, then the menu
