@@ -9,8 +9,8 @@ using Leanout.Game.Content.Levels;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The play scene: the level flow with its HUD and panels, the gameplay camera, and the level
-/// environment that builds the saved level with its player and enemies.
+/// The play scene: the main menu over it, the level flow with its HUD and panels, the gameplay
+/// camera, and the level environment that builds the saved level with its player and enemies.
 /// </summary>
 public sealed class GamePlaySceneBuilder : ISceneBuilder
 {
@@ -18,11 +18,13 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
+        var menu = MainMenuBuilder.Create();
         var flow = new GameObject("Level Flow").AddComponent<gameHandler>();
         HudBuilder.Build(flow);
         LevelPanelsBuilder.Build(flow);
         BuildCamera();
-        BuildEnvironment();
+        var environment = BuildEnvironment();
+        MainMenuBuilder.Build(menu, flow, environment);
         if (GameLaunch.Autostart)
         {
             new GameObject("Auto Start").AddComponent<AutoStart>();
@@ -31,6 +33,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         if (GameLaunch.Autoplay)
         {
             new GameObject("Bot").AddComponent<GameBot>();
+            new GameObject("Menu Bot").AddComponent<MenuBot>();
         }
     }
 
@@ -40,11 +43,12 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         var lens = camera.AddComponent<Camera>();
         lens.fieldOfView = 55f;
         lens.farClipPlane = 300f;
-        camera.AddComponent<CameraFollow>();
+        // The shop pose looks at the character from its side, a little from above.
+        camera.AddComponent<CameraFollow>().AngleOffset = MathX.Euler(20f, 270f, 0f);
         camera.AddComponent<CameraShaker>();
     }
 
-    private static void BuildEnvironment()
+    private static EnvironmentManager BuildEnvironment()
     {
         var templates = new GameTemplates();
         var factory = new LevelTemplateFactory(templates);
@@ -55,5 +59,6 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         manager.Debugon = GameLaunch.DebugLevel > 0;
         manager.level = GameLaunch.DebugLevel;
         manager.Levels = factory.CreateAll(LevelCatalog.Levels());
+        return manager;
     }
 }

@@ -5,7 +5,7 @@ using Leanout.Engine.UI;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>Small icons drawn from simple shapes.</summary>
-internal static class Icons
+internal static partial class Icons
 {
     /// <summary>A gold coin: a rim, a face and a bright stroke.</summary>
     public static Image Coin(Component parent, Vector2 anchor, Vector2 position, float size)

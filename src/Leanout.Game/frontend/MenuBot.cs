@@ -1,0 +1,87 @@
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The bot's hands in the menus: it taps to play a moment after the menu shows, and on the
+/// end-of-level panels it watches the triple-coins video when one is offered, then continues or
+/// retries. With the level bot this plays level after level.
+/// </summary>
+public sealed class MenuBot : Behaviour
+{
+    public float TapDelay = 1f;
+
+    public float PanelDelay = 2f;
+
+    private float _menuFor;
+    private float _panelFor;
+    private bool _tapped;
+    private bool _videoAsked;
+    private bool _continued;
+
+    protected override void Update()
+    {
+        var flow = gameHandler.Instance;
+        if (flow is null)
+        {
+            return;
+        }
+
+        var dt = Time.unscaledDeltaTime;
+        TapToPlay(flow, dt);
+        LeavePanel(flow, dt);
+    }
+
+    private void TapToPlay(gameHandler flow, float dt)
+    {
+        if (_tapped || flow.GameStarted)
+        {
+            return;
+        }
+
+        _menuFor += dt;
+        var menu = GameObject.FindFirstObjectByType<Vorn_MainMenu>();
+        if (_menuFor < TapDelay || menu is null)
+        {
+            return;
+        }
+
+        _tapped = true;
+        if (menu.GDPRScreen is { activeSelf: true })
+        {
+            menu.GDPRScreen.GetComponent<Vorn_PrivacyUpdater>()?.UpdateConsent();
+        }
+
+        menu.PlayGame();
+    }
+
+    private void LeavePanel(gameHandler flow, float dt)
+    {
+        var panelShown = flow.LevelCompletePanel is { activeSelf: true } || flow.LevelFailPanel is { activeSelf: true };
+        if (!panelShown || _continued)
+        {
+            _panelFor = 0f;
+            return;
+        }
+
+        // An advert on screen holds the game's time; the bot waits for it to close.
+        if (Time.timeScale <= 0f)
+        {
+            return;
+        }
+
+        _panelFor += dt;
+        if (!_videoAsked && flow.TripleCoinButton is { activeInHierarchy: true } && _panelFor >= PanelDelay / 2f)
+        {
+            _videoAsked = true;
+            flow.RewardedVideo();
+            return;
+        }
+
+        if (_panelFor >= PanelDelay)
+        {
+            _continued = true;
+            flow.GameRestart();
+        }
+    }
+}

@@ -1,0 +1,22 @@
+using Leanout.Engine;
+
+namespace Leanout.Game;
+
+/// <summary>Opens one view of the menu once the menu has started, closing the privacy dialogue that would cover it.</summary>
+public sealed class MenuPreviewOpener : Behaviour
+{
+    public Action<Vorn_MainMenu>? Open;
+
+    protected override void Start()
+    {
+        var menu = GameObject.FindFirstObjectByType<Vorn_MainMenu>();
+        if (menu is null || Open is null)
+        {
+            Log.Warning("There is no menu to open a view of.");
+            return;
+        }
+
+        menu.GDPRScreen?.SetActive(false);
+        Open(menu);
+    }
+}

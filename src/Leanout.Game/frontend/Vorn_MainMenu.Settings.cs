@@ -1,0 +1,92 @@
+using Leanout.Engine;
+using Leanout.Engine.Services;
+
+namespace Leanout.Game;
+
+/// <summary>The small settings view, the settings screen, the sound and music switches and the reset.</summary>
+public sealed partial class Vorn_MainMenu
+{
+    public void openSetting()
+    {
+        ButtonPressed();
+        SettingScreenTab?.SetActive(true);
+        SettingPopUp?.SetActive(true);
+        Slide(MenuButtonHolder, ButtonsAway);
+    }
+
+    public void CloseSetting()
+    {
+        ButtonPressed();
+        SettingScreenTab?.SetActive(false);
+        SettingPopUp?.SetActive(false);
+        Slide(MenuButtonHolder, ButtonsShown);
+    }
+
+    public void OpenSettingsScreen()
+    {
+        ButtonPressed();
+        SettingsScreen?.SetActive(true);
+    }
+
+    public void CloseSettingsScreen()
+    {
+        ButtonPressed();
+        SettingsScreen?.SetActive(false);
+    }
+
+    public void SoundsOnOFF()
+    {
+        Sound = !Sound;
+        ShowSwitch(Sound, SoundImage1, SoundImage2);
+        if (GameManager.Instance.IsSFXControllerAvailable())
+        {
+            if (Sound)
+            {
+                Vorn_SoundController.Instance!.UnMuteSounds();
+            }
+            else
+            {
+                Vorn_SoundController.Instance!.MuteSounds();
+            }
+        }
+
+        KeepSoundChoice();
+    }
+
+    public void MusicOnOFF()
+    {
+        Music = !Music;
+        ShowSwitch(Music, MusicImage1, MusicImage2);
+        if (GameManager.Instance.IsSFXControllerAvailable())
+        {
+            if (Music)
+            {
+                Vorn_SoundController.Instance!.UnMuteBgMusic();
+            }
+            else
+            {
+                Vorn_SoundController.Instance!.MuteBgMusic();
+            }
+        }
+
+        KeepSoundChoice();
+    }
+
+    /// <summary>
+    /// Replaces all saved progress by defaults, then loads the play scene again so the menu and
+    /// the level show level 1.
+    /// </summary>
+    public void ResetGame()
+    {
+        SaveLoadManager.ResetSavedGame();
+        SaveData.Instance = new SaveData();
+        SaveLoadManager.LoadGame();
+
+        // The guns and characters chosen before are locked again.
+        GameManager.Instance.CurrentGun = 0;
+        GameManager.Instance.CurrentCharacter = 0;
+        ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
+    }
+
+    private void KeepSoundChoice() => SoundChoices.Store?.Save(Sound, Music);
+}

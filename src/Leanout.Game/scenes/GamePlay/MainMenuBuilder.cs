@@ -1,0 +1,150 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+using static Leanout.Game.SceneBuilders.MenuWidgets;
+
+namespace Leanout.Game.SceneBuilders;
+
+/// <summary>
+/// The main menu over the level: the tap-to-play prompt at the bottom, the game's name and the
+/// settings bar at the left, the button column at the bottom right, the shop, and the dialogues.
+/// The middle of the screen, where the duel is fought, stays clear. The panels start off screen
+/// and slide in as the menu starts.
+/// </summary>
+internal static class MainMenuBuilder
+{
+    public const string ShareText = "I'm leaning out and taking them down in Leanout! Can you clear more levels than me?";
+
+    /// <summary>The menu's object, made before the level flow so its start steps run first.</summary>
+    public static Vorn_MainMenu Create() => new GameObject("Main Menu").AddComponent<Vorn_MainMenu>();
+
+    public static void Build(Vorn_MainMenu menu, gameHandler flow, EnvironmentManager environment)
+    {
+        var canvas = UIBuilder.CreateCanvas("Main Menu Canvas", sortingOrder: 5);
+        menu.ShareMessage = ShareText;
+        menu.UserCoins = flow.TotalCoins;
+        var tap = TapToPlay(canvas, menu);
+        SettingsBar(canvas, menu);
+        ButtonColumn(canvas, menu);
+        ShopBuilder.Build(canvas, menu, environment);
+        ShareNotice(canvas, menu);
+        MenuDialogsBuilder.Build(canvas, menu);
+        tap.Blockers.AddRange([menu.SettingScreenTab!, menu.SettingsScreen!, menu.ExitScreen!, menu.GDPRScreen!]);
+    }
+
+    private static TapToPlayPrompt TapToPlay(Canvas canvas, Vorn_MainMenu menu)
+    {
+        var area = UIBuilder.CreateImage(canvas, "Tap To Play", Color.Clear);
+        area.rectTransform.Stretch();
+        var control = area.gameObject.AddComponent<Button>();
+        control.onClick.AddListener(menu.PlayGame);
+        var prompt = UIBuilder.CreatePanel(area, "Prompt", cornerRadius: 50);
+        prompt.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(560, 100), Middle);
+        var badge = UIBuilder.CreateImage(prompt, "Play Badge", UITheme.Primary);
+        badge.cornerRadius = 38;
+        badge.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(76, 76), Middle);
+        Icons.Play(badge, Middle, new Vector2(4, 0), 32, UITheme.TextColor);
+        UIBuilder.CreateText(prompt, "Label", "TAP TO PLAY", 48, bold: true).rectTransform.Stretch(110, 0, 30, 0);
+
+        var look = area.gameObject.AddComponent<TapToPlayPrompt>();
+        look.Control = control;
+        look.Prompt = prompt.transform;
+        look.PromptGroup = prompt.gameObject.AddComponent<CanvasGroup>();
+        menu.tapToPlay = area.gameObject;
+        return look;
+    }
+
+    /// <summary>The game's name and, under it, the round settings controls: settings, sound, music, quit.</summary>
+    private static void SettingsBar(Canvas canvas, Vorn_MainMenu menu)
+    {
+        var holder = UIBuilder.CreateRect(canvas, "Setting Holder").Place(new Vector2(0, 1), new Vector2(-1604, -334), new Vector2(200, 424));
+        menu.settingHolder = holder;
+
+        var title = UIBuilder.CreateText(holder, "Game Name", "LEANOUT", UITheme.TitleSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true);
+        title.shadow = true;
+        title.rectTransform.Place(new Vector2(0, 1), new Vector2(40, 64), new Vector2(700, 110), Vector2.Zero);
+        var underline = UIBuilder.CreateImage(holder, "Accent", UITheme.Primary);
+        underline.cornerRadius = 4;
+        underline.rectTransform.Place(new Vector2(0, 1), new Vector2(44, 52), new Vector2(150, 8), Vector2.Zero);
+        var tagline = UIBuilder.CreateText(holder, "Tagline", "LEAN OUT. TAKE THEM DOWN.", 28, UITheme.MutedText, TextAnchor.MiddleLeft, bold: true);
+        tagline.shadow = true;
+        tagline.rectTransform.Place(new Vector2(0, 1), new Vector2(206, 38), new Vector2(520, 36), Vector2.Zero);
+
+        var bar = UIBuilder.CreatePanel(holder, "Setting Bar", cornerRadius: 56);
+        bar.rectTransform.Place(new Vector2(0, 1), new Vector2(40, 0), new Vector2(112, 424));
+        var slots = new[] { -56f, -160f, -264f, -368f };
+        var inset = UITheme.PanelInset;
+
+        var gear = RoundButton(bar, "Settings", new Vector2(0.5f, 1f), new Vector2(0, slots[0]), 88, inset, menu.openSetting);
+        Icons.Gear(gear, Middle, Vector2.Zero, 50, UITheme.TextColor, inset);
+
+        var sound = RoundButton(bar, "Sound", new Vector2(0.5f, 1f), new Vector2(0, slots[1]), 88, inset, menu.SoundsOnOFF);
+        menu.SoundImage1 = Icons.Speaker(sound, Middle, Vector2.Zero, 54, UITheme.TextColor, on: true).gameObject;
+        menu.SoundImage2 = Icons.Speaker(sound, Middle, Vector2.Zero, 54, UITheme.MutedText, on: false).gameObject;
+        menu.SoundImage2.SetActive(false);
+
+        var music = RoundButton(bar, "Music", new Vector2(0.5f, 1f), new Vector2(0, slots[2]), 88, inset, menu.MusicOnOFF);
+        menu.MusicImage1 = Icons.Note(music, Middle, Vector2.Zero, 50, UITheme.TextColor, on: true).gameObject;
+        menu.MusicImage2 = Icons.Note(music, Middle, Vector2.Zero, 50, UITheme.MutedText, on: false).gameObject;
+        menu.MusicImage2.SetActive(false);
+
+        var exit = RoundButton(bar, "Quit", new Vector2(0.5f, 1f), new Vector2(0, slots[3]), 88, inset, menu.OpenExitScreen);
+        Icons.Exit(exit, Middle, new Vector2(2, 0), 48, UITheme.TextColor);
+    }
+
+    /// <summary>The column at the bottom right: the two mode controls (hidden for now), free coins and the shop.</summary>
+    private static void ButtonColumn(Canvas canvas, Vorn_MainMenu menu)
+    {
+        var column = UIBuilder.CreateRect(canvas, "Menu Button Holder").Place(new Vector2(1, 0), new Vector2(0, -556), new Vector2(420, 440));
+        menu.MenuButtonHolder = column;
+        var size = new Vector2(380, 96);
+        var corner = new Vector2(1, 0);
+
+        var shop = IconButton(column, "Shop", "SHOP", UITheme.Primary, corner, new Vector2(-40, 0), size, menu.OpenShop);
+        Icons.Cart(shop, new Vector2(0, 0.5f), new Vector2(56, 0), 56, UITheme.TextColor);
+        menu.ExclamationMark = Badge(shop);
+
+        var coins = IconButton(column, "Free Coins", "FREE", UITheme.Secondary, corner, new Vector2(-40, 114), size, menu.RewardedVideo);
+        Icons.Play(coins, new Vector2(0, 0.5f), new Vector2(54, 0), 30, UITheme.TextColor);
+        LabelOf(coins).Stretch(96, 8, 190, 8);
+        Price(coins, new Vector2(1, 0.5f), new Vector2(-100, 0), 40, Vorn_MainMenu.VideoReward, UITheme.TextColor);
+        menu.RewardVideoButtons.Add(coins.gameObject);
+
+        var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 228), size, menu.PlaySurvivalMode);
+        Icons.Star(survival, new Vector2(0, 0.5f), new Vector2(56, 0), 50, UITheme.Danger);
+        survival.gameObject.SetActive(false);
+        menu.SurvivalModeControl = survival.gameObject;
+
+        var levels = IconButton(column, "Levels Mode", "LEVELS", UITheme.PanelInset, corner, new Vector2(-40, 342), size, menu.PlayLevelsMode);
+        Icons.Grid(levels, new Vector2(0, 0.5f), new Vector2(56, 0), 46, UITheme.Gold);
+        levels.gameObject.SetActive(false);
+        menu.LevelsModeControl = levels.gameObject;
+    }
+
+    /// <summary>The red "!" on the shop control that shakes while the menu shows.</summary>
+    private static RectTransform Badge(Component shop)
+    {
+        var badge = UIBuilder.CreateImage(shop, "Exclamation Mark", UITheme.Danger);
+        badge.cornerRadius = 27;
+        badge.shadow = true;
+        badge.raycastTarget = false;
+        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(54, 54), Middle);
+        UIBuilder.CreateText(badge, "Mark", "!", 42, bold: true).rectTransform.Stretch();
+        return badge.rectTransform;
+    }
+
+    private static void ShareNotice(Canvas canvas, Vorn_MainMenu menu)
+    {
+        var notice = UIBuilder.CreatePanel(canvas, "Share Notice", cornerRadius: 40);
+        notice.raycastTarget = false;
+        notice.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(700, 80), Middle);
+        var label = UIBuilder.CreateText(notice, "Label", string.Empty, 34, bold: true);
+        label.rectTransform.Stretch(24, 0, 24, 0);
+        var toast = notice.gameObject.AddComponent<ToastMessage>();
+        toast.Label = label;
+        toast.Group = notice.gameObject.AddComponent<CanvasGroup>();
+        toast.Group.blocksRaycasts = false;
+        notice.gameObject.SetActive(false);
+        menu.ShareNotice = toast;
+    }
+}

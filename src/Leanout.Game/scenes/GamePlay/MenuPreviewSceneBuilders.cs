@@ -1,0 +1,69 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.SceneBuilders;
+
+/// <summary>
+/// The real play scene with one of the menu's views already open, for looking at the view in a
+/// window (<c>--scene ShopPreview</c> and the others below).
+/// </summary>
+public abstract class MenuPreviewSceneBuilder : ISceneBuilder
+{
+    public abstract string SceneName { get; }
+
+    public void Build(Scene scene)
+    {
+        new GamePlaySceneBuilder().Build(scene);
+        new GameObject("Menu Preview").AddComponent<MenuPreviewOpener>().Open = Open;
+    }
+
+    protected abstract void Open(Vorn_MainMenu menu);
+}
+
+public sealed class ShopPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "ShopPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.OpenShop();
+}
+
+public sealed class ShopCharactersPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "ShopCharactersPreview";
+
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        menu.OpenShop();
+        menu.SwitchStores(1);
+        menu.SwitchCharacter(2);
+    }
+}
+
+public sealed class SettingsPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "SettingsPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.openSetting();
+}
+
+public sealed class SettingsScreenPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "SettingsScreenPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.OpenSettingsScreen();
+}
+
+public sealed class ExitPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "ExitPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.OpenExitScreen();
+}
+
+public sealed class PlainMenuPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "MenuPreview";
+
+    protected override void Open(Vorn_MainMenu menu)
+    {
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+using Leanout.Game.Content;
+using static Leanout.Game.SceneBuilders.MenuWidgets;
+
+namespace Leanout.Game.SceneBuilders;
+
+/// <summary>
+/// The shop card at the right of the screen (the character stays in view at the left): the guns
+/// and characters pages with one control per item and its lock marker, the tabs, the unlock
+/// control of each page, the free-coins control and the close control. It waits below the screen.
+/// </summary>
+internal static class ShopBuilder
+{
+    private const float Tile = 128f;
+    private const float TileStep = 142f;
+    private const float FirstTileX = 42f;
+    private const float TilesY = 136f;
+
+    private static readonly string[] GunNames = ["PISTOL", "SMG", "RIFLE", "SHOTGUN", "MINIGUN"];
+
+    public static void Build(Canvas canvas, Vorn_MainMenu menu, EnvironmentManager environment)
+    {
+        var store = UIBuilder.CreateRect(canvas, "Store").Place(new Vector2(1, 0), new Vector2(0, -1700), new Vector2(820, 480));
+        menu.Store = store;
+        var card = UIBuilder.CreatePanel(store, "Card");
+        card.rectTransform.Stretch(0, 0, 40, 0);
+        UIBuilder.CreateText(card, "Title", "SHOP", UITheme.HeadingSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true)
+            .rectTransform.Place(new Vector2(0, 1), new Vector2(36, -14), new Vector2(320, 76));
+
+        var guns = Page(card, "Guns Page", GunModels.Count, i => GunNames[i], (tile, i) => Icons.Gun(tile, i, 104), menu.SwitchGuns, environment.playerGunsLock, guns: true);
+        var characters = Page(card, "Characters Page", CharacterLooks.PlayerCount, i => CharacterLooks.Player(i).Name.ToUpperInvariant(), (tile, i) => Icons.Portrait(tile, i, 100), menu.SwitchCharacter, environment.playerDancesLock, guns: false);
+        menu.storesList.AddRange([guns.gameObject, characters.gameObject]);
+        menu.UnlockButtonsPack.Add(UnlockControl(guns, menu, 0, "Unlock Gun"));
+        menu.UnlockButtonsPack.Add(UnlockControl(characters, menu, 1, "Unlock Character"));
+        Tabs(store, menu);
+        FreeCoins(card, menu);
+        CloseControl(canvas, menu);
+    }
+
+    private static RectTransform Page(Image card, string name, int count, Func<int, string> label, Action<Button, int> picture, Action<int> choose, List<GameObject> lockMarkers, bool guns)
+    {
+        var page = UIBuilder.CreateRect(card, name).Stretch();
+        var frames = page.gameObject.AddComponent<ChosenItemFrames>();
+        frames.Guns = guns;
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var x = FirstTileX + (i * TileStep);
+            var frame = UIBuilder.CreateImage(page, "Chosen Frame", UITheme.Secondary);
+            frame.cornerRadius = 26;
+            frame.raycastTarget = false;
+            frame.rectTransform.Place(Vector2.Zero, new Vector2(x - 6, TilesY - 6), new Vector2(Tile + 12, Tile + 12));
+            frames.Frames.Add(frame.gameObject);
+
+            var tile = UIBuilder.CreateImage(page, "Item " + i, UITheme.PanelInset);
+            tile.cornerRadius = 20;
+            tile.rectTransform.Place(Vector2.Zero, new Vector2(x, TilesY), new Vector2(Tile, Tile));
+            var control = tile.gameObject.AddComponent<Button>();
+            control.onClick.AddListener(() => choose(index));
+            picture(control, i);
+            UIBuilder.CreateText(tile, "Name", label(i), 22, UITheme.TextColor, bold: true)
+                .rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(Tile - 8, 28), new Vector2(0.5f, 0f));
+            lockMarkers.Add(LockMarker(tile));
+        }
+
+        return page;
+    }
+
+    /// <summary>A dark veil over a locked item with a lock and the price.</summary>
+    private static GameObject LockMarker(Image tile)
+    {
+        var veil = UIBuilder.CreateImage(tile, "Lock Marker", new Color(0.02f, 0.04f, 0.08f, 0.72f));
+        veil.cornerRadius = 20;
+        veil.raycastTarget = false;
+        veil.rectTransform.Stretch();
+        Icons.Lock(veil, Middle, new Vector2(0, 16), 52, UITheme.TextColor, UITheme.Panel);
+        var strip = UIBuilder.CreateImage(veil, "Price Strip", Color.FromBytes(16, 22, 38));
+        strip.cornerRadius = 14;
+        strip.raycastTarget = false;
+        strip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(Tile - 8, 34), new Vector2(0.5f, 0f));
+        Price(strip, Middle, new Vector2(-4, 0), 26, Vorn_MainMenu.UnlockPrice, UITheme.Gold);
+        return veil.gameObject;
+    }
+
+    private static GameObject UnlockControl(RectTransform page, Vorn_MainMenu menu, int kind, string name)
+    {
+        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(440, 92), () => menu.BuyRandomViaCoins(kind), 34);
+        Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(48, 0), 46, UITheme.TextColor, UITheme.Primary);
+        LabelOf(button).Stretch(84, 8, 170, 8);
+        Price(button, new Vector2(1, 0.5f), new Vector2(-84, 0), 36, Vorn_MainMenu.UnlockPrice, UITheme.TextColor);
+        var gate = button.gameObject.AddComponent<PriceGate>();
+        gate.Control = button;
+        gate.Price = Vorn_MainMenu.UnlockPrice;
+        button.gameObject.SetActive(false);
+        return button.gameObject;
+    }
+
+    /// <summary>The page tabs; this bar is the panel the shop settles into place as it opens.</summary>
+    private static void Tabs(RectTransform store, Vorn_MainMenu menu)
+    {
+        var bar = UIBuilder.CreatePanel(store, "Setting Bar Slider", UITheme.PanelInset, cornerRadius: 40, shadow: false);
+        bar.rectTransform.Place(Vector2.Zero, new Vector2(110, 280), new Vector2(560, 80));
+        menu.SettingBarSlider = bar.rectTransform;
+        var tabs = bar.gameObject.AddComponent<ShopTabs>();
+        tabs.Pages.AddRange(menu.storesList);
+        foreach (var (name, x, page) in new[] { ("GUNS", -138f, 0), ("CHARACTERS", 138f, 1) })
+        {
+            var tab = UIBuilder.CreateImage(bar, name + " Tab", Color.Clear);
+            tab.cornerRadius = 32;
+            tab.rectTransform.Place(Middle, new Vector2(x, 0), new Vector2(268, 64));
+            tab.gameObject.AddComponent<Button>().onClick.AddListener(() => menu.SwitchStores(page));
+            var text = UIBuilder.CreateText(tab, "Label", name, 30, UITheme.MutedText, bold: true);
+            text.rectTransform.Stretch();
+            tabs.Tabs.Add(tab);
+            tabs.Labels.Add(text);
+        }
+    }
+
+    private static void FreeCoins(Image card, Vorn_MainMenu menu)
+    {
+        var button = IconButton(card, "Free Coins", string.Empty, UITheme.Secondary, new Vector2(1, 0), new Vector2(-32, 22), new Vector2(260, 92), menu.RewardedVideo);
+        Icons.Play(button, new Vector2(0, 0.5f), new Vector2(50, 0), 30, UITheme.TextColor);
+        Price(button, new Vector2(0, 0.5f), new Vector2(164, 0), 40, Vorn_MainMenu.VideoReward, UITheme.TextColor);
+        menu.RewardVideoButtons.Add(button.gameObject);
+    }
+
+    /// <summary>The close control rides in with the card to sit at its top-right corner.</summary>
+    private static void CloseControl(Canvas canvas, Vorn_MainMenu menu)
+    {
+        var holder = UIBuilder.CreateRect(canvas, "Shop Close Button").Place(new Vector2(1, 0), new Vector2(400, 522), new Vector2(148, 222));
+        menu.ShopCloseButton = holder;
+        var close = RoundButton(holder, "Close Shop", new Vector2(1, 1), new Vector2(-108, -40), 80, UITheme.PanelInset, menu.CloseShop);
+        Icons.Close(close, Middle, Vector2.Zero, 36, UITheme.TextColor);
+    }
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Input;
+using Leanout.Engine.Services;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Tests.Frontend;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void TheFirstMenuOfARunShowsNoBannerAndEveryLaterMenuAsksForOne()
+    {
+        using var session = MenuSession.Start();
+        Assert.Equal(0, session.Ads.CountOf("ShowBanner"));
+        Assert.False(GameManager.Instance.FirstLaunch);
+
+        session.LoadPlayScene();
+        Assert.Equal(1, session.Ads.CountOf("ShowBanner"));
+        session.LoadPlayScene();
+        Assert.Equal(2, session.Ads.CountOf("ShowBanner"));
+        Assert.True(session.Ads.IsBannerVisible);
+    }
+
+    [Fact]
+    public void TheMenuSlidesInThenATapSlidesItAwayAndStartsPlayAMomentLater()
+    {
+        using var session = MenuSession.Start(save: s => s.LevelUnlocked = 3);
+        var menu = session.Menu;
+        session.Seconds(1.1f);
+        Assert.Equal(new Vector2(0, 256), menu.MenuButtonHolder!.anchoredPosition);
+        Assert.Equal(new Vector2(0, -334), menu.settingHolder!.anchoredPosition);
+        Assert.True(menu.tapToPlay!.activeSelf);
+
+        session.Host.Click(menu.tapToPlay.GetComponent<Image>()!);
+        Assert.False(menu.tapToPlay.activeSelf);
+        Assert.False(session.Flow.GameStarted);
+        Assert.Equal((ProgressionStatus.Start, Application.version, 3), Assert.Single(session.Analytics.Events));
+
+        session.Seconds(0.1f);
+        Assert.False(session.Flow.GameStarted);
+        session.Seconds(0.1f);
+        Assert.True(session.Flow.GameStarted);
+
+        session.Seconds(1f);
+        Assert.Equal(new Vector2(0, -556), menu.MenuButtonHolder.anchoredPosition);
+        Assert.Equal(new Vector2(-1604, -334), menu.settingHolder.anchoredPosition);
+    }
+
+    [Fact]
+    public void ATapDoesNotStartPlayWhileTheShopOrADialogueIsOpen()
+    {
+        using var session = MenuSession.Start(consentRecorded: false);
+        var tap = session.Menu.tapToPlay!.GetComponent<Image>()!;
+        Assert.True(session.Menu.GDPRScreen!.activeSelf);
+        session.Host.Click(tap);
+        Assert.True(session.Menu.tapToPlay.activeSelf);
+
+        session.Menu.GDPRScreen.GetComponent<Vorn_PrivacyUpdater>()!.UpdateConsent();
+        session.Menu.OpenShop();
+        session.Seconds(1.1f);
+        session.Host.ClickAt(new Vector2(200, 360));
+        Assert.True(session.Menu.tapToPlay.activeSelf);
+        Assert.Empty(session.Analytics.Events);
+    }
+
+    [Fact]
+    public void TheBackKeyOffersToQuitBeforePlayAndDoesNothingOnceItHasBegun()
+    {
+        using var session = MenuSession.Start();
+        var exit = session.Menu.ExitScreen!;
+        Assert.False(exit.activeSelf);
+
+        PressBack(session);
+        Assert.True(exit.activeSelf);
+        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
+
+        session.Menu.CloseExitScreen();
+        session.Menu.PlayGame();
+        session.Seconds(0.3f);
+        PressBack(session);
+        Assert.False(exit.activeSelf);
+        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
+    }
+
+    [Fact]
+    public void TheConsentDialogueShowsUntilThePlayerAgrees()
+    {
+        using var session = MenuSession.Start(consentRecorded: false);
+        var dialogue = session.Menu.GDPRScreen!;
+        Assert.True(dialogue.activeSelf);
+        var updater = dialogue.GetComponent<Vorn_PrivacyUpdater>()!;
+        updater.OpenPrivacyUrl();
+        Assert.Equal(Vorn_Settings.Instance.PrivacyURL, Assert.Single(session.Host.Platform.OpenedUrls));
+
+        updater.UpdateConsent();
+        Assert.False(dialogue.activeSelf);
+        Assert.True(session.Ads.UserConsent);
+        session.LoadPlayScene();
+        Assert.False(session.Menu.GDPRScreen!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachSwitchFlipsItsIconsAndTheControllerAndTwoPressesRestoreAll(bool music)
+    {
+        var kept = new RecordingChoiceStore();
+        using var session = MenuSession.Start(withSound: true);
+        SoundChoices.Store = kept;
+        var menu = session.Menu;
+        var controller = session.Sound!;
+        Func<bool> flag = music ? () => menu.Music : () => menu.Sound;
+        Func<bool> audible = music ? () => controller.MusicAudible : () => controller.SoundsAudible;
+        var onIcon = music ? menu.MusicImage1! : menu.SoundImage1!;
+        var offIcon = music ? menu.MusicImage2! : menu.SoundImage2!;
+        Action press = music ? menu.MusicOnOFF : menu.SoundsOnOFF;
+
+        press();
+        Assert.False(flag());
+        Assert.False(audible());
+        Assert.False(onIcon.activeSelf);
+        Assert.True(offIcon.activeSelf);
+        Assert.Equal(music ? (true, false) : (false, true), kept.Saved[^1]);
+
+        press();
+        Assert.True(flag());
+        Assert.True(audible());
+        Assert.True(onIcon.activeSelf);
+        Assert.False(offIcon.activeSelf);
+        Assert.Equal((true, true), kept.Saved[^1]);
+    }
+
+    [Fact]
+    public void TheSwitchesOfTheNextMenuStartFromWhatTheControllerPlays()
+    {
+        using var session = MenuSession.Start(withSound: true);
+        session.Menu.SoundsOnOFF();
+        session.Menu.MusicOnOFF();
+        session.LoadPlayScene();
+
+        var menu = session.Menu;
+        Assert.False(menu.Sound);
+        Assert.False(menu.Music);
+        Assert.True(menu.SoundImage2!.activeSelf && menu.MusicImage2!.activeSelf);
+        Assert.False(session.Sound!.MusicAudible);
+
+        menu.SoundsOnOFF();
+        Assert.True(session.Sound.SoundsAudible);
+    }
+
+    [Fact]
+    public void ResetReplacesAllProgressAndReloadsThePlaySceneOnLevelOne()
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.UserCoins = 9000;
+            s.LevelUnlocked = 5;
+            s.isGunUnlocked[3] = true;
+        });
+        Assert.Equal("5", session.Flow.CurrentLevel!.text);
+        GameManager.Instance.CurrentGun = 3;
+        var oldMenu = session.Menu;
+
+        oldMenu.ResetGame();
+        Assert.Equal(0, SaveData.Instance.UserCoins);
+        Assert.Equal(0, GameManager.Instance.CurrentGun);
+        Assert.True(session.Until(() => GameObject.FindFirstObjectByType<Vorn_MainMenu>() is { } menu && menu != oldMenu, 5f));
+        session.Host.Step();
+
+        Assert.Equal("1", session.Flow.CurrentLevel!.text);
+        var reread = MenuSession.Reread();
+        Assert.Equal((0, 1), (reread.UserCoins, reread.LevelUnlocked));
+        Assert.Equal([true, false, false, false, false], reread.isGunUnlocked);
+    }
+
+    [Fact]
+    public void ShareCopiesTheShareTextAndSaysSo()
+    {
+        using var session = MenuSession.Start();
+        var menu = session.Menu;
+        menu.ShareGame();
+        Assert.Equal(menu.ShareMessage, session.Clipboard.Current);
+        Assert.False(string.IsNullOrWhiteSpace(menu.ShareMessage));
+        Assert.True(menu.ShareNotice!.gameObject.activeSelf);
+        Assert.Contains("Copied", menu.ShareNotice.Label!.text, StringComparison.Ordinal);
+
+        session.Seconds(3f);
+        Assert.False(menu.ShareNotice.gameObject.activeSelf);
+
+        session.Clipboard.Available = false;
+        menu.ShareGame();
+        Assert.Single(session.Clipboard.Texts);
+        Assert.DoesNotContain("Copied", menu.ShareNotice.Label.text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Amazon KFTRWI", true)]
+    [InlineData("Dell XPS 13", false)]
+    public void RateOpensTheStorePageOfTheDevice(string model, bool amazon)
+    {
+        using var session = MenuSession.Start();
+        session.Host.Platform.DeviceModel = model;
+        var settings = Vorn_Settings.Instance;
+        settings.AmazonRateusURL = "https://store.example/amazon";
+        settings.GoogleRateusURL = "https://store.example/google";
+        session.Menu.RateGame();
+        Assert.Equal(amazon ? settings.AmazonRateusURL : settings.GoogleRateusURL, Assert.Single(session.Host.Platform.OpenedUrls));
+    }
+
+    [Fact]
+    public void TheModeControlsAreHiddenAndASecondUseIsIgnored()
+    {
+        using var session = MenuSession.Start();
+        var menu = session.Menu;
+        Assert.False(menu.LevelsModeControl!.activeSelf);
+        Assert.False(menu.SurvivalModeControl!.activeSelf);
+
+        if (!session.Host.Engine.Scenes.Exists(nameof(Scenes.LoadingScreen)))
+        {
+            session.Host.Engine.Scenes.Register(nameof(Scenes.LoadingScreen), _ => { });
+        }
+
+        menu.EnableLoadingScreen = true;
+        menu.PlaySurvivalMode();
+        menu.PlayLevelsMode();
+        Assert.Equal(GameMode.SurvivalMode, GameManager.Instance.CurrentGameMode);
+        Assert.Equal(menu.SurvivalModeScene, GameManager.Instance.NextSceneToLoad);
+        Assert.Equal(Scenes.MainMenu, GameManager.Instance.SessionStartScene);
+        Assert.Equal(nameof(Scenes.LoadingScreen), ScreenFade.Instance.SequenceScene);
+    }
+
+    [Fact]
+    public void WithTheBotTheMenuIsTappedAfterAboutASecond()
+    {
+        using var session = MenuSession.StartWithBot();
+        session.Seconds(0.8f);
+        Assert.False(session.Flow.GameStarted);
+        session.Seconds(0.6f);
+        Assert.True(session.Flow.GameStarted);
+        Assert.False(session.Menu.tapToPlay!.activeSelf);
+    }
+
+    private static void PressBack(MenuSession session)
+    {
+        session.Input.Press(KeyCode.Escape);
+        session.Host.Step();
+        session.Input.Release(KeyCode.Escape);
+        session.Host.Step();
+    }
+
+    private sealed class RecordingChoiceStore : ISoundChoiceStore
+    {
+        public List<(bool Sound, bool Music)> Saved { get; } = [];
+
+        public void Save(bool soundOn, bool musicOn) => Saved.Add((soundOn, musicOn));
+    }
+}
