@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game;
 
@@ -64,9 +65,10 @@ public sealed class MenuBot : Behaviour
             return;
         }
 
-        // An advert on screen holds the game's time; the bot waits for it to close.
-        if (Time.timeScale <= 0f)
+        // The bot looks at the panel for a while after every advert over it has gone.
+        if (AdvertOnScreen())
         {
+            _panelFor = 0f;
             return;
         }
 
@@ -84,4 +86,7 @@ public sealed class MenuBot : Behaviour
             flow.GameRestart();
         }
     }
+
+    private static bool AdvertOnScreen() =>
+        Time.timeScale <= 0f || Advertising.Service is LocalAdvertising { CurrentOverlay: not AdOverlayKind.None };
 }
