@@ -18,6 +18,7 @@ public static class CommandLine
           --autoplay           the bot plays
           --autostart          skip the menu: the level starts at once
           --shots-dir DIR      save the screenshots the game asks for into DIR
+          --showcase           with --autoplay: the bot also dies once and watches the revive video
           --help               show this text
         """;
 
@@ -58,6 +59,9 @@ public static class CommandLine
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, out error);
+                    break;
+                case "--showcase":
+                    options.Showcase = true;
                     break;
                 case "--shots-dir":
                     options.ShotsDir = Value(args, ref i, out error);
