@@ -11,10 +11,14 @@ namespace Leanout.Game;
 /// </summary>
 public static class PromoPanelBuilder
 {
-    public static readonly Vector2 CardSize = new(1040, 800);
+    public static readonly Vector2 CardSize = new(1040, 880);
     public static readonly Vector2 PictureSize = new(920, 450);
 
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Shade = new(0.02f, 0.03f, 0.06f, 0.62f);
+
+    /// <summary>From the card's top edge to the picture's top edge (the tag and the close control sit above it).</summary>
+    private const float PictureTop = 130f;
 
     /// <summary>The recipe the manager copies each time the panel is shown.</summary>
     public static Template Template { get; } = new("CrossPromoPanel", Build);
@@ -31,7 +35,7 @@ public static class PromoPanelBuilder
         shade.color = Shade;
 
         var card = UIBuilder.CreatePanel(root.GetComponent<RectTransform>()!, "Card");
-        card.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        card.rectTransform.Place(Centre, Vector2.Zero, CardSize, Centre);
         root.AddComponent<PromoPanelIntro>().Card = card.rectTransform;
 
         Tag(card);
@@ -39,12 +43,12 @@ public static class PromoPanelBuilder
         panel.GameName = UIBuilder.CreateText(card, "Game Name", string.Empty, UITheme.HeadingSize, bold: true);
         panel.GameName.autoShrink = true;
         panel.GameName.wrap = false;
-        panel.GameName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(PictureSize.X, 76));
+        panel.GameName.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 222), new Vector2(PictureSize.X, 76), Centre);
 
         var play = UIBuilder.CreateButton(card, "Play Button", "PLAY NOW", UITheme.Primary, onClick: panel.OpenLink);
-        play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(460, 100));
+        play.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(460, 100), Centre);
         var label = play.GetComponentInChildren<Text>()!;
-        label.rectTransform.Stretch(70, 8, 16, 8);
+        label.rectTransform.Stretch(64, 8, 24, 8);
         PlayIcon(play);
 
         CloseControl(card, panel);
@@ -54,7 +58,7 @@ public static class PromoPanelBuilder
     {
         var tag = UIBuilder.CreatePanel(card, "More Games Tag", UITheme.Secondary, cornerRadius: 26, shadow: false);
         tag.raycastTarget = false;
-        tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(60 + 125, -62), new Vector2(250, 52));
+        tag.rectTransform.Place(new Vector2(0f, 1f), new Vector2(52 + 125, -68), new Vector2(250, 52), Centre);
         UIBuilder.CreateText(tag, "Label", "MORE GAMES", 26, bold: true).rectTransform.Stretch();
     }
 
@@ -62,7 +66,7 @@ public static class PromoPanelBuilder
     {
         var frame = UIBuilder.CreatePanel(card, "Picture Frame", UITheme.PanelInset, cornerRadius: 18, shadow: false);
         frame.raycastTarget = false;
-        frame.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -120 - (PictureSize.Y / 2f)), PictureSize + new Vector2(16, 16));
+        frame.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -PictureTop), PictureSize + new Vector2(16, 16), new Vector2(0.5f, 1f));
         var picture = UIBuilder.CreateImage(frame, "Picture", Color.White, PlaceholderPicture.Sprite);
         picture.preserveAspect = true;
         picture.rectTransform.Stretch(8, 8, 8, 8);
@@ -77,13 +81,13 @@ public static class PromoPanelBuilder
     {
         var close = UIBuilder.CreateButton(card, "Close Button", string.Empty, UITheme.PanelInset, onClick: panel.HideCrossPromo);
         close.GetComponent<Image>()!.cornerRadius = 40;
-        close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-62, -62), new Vector2(80, 80));
+        close.GetComponent<RectTransform>()!.Place(new Vector2(1f, 1f), new Vector2(-68, -68), new Vector2(80, 80), Centre);
         foreach (var angle in new[] { 45f, -45f })
         {
             var bar = UIBuilder.CreateImage(close, "Cross Bar", UITheme.TextColor);
             bar.raycastTarget = false;
             bar.cornerRadius = 3;
-            bar.rectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(40, 7));
+            bar.rectTransform.Place(Centre, Vector2.Zero, new Vector2(40, 7), Centre);
             bar.transform.localRotation = MathX.Euler(0f, 0f, angle);
         }
     }
@@ -93,13 +97,13 @@ public static class PromoPanelBuilder
     {
         const int Steps = 9;
         const float Size = 34f;
-        var holder = UIBuilder.CreateRect(play, "Play Icon").Place(new Vector2(0, 0.5f), new Vector2(66, 0), new Vector2(Size, Size));
+        var holder = UIBuilder.CreateRect(play, "Play Icon").Place(new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(Size, Size), Centre);
         for (var i = 0; i < Steps; i++)
         {
             var bar = UIBuilder.CreateImage(holder, "Step", UITheme.TextColor);
             bar.raycastTarget = false;
             var x = (-Size / 2f) + (i * Size / Steps) + (Size / Steps / 2f);
-            bar.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2((Size / Steps) + 0.5f, Size * (1f - (i / (float)Steps))));
+            bar.rectTransform.Place(Centre, new Vector2(x, 0), new Vector2((Size / Steps) + 0.5f, Size * (1f - (i / (float)Steps))), Centre);
         }
     }
 }
