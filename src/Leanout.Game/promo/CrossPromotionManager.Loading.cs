@@ -1,29 +1,30 @@
 using System.Collections;
+using System.Globalization;
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game;
 
 /// <summary>
-/// Fetching the promotion: the list first, then its pictures one at a time in list order. Each
-/// download runs off the frame loop; everything it produces is taken in on the main thread.
+/// Fetching the promotion: the list first, then its pictures one at a time in list order. The
+/// downloads and the pixel work run off the frame loop; everything they produce is taken in on
+/// the main thread, which alone touches the holder and the manager.
 /// </summary>
 public sealed partial class CrossPromotionManager
 {
     private Coroutine? _listDownload;
     private Coroutine? _listReading;
 
-    /// <summary>The download being waited for, so tests can wait for the network rather than for frames.</summary>
-    internal WebRequest? PendingRequest { get; private set; }
+    /// <summary>The work being waited for, so tests can wait for it rather than count frames.</summary>
+    internal Task? PendingWork { get; private set; }
 
     public IEnumerator LoadFile()
     {
         yield return BackgroundTask.ToMainThread;
         using (var request = WebRequest.GetText(Vorn_Settings.GetFileURL(), PromoLimits.RequestTimeout, PromoLimits.MaxListBytes))
         {
-            PendingRequest = request;
-            yield return request;
-            PendingRequest = null;
+            yield return Awaiting(request.Completion, request);
             if (!request.isNetworkError && !request.isHttpError)
             {
                 isCrossPromoLoaded = Vorn_Settings.SetPromoReadyStatus(false);
@@ -32,7 +33,7 @@ public sealed partial class CrossPromotionManager
             }
             else if (isCrossPromoLoaded)
             {
-                LoadKeptPictures();
+                yield return LoadKeptPictures();
             }
         }
 
@@ -74,12 +75,12 @@ public sealed partial class CrossPromotionManager
 
         using (var request = WebRequest.GetPicture(UrlText, PromoLimits.RequestTimeout, PromoLimits.MaxPictureBytes))
         {
-            PendingRequest = request;
-            yield return request;
-            PendingRequest = null;
-            if (Usable(request, index) is { } picture && PromoPictureCache.TryStore(index, picture) && PromoPictureCache.TryLoad(index) is { } sprite)
+            yield return Awaiting(request.Completion, request);
+            if (Usable(request, index) is { } picture)
             {
-                Vorn_Settings.AddSpriteToInterstitialimages(sprite);
+                var kept = PromoPictureCache.StoreAsync(PromoPictureCache.PathFor(index), picture);
+                yield return Awaiting(kept);
+                TakeIn(kept.GetAwaiter().GetResult(), index);
             }
         }
 
@@ -87,16 +88,41 @@ public sealed partial class CrossPromotionManager
     }
 
     /// <summary>Without a list, the pictures kept for the addresses of the current description.</summary>
-    private static void LoadKeptPictures()
+    private IEnumerator LoadKeptPictures()
     {
         Vorn_Settings.ClearInterstitalImages();
         for (var i = 0; i < Math.Min(Vorn_Settings.ReturnUrlImagesCount(), PromoLimits.MaxImageUrls); i++)
         {
-            if (PromoPictureCache.Exists(i) && PromoPictureCache.TryLoad(i) is { } sprite)
+            var path = PromoPictureCache.PathFor(i);
+            if (!File.Exists(path))
             {
-                Vorn_Settings.AddSpriteToInterstitialimages(sprite);
+                continue;
             }
+
+            var kept = PromoPictureCache.LoadAsync(path);
+            yield return Awaiting(kept);
+            TakeIn(kept.GetAwaiter().GetResult(), i);
         }
+    }
+
+    private static void TakeIn(KeptPicture kept, int index)
+    {
+        if (kept.Picture is { } picture)
+        {
+            Vorn_Settings.AddSpriteToInterstitialimages(Sprite.FromPicture(picture, "PromoImage" + index.ToString(CultureInfo.InvariantCulture)));
+        }
+        else
+        {
+            Log.Warning($"The promotion picture {index} is not shown: {kept.Problem}.");
+        }
+    }
+
+    /// <summary>Waits (without holding up the frame) until the work is done; a download waits on itself.</summary>
+    private IEnumerator Awaiting(Task work, IYieldInstruction? wait = null)
+    {
+        PendingWork = work;
+        yield return wait ?? new WaitUntil(() => work.IsCompleted);
+        PendingWork = null;
     }
 
     /// <summary>The downloaded picture, or null when the download failed or the picture breaks the limits.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Leanout.Engine;
 using Leanout.Engine.Services;
-using Leanout.Engine.UI;
 
 namespace Leanout.Game;
 
@@ -9,63 +8,62 @@ namespace Leanout.Game;
 /// The promotion pictures kept in the data folder between runs, one PNG per index of the list
 /// ("PromoImage0.png", "PromoImage1.png", …). A file's name comes from the index alone, never from
 /// the downloaded data. Files are replaced in one step and never deleted.
+/// Encoding a PNG takes a tenth of a second or more, so the pixel and file work runs on a worker;
+/// it touches nothing but its own picture and file, and its outcome is taken in on the main thread.
 /// </summary>
 internal static class PromoPictureCache
 {
+    /// <summary>Call on the main thread (the data folder belongs to the running engine).</summary>
     public static string PathFor(int index) =>
         Application.persistentDataPath + "/PromoImage" + index.ToString(CultureInfo.InvariantCulture) + ".png";
 
-    public static bool Exists(int index) => File.Exists(PathFor(index));
-
-    /// <summary>Writes the picture as PNG; false (with a warning) when the data folder cannot take it.</summary>
-    public static bool TryStore(int index, Picture picture)
+    /// <summary>Writes the picture as PNG, then reads the file back: what is shown is what the next offline run will show.</summary>
+    public static Task<KeptPicture> StoreAsync(string path, Picture picture) => Task.Run(() =>
     {
-        var path = PathFor(index);
         try
         {
             SaveFileWriter.Write(path, picture.EncodePng());
-            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The promotion picture {index} could not be kept in {path}: {e.Message}");
-            return false;
+            return KeptPicture.Failed($"it could not be kept in {path}: {e.Message}");
         }
-    }
 
-    /// <summary>The kept picture as a sprite, or null (with a warning) when the file is unreadable, not a PNG or too large.</summary>
-    public static Sprite? TryLoad(int index)
+        return Read(path);
+    });
+
+    public static Task<KeptPicture> LoadAsync(string path) => Task.Run(() => Read(path));
+
+    /// <summary>Reads and checks a kept picture; it may have been changed or broken on disk since it was written.</summary>
+    private static KeptPicture Read(string path)
     {
-        var path = PathFor(index);
         byte[] bytes;
         try
         {
             if (new FileInfo(path).Length > PromoLimits.MaxPictureBytes)
             {
-                Log.Warning($"The kept promotion picture {path} is larger than {PromoLimits.MaxPictureBytes} bytes; it is not shown.");
-                return null;
+                return KeptPicture.Failed($"the kept file {path} is larger than {PromoLimits.MaxPictureBytes} bytes");
             }
 
             bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The kept promotion picture {path} could not be read: {e.Message}");
-            return null;
+            return KeptPicture.Failed($"the kept file {path} could not be read: {e.Message}");
         }
 
-        var picture = Picture.TryDecodePng(bytes, $"The kept promotion picture {path}");
-        if (picture is null)
+        Picture picture;
+        try
         {
-            return null;
+            picture = Picture.DecodePng(bytes);
         }
-
-        if (!PromoLimits.FitsPicture(picture.Width, picture.Height))
+        catch (PictureFormatException e)
         {
-            Log.Warning($"The kept promotion picture {path} is {picture.Width}×{picture.Height} pixels, more than {PromoLimits.MaxPictureWidth}×{PromoLimits.MaxPictureHeight}; it is not shown.");
-            return null;
+            return KeptPicture.Failed($"the kept file {path} is not usable: {e.Message}");
         }
 
-        return Sprite.FromPicture(picture, "PromoImage" + index.ToString(CultureInfo.InvariantCulture));
+        return PromoLimits.FitsPicture(picture.Width, picture.Height)
+            ? new KeptPicture(picture, null)
+            : KeptPicture.Failed($"the kept file {path} is {picture.Width}×{picture.Height} pixels, more than {PromoLimits.MaxPictureWidth}×{PromoLimits.MaxPictureHeight}");
     }
 }

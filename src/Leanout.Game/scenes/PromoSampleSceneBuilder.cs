@@ -66,9 +66,11 @@ public sealed class PromoSampleSceneBuilder : ISceneBuilder
                 storeLink = "https://play.google.com/store/apps/details?id=com.pellamargames.harbourrun",
                 imageUrls = ["https://promo.pellamargames.example/harbour-run.png"],
             });
-            if (!PromoPictureCache.Exists(0))
+            var kept = PromoPictureCache.PathFor(0);
+            if (!File.Exists(kept))
             {
-                PromoPictureCache.TryStore(0, SamplePicture());
+                var store = PromoPictureCache.StoreAsync(kept, SamplePicture());
+                yield return new WaitUntil(() => store.IsCompleted);
             }
 
             var manager = CrossPromotionManager.EnsureStarted();

@@ -107,6 +107,22 @@ public sealed class CrossPromotionHostileTests : IDisposable
         Assert.Equal(PromoLimits.MaxImageUrls, Vorn_Settings.ReturnUrlImagesCount());
     }
 
+    [Fact]
+    public void ABrokenKeptFileIsSkippedOffline()
+    {
+        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{PromoHttpServer.ClosedPort()}";
+        Vorn_Settings.SetPromoReadyStatus(true);
+        Vorn_Settings.SetAdsDeta(new Vorn_Settings.AdsDataMeta { imageUrls = ["x", "y", "z"] });
+        File.WriteAllText(_game.CachePath(0), "<html>not a picture</html>");
+        File.WriteAllBytes(_game.CachePath(1), PromoTestGame.Png(PromoLimits.MaxPictureWidth + 1, 1, Green));
+        File.WriteAllBytes(_game.CachePath(2), PromoTestGame.Png(3, 3, Green));
+
+        _game.Start();
+
+        Assert.Equal(1, Vorn_Settings.ReturnPromoImagesCount());
+        Assert.Equal(2, _game.Host.Capture.Lines.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("is not shown", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("javascript:alert(document.cookie)", false)]
     [InlineData("file:///home/player/.ssh/id_rsa", false)]

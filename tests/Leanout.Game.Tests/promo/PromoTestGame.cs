@@ -6,7 +6,7 @@ namespace Leanout.Game.Tests.Promo;
 
 /// <summary>
 /// A fresh run of the app with the promotion host on a loopback server. The frame loop runs with
-/// fixed frame times; whenever the manager waits for a download the test waits for the network
+/// fixed frame times; whenever the manager waits for a download or a worker the test waits for it
 /// (never for the clock) on the engine's own thread and then goes on stepping.
 /// </summary>
 internal sealed class PromoTestGame : IDisposable
@@ -73,10 +73,10 @@ internal sealed class PromoTestGame : IDisposable
                 return;
             }
 
-            if (Manager?.PendingRequest is { isDone: false } request)
+            if (Manager?.PendingWork is { IsCompleted: false } work)
             {
-                // The engine belongs to this thread, so the test waits here for the network, not on another thread.
-                Assert.True(request.Completion.Wait(NetworkWait), "The download did not finish.");
+                // The engine belongs to this thread, so the test waits here for the network or the worker, not on another thread.
+                Assert.True(work.Wait(NetworkWait), "The download or the picture work did not finish.");
             }
 
             Host.Step();
