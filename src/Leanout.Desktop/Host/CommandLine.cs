@@ -19,6 +19,7 @@ public static class CommandLine
           --autostart          skip the menu: the level starts at once
           --shots-dir DIR      save the screenshots the game asks for into DIR
           --showcase           with --autoplay: the bot also dies once and watches the revive video
+          --level N            play level N without reading or changing the saved progress
           --help               show this text
         """;
 
@@ -59,6 +60,9 @@ public static class CommandLine
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, out error);
+                    break;
+                case "--level":
+                    options.Level = ParseFrames(Value(args, ref i, out error), ref error);
                     break;
                 case "--showcase":
                     options.Showcase = true;

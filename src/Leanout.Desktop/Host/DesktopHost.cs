@@ -26,6 +26,7 @@ public sealed partial class DesktopHost : IDisposable
         GameLaunch.Autoplay = options.Autoplay;
         GameLaunch.Autostart = options.Autostart;
         GameLaunch.Showcase = options.Showcase;
+        GameLaunch.DebugLevel = options.Level;
         GameScenes.RegisterAll(Engine);
         Fonts = new FontLibrary(Engine.Resources.ContentRoot);
         Context = new DesktopContext(Engine, options, Fonts) { ScreenWidth = options.Width, ScreenHeight = options.Height };

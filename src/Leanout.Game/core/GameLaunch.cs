@@ -12,6 +12,9 @@ public static class GameLaunch
     /// <summary>With the bot: it also dies once and watches the revive video, so every screen of a level is seen.</summary>
     public static bool Showcase { get; set; }
 
+    /// <summary>A level to build instead of the saved one (the level environment's debug override); 0 for none.</summary>
+    public static int DebugLevel { get; set; }
+
     /// <summary>The folder of the level files; the shipped levels unless a test points elsewhere.</summary>
     public static string? LevelFolder { get; set; }
 
@@ -20,6 +23,7 @@ public static class GameLaunch
         Autoplay = false;
         Autostart = false;
         Showcase = false;
+        DebugLevel = 0;
         LevelFolder = null;
     }
 }
