@@ -235,12 +235,4 @@ public sealed partial class GameObject
             Scene.RemoveRoot(this);
         }
     }
-
-    internal void ReattachAsRoot()
-    {
-        if (transform.parent is null && !IsDestroyed)
-        {
-            Scene.AddRoot(this);
-        }
-    }
 }

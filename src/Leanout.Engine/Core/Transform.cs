@@ -174,10 +174,19 @@ public sealed class Transform
         var worldScale = lossyScale;
         var wasActive = gameObject.activeInHierarchy;
 
+        if (parent is null)
+        {
+            gameObject.Scene.RemoveRoot(gameObject);
+        }
+
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
-        if (newParent is not null && newParent.gameObject.Scene != gameObject.Scene)
+        if (newParent is null)
+        {
+            gameObject.Scene.AddRoot(gameObject);
+        }
+        else if (newParent.gameObject.Scene != gameObject.Scene)
         {
             gameObject.MoveToScene(newParent.gameObject.Scene);
         }
