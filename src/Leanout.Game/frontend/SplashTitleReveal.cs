@@ -13,7 +13,7 @@ public sealed class SplashTitleReveal : Behaviour
 {
     public float Delay = 0f;
 
-    public float Duration = 0.45f;
+    public float Duration = 0.3f;
 
     /// <summary>How far below its place the group starts, in canvas units.</summary>
     public float Rise = 36f;

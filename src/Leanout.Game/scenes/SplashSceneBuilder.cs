@@ -23,7 +23,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SplashBackdrop.Build(new Vector3(0f, 3.2f, -11f), new Vector3(0f, 1.6f, 4f));
+        SplashBackdrop.Build(new Vector3(5f, 1.1f, -5.5f), new Vector3(-1.5f, 2.9f, 8f));
         BuildInterface();
         BuildSoundController();
 
@@ -48,7 +48,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         var canvas = UIBuilder.CreateCanvas("Splash Canvas");
 
         // Darkens the sky behind the title so the white type reads on any window shape.
-        var shade = UIBuilder.CreateImage(canvas, "Title Shade", Color.FromBytes(8, 12, 24, 120));
+        var shade = UIBuilder.CreateImage(canvas, "Title Shade", Color.FromBytes(8, 12, 24, 70));
         shade.raycastTarget = false;
         shade.rectTransform.Stretch();
 
