@@ -33,6 +33,7 @@ public sealed class SplashSceneBuilder : ISceneBuilder
         splash.NextScene = Scenes.LoadingScreen;
 
         new GameObject("Ads Initializer").AddComponent<Vorn_AdsInitializer>();
+        CrossPromotionManager.EnsureStarted();
     }
 
     private static void BuildSoundController()
