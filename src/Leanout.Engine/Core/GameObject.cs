@@ -57,7 +57,7 @@ public sealed partial class GameObject
 
     public bool activeInHierarchy => _activeSelf && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
@@ -159,6 +159,14 @@ public sealed partial class GameObject
         var result = new List<T>();
         CollectInChildren(result, includeInactive);
         return result;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list, for code that asks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>()

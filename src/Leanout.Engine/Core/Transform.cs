@@ -105,7 +105,7 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>The child with that name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
