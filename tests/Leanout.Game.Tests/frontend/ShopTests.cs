@@ -1,0 +1,188 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Tests.Frontend;
+
+public sealed class ShopTests
+{
+    [Fact]
+    public void OpeningTheShopTurnsTheCameraToTheCharacterAndClosingTurnsItBack()
+    {
+        using var session = MenuSession.Start();
+        var menu = session.Menu;
+        menu.OpenShop();
+        Assert.True(session.Flow.ShopOn);
+        session.Seconds(1.1f);
+        Assert.Equal(new System.Numerics.Vector2(0, 323), menu.Store!.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(110, 280), menu.SettingBarSlider!.anchoredPosition);
+
+        menu.CloseShop();
+        Assert.False(session.Flow.ShopOn);
+        Assert.All(menu.UnlockButtonsPack, b => Assert.False(b.activeSelf));
+        session.Seconds(1.1f);
+        Assert.Equal(new System.Numerics.Vector2(0, -1700), menu.Store.anchoredPosition);
+    }
+
+    [Fact]
+    public void AnUnlockTakesTheLowestLockedItemForItsPriceAndSavesAtOnce()
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.UserCoins = 4500;
+            s.isGunUnlocked[2] = true;
+        });
+        var menu = session.Menu;
+        menu.OpenShop();
+        var unlock = menu.UnlockButtonsPack[0];
+        Assert.True(unlock.activeInHierarchy);
+
+        menu.BuyRandomViaCoins(0);
+
+        Assert.Equal([true, true, true, false, false], SaveData.Instance.isGunUnlocked);
+        Assert.Equal(0, SaveData.Instance.UserCoins);
+        Assert.Equal("0", menu.UserCoins!.text);
+        var markers = session.Environment.playerGunsLock;
+        Assert.Equal([false, false, false, true, true], markers.Select(m => m.activeSelf));
+        Assert.True(unlock.activeInHierarchy);
+        Assert.Equal(0, GameManager.Instance.CurrentGun);
+
+        var reread = MenuSession.Reread();
+        Assert.Equal([true, true, true, false, false], reread.isGunUnlocked);
+        Assert.Equal(0, reread.UserCoins);
+    }
+
+    [Theory]
+    [InlineData(4499, false)]
+    [InlineData(9000, true)]
+    public void AnUnlockThatCannotBePaidOrHasNothingLeftChangesNothing(int coins, bool allOwned)
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.UserCoins = coins;
+            if (allOwned)
+            {
+                s.isCharacterUnlocked = [true, true, true, true, true];
+            }
+        });
+        var menu = session.Menu;
+        menu.OpenShop();
+        menu.SwitchStores(1);
+        var before = File.ReadAllText(SaveLoadManager.GetFilePath());
+
+        menu.BuyRandomViaCoins(1);
+
+        Assert.Equal(coins, SaveData.Instance.UserCoins);
+        Assert.Equal(allOwned ? [true, true, true, true, true] : [true, false, false, false, false], SaveData.Instance.isCharacterUnlocked);
+        Assert.Equal(before, File.ReadAllText(SaveLoadManager.GetFilePath()));
+        Assert.Equal(!allOwned, menu.UnlockButtonsPack[1].activeInHierarchy);
+        Assert.All(session.Environment.playerDancesLock.Skip(1), m => Assert.Equal(!allOwned, m.activeSelf));
+    }
+
+    [Fact]
+    public void BuyingTheLastLockedItemHidesItsUnlockControlAtOnce()
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.UserCoins = 5000;
+            s.isGunUnlocked = [true, true, true, true, false];
+        });
+        var menu = session.Menu;
+        menu.OpenShop();
+        Assert.True(menu.UnlockButtonsPack[0].activeInHierarchy);
+
+        menu.BuyRandomViaCoins(0);
+
+        Assert.Equal(500, SaveData.Instance.UserCoins);
+        Assert.False(menu.UnlockButtonsPack[0].activeSelf);
+        Assert.All(session.Environment.playerGunsLock, m => Assert.False(m.activeSelf));
+    }
+
+    [Fact]
+    public void LockedItemsArePreviewedOnTheCharacterAndTheChoiceComesBackOnClose()
+    {
+        using var session = MenuSession.Start();
+        var menu = session.Menu;
+        var player = session.Player;
+        menu.OpenShop();
+
+        menu.SwitchGuns(2);
+        menu.SwitchStores(1);
+        menu.SwitchCharacter(3);
+
+        Assert.Equal([2], ShownIndices(player.Guns));
+        Assert.Equal([3], ShownIndices(player.Characters));
+        Assert.Equal((0, 0), (GameManager.Instance.CurrentGun, GameManager.Instance.CurrentCharacter));
+        var lines = session.Host.Capture.Lines.Select(l => l.Message).ToList();
+        Assert.Contains("Gun Locked", lines);
+        Assert.Contains("This character is locked", lines);
+
+        menu.CloseShop();
+        Assert.Equal([0], ShownIndices(player.Guns));
+        Assert.Equal([0], ShownIndices(player.Characters));
+    }
+
+    [Fact]
+    public void AChosenGunAndCharacterStayChosenUntilTheEndOfTheRun()
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.isGunUnlocked[3] = true;
+            s.isCharacterUnlocked[1] = true;
+        });
+        var menu = session.Menu;
+        menu.OpenShop();
+        menu.SwitchGuns(3);
+        menu.SwitchStores(1);
+        menu.SwitchCharacter(1);
+        Assert.Contains("Gun is selected", session.Host.Capture.Lines.Select(l => l.Message));
+        Assert.Same(session.Player.FirePoints[3], session.Player.firePoint);
+        menu.CloseShop();
+
+        session.LoadPlayScene();
+        Assert.Equal((3, 1), (GameManager.Instance.CurrentGun, GameManager.Instance.CurrentCharacter));
+        Assert.Equal([3], ShownIndices(session.Player.Guns));
+        Assert.Equal([1], ShownIndices(session.Player.Characters));
+
+        // A new run of the app starts from the first gun and character again; what was bought stays bought.
+        GameManager.ResetForTests();
+        Assert.Equal((0, 0), (GameManager.Instance.CurrentGun, GameManager.Instance.CurrentCharacter));
+        Assert.True(MenuSession.Reread().isGunUnlocked[3]);
+    }
+
+    [Fact]
+    public void AWatchedVideoPaysFiveHundredCoinsOncePerMenu()
+    {
+        using var session = MenuSession.Start(save: s => s.UserCoins = 100);
+        var menu = session.Menu;
+        Assert.All(menu.RewardVideoButtons, b => Assert.True(b.activeSelf));
+
+        session.Ads.NextRewardedResult = false;
+        menu.RewardedVideo();
+        session.Host.Step(2);
+        Assert.Equal(100, SaveData.Instance.UserCoins);
+        Assert.Contains("Closed rewarded from: Scripted -> Completed False", session.Ads.DebugLog.Lines);
+
+        session.Ads.NextRewardedResult = true;
+        menu.RewardedVideo();
+        menu.RewardedVideo();
+        session.Host.Step(2);
+        Assert.Equal(600, SaveData.Instance.UserCoins);
+        Assert.Equal("600", menu.UserCoins!.text);
+        Assert.Equal(600, MenuSession.Reread().UserCoins);
+        Assert.All(menu.RewardVideoButtons, b => Assert.False(b.activeSelf));
+
+        session.LoadPlayScene();
+        Assert.All(session.Menu.RewardVideoButtons, b => Assert.True(b.activeSelf));
+    }
+
+    [Fact]
+    public void WithoutAVideoAtTheStartTheRewardIsNotOffered()
+    {
+        using var session = MenuSession.Start();
+        session.Ads.RewardedAvailable = false;
+        session.LoadPlayScene();
+        Assert.All(session.Menu.RewardVideoButtons, b => Assert.False(b.activeSelf));
+    }
+
+    private static int[] ShownIndices(List<GameObject> models) =>
+        [.. models.Select((m, i) => (m, i)).Where(p => p.m.activeSelf).Select(p => p.i)];
+}
