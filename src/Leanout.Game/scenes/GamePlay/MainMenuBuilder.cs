@@ -125,7 +125,7 @@ internal static class MainMenuBuilder
     private static RectTransform Badge(Component shop)
     {
         var badge = UIBuilder.CreateImage(shop, "Exclamation Mark", UITheme.Danger);
-        badge.cornerRadius = 27;
+        badge.cornerRadius = 12;
         badge.shadow = true;
         badge.raycastTarget = false;
         badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(54, 54), Middle);
