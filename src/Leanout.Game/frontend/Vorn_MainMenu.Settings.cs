@@ -88,5 +88,5 @@ public sealed partial class Vorn_MainMenu
         ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
     }
 
-    private void KeepSoundChoice() => SoundChoices.Store?.Save(Sound, Music);
+    private void KeepSoundChoice() => new SoundSettings { Sound = Sound, Music = Music }.Save();
 }

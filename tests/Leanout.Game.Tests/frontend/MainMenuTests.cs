@@ -105,9 +105,7 @@ public sealed class MainMenuTests
     [InlineData(false)]
     public void EachSwitchFlipsItsIconsAndTheControllerAndTwoPressesRestoreAll(bool music)
     {
-        var kept = new RecordingChoiceStore();
         using var session = MenuSession.Start(withSound: true);
-        SoundChoices.Store = kept;
         var menu = session.Menu;
         var controller = session.Sound!;
         Func<bool> flag = music ? () => menu.Music : () => menu.Sound;
@@ -121,14 +119,21 @@ public sealed class MainMenuTests
         Assert.False(audible());
         Assert.False(onIcon.activeSelf);
         Assert.True(offIcon.activeSelf);
-        Assert.Equal(music ? (true, false) : (false, true), kept.Saved[^1]);
+        Assert.Equal(music ? (true, false) : (false, true), Kept());
 
         press();
         Assert.True(flag());
         Assert.True(audible());
         Assert.True(onIcon.activeSelf);
         Assert.False(offIcon.activeSelf);
-        Assert.Equal((true, true), kept.Saved[^1]);
+        Assert.Equal((true, true), Kept());
+
+        // The choice is kept in the settings file for the next run of the game.
+        static (bool, bool) Kept()
+        {
+            var settings = SoundSettings.Load();
+            return (settings.Sound, settings.Music);
+        }
     }
 
     [Fact]
@@ -247,12 +252,5 @@ public sealed class MainMenuTests
         session.Host.Step();
         session.Input.Release(KeyCode.Escape);
         session.Host.Step();
-    }
-
-    private sealed class RecordingChoiceStore : ISoundChoiceStore
-    {
-        public List<(bool Sound, bool Music)> Saved { get; } = [];
-
-        public void Save(bool soundOn, bool musicOn) => Saved.Add((soundOn, musicOn));
     }
 }

@@ -20,7 +20,6 @@ internal sealed class MenuSession : IDisposable
         Vorn_SoundController.ResetForTests();
         GameLaunch.Reset();
         GameLaunch.Autoplay = botPlays;
-        SoundChoices.Store = null;
         Host = new HeadlessHost { FrameTime = 1f / 60f };
         Ads = new ScriptedAdvertising { HasConsentRecorded = consentRecorded };
         Clipboard = new RecordingClipboard();
@@ -95,7 +94,6 @@ internal sealed class MenuSession : IDisposable
     {
         Host.DeleteData();
         GameLaunch.Reset();
-        SoundChoices.Store = null;
     }
 }
 
