@@ -12,9 +12,18 @@ public sealed class CameraTests
         play.Flow.ShopOn = true;
         play.Seconds(3f);
         var camera = GameObject.FindWithTag("MainCamera")!.GetComponent<CameraFollow>()!;
-        var expected = play.Player.transform.position + new Vector3(7.5f, 1.62f, 0);
+        var expected = play.Player.transform.position - camera.PosOffset;
         Assert.True(Vector3.Distance(expected, camera.transform.position) < 0.05f, $"camera at {camera.transform.position}");
         Assert.True(MathX.Angle(Quaternion.Normalize(camera.AngleOffset), camera.transform.rotation) < 0.5f);
+    }
+
+    [Fact]
+    public void TheDefaultShopPoseSitsBesideThePlayer()
+    {
+        using var play = PlaySession.Start(started: false);
+        var follow = new GameObject("spare camera").AddComponent<CameraFollow>();
+        Assert.Equal(new Vector3(-7.5f, -1.62f, 0), follow.PosOffset);
+        Assert.Equal(new Quaternion(20, 270, 0, 0), follow.AngleOffset);
     }
 
     [Fact]

@@ -44,7 +44,11 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         lens.fieldOfView = 55f;
         lens.farClipPlane = 300f;
         // The shop pose looks at the character from its side, a little from above.
-        camera.AddComponent<CameraFollow>().AngleOffset = MathX.Euler(20f, 270f, 0f);
+        // The shop pose looks at the character from its side, 20° down, with the character on the
+        // left half of the screen so the shop panel on the right leaves it in view.
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.AngleOffset = MathX.Euler(20f, 270f, 0f);
+        follow.PosOffset = new Vector3(-4.4f, -2.2f, -1.5f);
         camera.AddComponent<CameraShaker>();
     }
 
