@@ -35,7 +35,7 @@ public sealed partial class RenderBench
         var batched = new List<(double Ms, int Calls, int Culled, int Streamed)>();
         var naive = new List<(double Ms, int Calls, int Culled, int Streamed)>();
         var clock = new Stopwatch();
-        var parts = new List<(double, double, double, double)>();
+        var parts = new List<(double Step, double World, double Ui, double Finish)>();
         for (var i = 0; i < LevelFramesPerMode * 2; i++)
         {
             play.World.Batching = i % 2 == 0;
@@ -49,25 +49,27 @@ public sealed partial class RenderBench
             play.Ui.Draw(play.Context);
             var t2 = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
-            if (Environment.GetEnvironmentVariable("RENDER_DIAG") is not null && i % 2 == 0)
+            if (play.World.Batching)
             {
                 parts.Add((t0, t1 - t0, t2 - t1, clock.Elapsed.TotalMilliseconds - t2));
             }
 
             var sample = (clock.Elapsed.TotalMilliseconds, play.World.DrawCalls, play.World.Culled, play.World.StreamedVertices);
-            (play.World.Batching ? batched : naive).Add(sample);
-        }
-
-        if (parts.Count > 0)
-        {
-            Console.WriteLine($"  step {parts.Select(p => p.Item1).Order().ElementAt(parts.Count / 2):0.00} world {parts.Select(p => p.Item2).Order().ElementAt(parts.Count / 2):0.00} ui {parts.Select(p => p.Item3).Order().ElementAt(parts.Count / 2):0.00} end {parts.Select(p => p.Item4).Order().ElementAt(parts.Count / 2):0.00}");
+            (i % 2 == 0 ? batched : naive).Add(sample);
         }
 
         var collected = play.World.Collected;
         Console.WriteLine($"level {Level} play scene: {collected.Static.Count} static and {collected.Dynamic.Count} moving renderers, " +
             $"{play.Host.Engine.GetSystem<ParticleSystem>().Count} particles at the end, bot playing, world + HUD");
         ReportLevel($"level {Level}, batched + culled", batched);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  medians of its parts: game step {Median(parts.Select(p => p.Step)):0.00} ms, world submitted {Median(parts.Select(p => p.World)):0.00} ms, HUD {Median(parts.Select(p => p.Ui)):0.00} ms, rasterised and shown {Median(parts.Select(p => p.Finish)):0.00} ms"));
         ReportLevel($"level {Level}, one call per mesh", naive);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static void ReportLevel(string name, List<(double Ms, int Calls, int Culled, int Streamed)> frames)
