@@ -28,6 +28,12 @@ public sealed class HostOptions
     /// <summary>Skip the menu: the level starts at once.</summary>
     public bool Autostart { get; set; }
 
+    /// <summary>Play this level (the level environment's debug override); 0 plays the saved one.</summary>
+    public int Level { get; set; }
+
+    /// <summary>The bot shows every screen of a level once: it also dies once and watches the revive video.</summary>
+    public bool Showcase { get; set; }
+
     /// <summary>Save a screenshot every time the game asks for one (window tests), into this folder.</summary>
     public string? ShotsDir { get; set; }
 }

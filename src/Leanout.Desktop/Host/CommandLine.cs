@@ -18,6 +18,8 @@ public static class CommandLine
           --autoplay           the bot plays
           --autostart          skip the menu: the level starts at once
           --shots-dir DIR      save the screenshots the game asks for into DIR
+          --showcase           with --autoplay: the bot also dies once and watches the revive video
+          --level N            play level N without reading or changing the saved progress
           --help               show this text
         """;
 
@@ -58,6 +60,12 @@ public static class CommandLine
                     break;
                 case "--scene":
                     options.Scene = Value(args, ref i, out error);
+                    break;
+                case "--level":
+                    options.Level = ParseFrames(Value(args, ref i, out error), ref error);
+                    break;
+                case "--showcase":
+                    options.Showcase = true;
                     break;
                 case "--shots-dir":
                     options.ShotsDir = Value(args, ref i, out error);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Leanout.Engine;
+using Leanout.Engine.Services;
 using Raylib_cs;
 
 namespace Leanout.Desktop;
@@ -64,6 +65,7 @@ public sealed partial class DesktopHost
             ScreenCapture.Save(Path.GetFullPath(Options.ScreenshotPath));
         }
 
+        SaveRequestedShots();
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
@@ -71,6 +73,19 @@ public sealed partial class DesktopHost
         }
 
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves the moments the game asked to keep (a duel, fever, a panel) when a shots folder is set.</summary>
+    private void SaveRequestedShots()
+    {
+        var requests = Screenshots.For(Engine);
+        while (requests.TryTake(out var name))
+        {
+            if (!string.IsNullOrWhiteSpace(Options.ShotsDir))
+            {
+                ScreenCapture.Save(Path.Combine(Path.GetFullPath(Options.ShotsDir), Screenshots.FileNameFor(name)));
+            }
+        }
     }
 
     private void HandleWindowKeys()

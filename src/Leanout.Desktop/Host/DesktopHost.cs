@@ -25,6 +25,8 @@ public sealed partial class DesktopHost : IDisposable
         Engine.Logger.AddSink(_fileLog);
         GameLaunch.Autoplay = options.Autoplay;
         GameLaunch.Autostart = options.Autostart;
+        GameLaunch.Showcase = options.Showcase;
+        GameLaunch.DebugLevel = options.Level;
         GameScenes.RegisterAll(Engine);
         Fonts = new FontLibrary(Engine.Resources.ContentRoot);
         Context = new DesktopContext(Engine, options, Fonts) { ScreenWidth = options.Width, ScreenHeight = options.Height };

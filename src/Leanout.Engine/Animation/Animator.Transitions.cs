@@ -31,8 +31,11 @@ public sealed partial class Animator
 
     private void TryTransition(AnimatorController controller, AnimatorState current)
     {
-        foreach (var transition in controller.AnyStateTransitions)
+        // Index loops: the lists are exposed as interfaces, whose enumerators would be allocated every frame.
+        var anyState = controller.AnyStateTransitions;
+        for (var i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             var toSelf = string.Equals(transition.Destination, current.Name, StringComparison.Ordinal);
             if ((!toSelf || transition.CanTransitionToSelf) && Holds(transition, current))
             {
@@ -41,8 +44,10 @@ public sealed partial class Animator
             }
         }
 
-        foreach (var transition in current.Transitions)
+        var transitions = current.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (Holds(transition, current))
             {
                 Take(controller, transition);
@@ -58,9 +63,10 @@ public sealed partial class Animator
             return false;
         }
 
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            if (!Holds(condition))
+            if (!Holds(conditions[i]))
             {
                 return false;
             }
@@ -82,8 +88,10 @@ public sealed partial class Animator
     private void Take(AnimatorController controller, AnimatorTransition transition)
     {
         // Only the transition a trigger causes uses it up.
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (condition.Mode == AnimatorConditionMode.Trigger)
             {
                 _triggers.Remove(condition.Parameter);

@@ -103,15 +103,33 @@ public sealed partial class GameEngine
             return;
         }
 
-        foreach (var child in obj.transform.Children.ToArray())
+        var start = _childSnapshots.Push(obj.transform.Children);
+        var end = _childSnapshots.Count;
+        try
         {
-            DestroyHierarchy(child.gameObject);
+            for (var i = start; i < end; i++)
+            {
+                DestroyHierarchy(_childSnapshots[i].gameObject);
+            }
+        }
+        finally
+        {
+            _childSnapshots.PopTo(start);
         }
 
         Routines.StopAllOn(obj);
-        foreach (var component in obj.Components.ToArray())
+        start = _componentSnapshots.Push(obj.Components);
+        end = _componentSnapshots.Count;
+        try
         {
-            Remove(component);
+            for (var i = start; i < end; i++)
+            {
+                Remove(_componentSnapshots[i]);
+            }
+        }
+        finally
+        {
+            _componentSnapshots.PopTo(start);
         }
 
         foreach (var system in _systems)

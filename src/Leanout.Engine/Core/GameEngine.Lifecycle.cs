@@ -9,6 +9,8 @@ public sealed partial class GameEngine
     private readonly List<Behaviour> _fixedUpdateList = [];
     private readonly List<Behaviour> _lateUpdateList = [];
     private readonly HashSet<Component> _attached = [];
+    private readonly SnapshotStack<Component> _componentSnapshots = new();
+    private readonly SnapshotStack<Transform> _childSnapshots = new();
     private int _buildDepth;
 
     /// <summary>Defers waking until the outermost build ends, so authored values are set first.</summary>
@@ -24,11 +26,19 @@ public sealed partial class GameEngine
         // Waking may build more objects (Instantiate from Awake); those wake in their own build.
         while (_pendingAwake.Count > 0)
         {
-            var batch = _pendingAwake.ToArray();
+            var start = _componentSnapshots.Push(new ListView<Component>(_pendingAwake));
+            var end = _componentSnapshots.Count;
             _pendingAwake.Clear();
-            foreach (var component in batch)
+            try
             {
-                Wake(component);
+                for (var i = start; i < end; i++)
+                {
+                    Wake(_componentSnapshots[i]);
+                }
+            }
+            finally
+            {
+                _componentSnapshots.PopTo(start);
             }
         }
     }
@@ -86,38 +96,76 @@ public sealed partial class GameEngine
             return;
         }
 
-        foreach (var component in obj.Components.ToArray())
+        var start = _componentSnapshots.Push(obj.Components);
+        var end = _componentSnapshots.Count;
+        try
         {
-            Wake(component);
+            for (var i = start; i < end; i++)
+            {
+                Wake(_componentSnapshots[i]);
+            }
+        }
+        finally
+        {
+            _componentSnapshots.PopTo(start);
         }
 
-        foreach (var child in obj.transform.Children.ToArray())
+        start = _childSnapshots.Push(obj.transform.Children);
+        end = _childSnapshots.Count;
+        try
         {
-            WakeHierarchy(child.gameObject);
+            for (var i = start; i < end; i++)
+            {
+                WakeHierarchy(_childSnapshots[i].gameObject);
+            }
+        }
+        finally
+        {
+            _childSnapshots.PopTo(start);
         }
     }
 
     private void SleepHierarchy(GameObject obj)
     {
         Routines.StopAllOn(obj);
-        foreach (var component in obj.Components.ToArray())
+        var start = _componentSnapshots.Push(obj.Components);
+        var end = _componentSnapshots.Count;
+        try
         {
-            if (component is Behaviour behaviour)
+            for (var i = start; i < end; i++)
             {
-                MakeDormant(behaviour);
-            }
-            else if (_attached.Contains(component))
-            {
-                component.OnBecameDormant();
+                var component = _componentSnapshots[i];
+                if (component is Behaviour behaviour)
+                {
+                    MakeDormant(behaviour);
+                }
+                else if (_attached.Contains(component))
+                {
+                    component.OnBecameDormant();
+                }
             }
         }
-
-        foreach (var child in obj.transform.Children.ToArray())
+        finally
         {
-            if (child.gameObject.activeSelf)
+            _componentSnapshots.PopTo(start);
+        }
+
+        start = _childSnapshots.Push(obj.transform.Children);
+        end = _childSnapshots.Count;
+        try
+        {
+            for (var i = start; i < end; i++)
             {
-                SleepHierarchy(child.gameObject);
+                var child = _childSnapshots[i].gameObject;
+                if (child.activeSelf)
+                {
+                    SleepHierarchy(child);
+                }
             }
+        }
+        finally
+        {
+            _childSnapshots.PopTo(start);
         }
     }
 
@@ -134,7 +182,7 @@ public sealed partial class GameEngine
             if (!behaviour.HasAwoken)
             {
                 behaviour.HasAwoken = true;
-                Guard(behaviour, behaviour.Awake);
+                Guard(behaviour, static b => b.Awake());
             }
 
             if (behaviour.enabled && !behaviour.IsDestroyed && behaviour.gameObject.activeInHierarchy)
@@ -162,7 +210,7 @@ public sealed partial class GameEngine
 
         behaviour.IsLive = true;
         behaviour.OnBecameLive();
-        Guard(behaviour, behaviour.OnEnable);
+        Guard(behaviour, static b => b.OnEnable());
         if (!behaviour.IsLive)
         {
             return;
@@ -191,7 +239,7 @@ public sealed partial class GameEngine
         behaviour.IsLive = false;
         Unregister(behaviour);
         behaviour.OnBecameDormant();
-        Guard(behaviour, behaviour.OnDisable);
+        Guard(behaviour, static b => b.OnDisable());
     }
 
     private void Register(Behaviour behaviour)
@@ -245,7 +293,7 @@ public sealed partial class GameEngine
             }
 
             behaviour.HasStarted = true;
-            Guard(behaviour, behaviour.Start);
+            Guard(behaviour, static b => b.Start());
             if (behaviour.IsLive && !behaviour.IsDestroyed)
             {
                 Register(behaviour);
@@ -269,7 +317,7 @@ public sealed partial class GameEngine
             Routines.CancelInvoke(behaviour, null);
             if (behaviour.HasAwoken)
             {
-                Guard(behaviour, behaviour.OnDestroy);
+                Guard(behaviour, static b => b.OnDestroy());
             }
         }
         else if (_attached.Remove(component))

@@ -12,13 +12,17 @@ public sealed partial class GameEngine
         }
     }
 
-    internal GameObject? FindActive(Func<GameObject, bool> match)
+    /// <summary>Scenes loaded at once: the active one and the persistent one, walked by number rather than by an iterator.</summary>
+    private const int LoadedSceneCount = 2;
+
+    /// <summary>The first active object that matches; the state is passed through so callers need no closure.</summary>
+    internal GameObject? FindActive<TState>(TState state, Func<GameObject, TState, bool> match)
     {
-        foreach (var scene in LoadedScenes)
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in LoadedScene(s).Roots)
             {
-                var found = FindIn(root, match);
+                var found = FindIn(root, state, match);
                 if (found is not null)
                 {
                     return found;
@@ -29,14 +33,14 @@ public sealed partial class GameEngine
         return null;
     }
 
-    internal List<GameObject> FindAllActive(Func<GameObject, bool> match)
+    internal List<GameObject> FindAllActive<TState>(TState state, Func<GameObject, TState, bool> match)
     {
         var result = new List<GameObject>();
-        foreach (var scene in LoadedScenes)
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in LoadedScene(s).Roots)
             {
-                CollectIn(root, match, result);
+                CollectIn(root, state, match, result);
             }
         }
 
@@ -46,9 +50,9 @@ public sealed partial class GameEngine
     internal T? FindFirstComponent<T>()
         where T : class
     {
-        foreach (var scene in LoadedScenes)
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in LoadedScene(s).Roots)
             {
                 var found = root.GetComponentInChildren<T>();
                 if (found is not null)
@@ -65,9 +69,9 @@ public sealed partial class GameEngine
         where T : class
     {
         var result = new List<T>();
-        foreach (var scene in LoadedScenes)
+        for (var s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (var root in scene.Roots)
+            foreach (var root in LoadedScene(s).Roots)
             {
                 root.CollectInChildren(result, includeInactive: false);
             }
@@ -103,21 +107,23 @@ public sealed partial class GameEngine
         }
     }
 
-    private static GameObject? FindIn(GameObject obj, Func<GameObject, bool> match)
+    private Scene LoadedScene(int index) => index == 0 ? Scenes.ActiveScene : Scenes.Persistent;
+
+    private static GameObject? FindIn<TState>(GameObject obj, TState state, Func<GameObject, TState, bool> match)
     {
         if (!obj.activeSelf || obj.IsDestroyed)
         {
             return null;
         }
 
-        if (match(obj))
+        if (match(obj, state))
         {
             return obj;
         }
 
         foreach (var child in obj.transform.Children)
         {
-            var found = FindIn(child.gameObject, match);
+            var found = FindIn(child.gameObject, state, match);
             if (found is not null)
             {
                 return found;
@@ -127,21 +133,21 @@ public sealed partial class GameEngine
         return null;
     }
 
-    private static void CollectIn(GameObject obj, Func<GameObject, bool> match, List<GameObject> result)
+    private static void CollectIn<TState>(GameObject obj, TState state, Func<GameObject, TState, bool> match, List<GameObject> result)
     {
         if (!obj.activeSelf || obj.IsDestroyed)
         {
             return;
         }
 
-        if (match(obj))
+        if (match(obj, state))
         {
             result.Add(obj);
         }
 
         foreach (var child in obj.transform.Children)
         {
-            CollectIn(child.gameObject, match, result);
+            CollectIn(child.gameObject, state, match, result);
         }
     }
 }

@@ -95,11 +95,12 @@ public sealed partial class GameEngine
     }
 
     /// <summary>Runs a game callback; an exception is logged against its behaviour and the frame goes on.</summary>
-    internal void Guard(Behaviour owner, Action action)
+    /// <remarks>The step takes its behaviour, so callers pass a static lambda rather than a new delegate per call.</remarks>
+    internal void Guard(Behaviour owner, Action<Behaviour> step)
     {
         try
         {
-            action();
+            step(owner);
         }
         catch (Exception e)
         {
@@ -107,11 +108,11 @@ public sealed partial class GameEngine
         }
     }
 
-    internal T GuardValue<T>(Behaviour owner, Func<T> func, T fallback)
+    internal T GuardValue<TState, T>(Behaviour owner, TState state, Func<TState, T> func, T fallback)
     {
         try
         {
-            return func();
+            return func(state);
         }
         catch (Exception e)
         {

@@ -18,14 +18,14 @@ public sealed partial class GameObject
     public static void DontDestroyOnLoad(GameObject obj) => GameEngine.Require().Scenes.KeepAcrossLoads(obj);
 
     /// <summary>The first active object with that name in the loaded scenes.</summary>
-    public static GameObject? Find(string name) => GameEngine.Require().FindActive(o => o.name == name);
+    public static GameObject? Find(string name) => GameEngine.Require().FindActive(name, static (o, n) => o.name == n);
 
     /// <summary>The first active object with that tag in the loaded scenes.</summary>
-    public static GameObject? FindWithTag(string tag) => GameEngine.Require().FindActive(o => o.CompareTag(tag));
+    public static GameObject? FindWithTag(string tag) => GameEngine.Require().FindActive(tag, static (o, t) => o.CompareTag(t));
 
     public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
 
-    public static List<GameObject> FindGameObjectsWithTag(string tag) => GameEngine.Require().FindAllActive(o => o.CompareTag(tag));
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => GameEngine.Require().FindAllActive(tag, static (o, t) => o.CompareTag(t));
 
     /// <summary>The first live component of that type on an active object of the loaded scenes.</summary>
     public static T? FindFirstObjectByType<T>()

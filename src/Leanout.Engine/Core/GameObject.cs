@@ -57,7 +57,7 @@ public sealed partial class GameObject
 
     public bool activeInHierarchy => _activeSelf && (transform.parent is null || transform.parent.gameObject.activeInHierarchy);
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string value) => string.Equals(tag, value, StringComparison.Ordinal);
 
@@ -161,6 +161,14 @@ public sealed partial class GameObject
         return result;
     }
 
+    /// <summary>Fills <paramref name="results"/> (cleared first) instead of making a list, for code that asks every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -233,14 +241,6 @@ public sealed partial class GameObject
         if (transform.parent is null)
         {
             Scene.RemoveRoot(this);
-        }
-    }
-
-    internal void ReattachAsRoot()
-    {
-        if (transform.parent is null && !IsDestroyed)
-        {
-            Scene.AddRoot(this);
         }
     }
 }

@@ -81,8 +81,18 @@ public sealed class RoutineScheduler
         }
     }
 
-    internal bool IsInvoking(Behaviour owner, string methodName) =>
-        _timers.Exists(t => !t.Cancelled && t.Owner == owner && t.Name == methodName);
+    internal bool IsInvoking(Behaviour owner, string methodName)
+    {
+        foreach (var t in _timers)
+        {
+            if (!t.Cancelled && t.Owner == owner && t.Name == methodName)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Resumes every routine whose wait is over, then fires due timers.</summary>
     internal void Tick()
@@ -147,7 +157,7 @@ public sealed class RoutineScheduler
                 timer.Cancelled = true;
             }
 
-            _engine.Guard(timer.Owner, () => timer.Method.Invoke(timer.Owner, null));
+            _engine.Guard(timer.Owner, timer.Fire);
         }
 
         _timers.RemoveAll(t => t.Cancelled);
@@ -168,7 +178,7 @@ public sealed class RoutineScheduler
             WaitForSeconds => _engine.Time.TimeAsDouble + 1e-9 >= routine.ResumeAtGameTime,
             WaitForSecondsRealtime => _engine.Time.UnscaledTime + 1e-6 >= routine.ResumeAtRealTime,
             Coroutine inner => inner.IsFinished,
-            IYieldInstruction instruction => !_engine.GuardValue(routine.Owner, () => instruction.KeepWaiting, false),
+            IYieldInstruction instruction => !_engine.GuardValue(routine.Owner, instruction, static i => i.KeepWaiting, false),
             _ => true,
         };
     }
@@ -248,5 +258,8 @@ public sealed class RoutineScheduler
         public float RepeatRate { get; } = repeatRate;
 
         public bool Cancelled { get; set; }
+
+        /// <summary>The call itself, made once so firing a repeating timer allocates no delegate.</summary>
+        public Action<Behaviour> Fire => field ??= b => Method.Invoke(b, null);
     }
 }

@@ -9,17 +9,19 @@ public sealed class Scene
 
     public string name { get; }
 
-    public IReadOnlyList<GameObject> Roots => _roots;
+    public ListView<GameObject> Roots => new(_roots);
 
     public override string ToString() => name;
 
-    internal void AddRoot(GameObject obj)
+    internal void AddRoot(GameObject obj) => _roots.Add(obj);
+
+    /// <summary>Searches from the end: the object just created is the one most often made a child at once.</summary>
+    internal void RemoveRoot(GameObject obj)
     {
-        if (!_roots.Contains(obj))
+        var index = _roots.LastIndexOf(obj);
+        if (index >= 0)
         {
-            _roots.Add(obj);
+            _roots.RemoveAt(index);
         }
     }
-
-    internal void RemoveRoot(GameObject obj) => _roots.Remove(obj);
 }

@@ -105,7 +105,7 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
 
     /// <summary>The child with that name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
@@ -174,10 +174,19 @@ public sealed class Transform
         var worldScale = lossyScale;
         var wasActive = gameObject.activeInHierarchy;
 
+        if (parent is null)
+        {
+            gameObject.Scene.RemoveRoot(gameObject);
+        }
+
         parent?._children.Remove(this);
         parent = newParent;
         newParent?._children.Add(this);
-        if (newParent is not null && newParent.gameObject.Scene != gameObject.Scene)
+        if (newParent is null)
+        {
+            gameObject.Scene.AddRoot(gameObject);
+        }
+        else if (newParent.gameObject.Scene != gameObject.Scene)
         {
             gameObject.MoveToScene(newParent.gameObject.Scene);
         }

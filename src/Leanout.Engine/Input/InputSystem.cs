@@ -41,7 +41,7 @@ public sealed class InputSystem : EngineSystem
     public bool IsFire1Held =>
         Current.IsKeyHeld(KeyCode.Space)
         || (Current.IsMouseButtonHeld(0) && !_mouseOnInterface)
-        || Current.Touches.Any(t => !_touchesOnInterface.Contains(t.Id))
+        || AnyTouchOffInterface()
         || Current.GamepadRightTrigger >= TriggerThreshold;
 
     /// <summary>The back key: Escape, or the gamepad's B.</summary>
@@ -130,14 +130,35 @@ public sealed class InputSystem : EngineSystem
             _mouseOnInterface = IsOverInterface(Current.MousePosition);
         }
 
-        _touchesOnInterface.RemoveWhere(id => !Current.HasTouch(id));
-        foreach (var touch in Current.Touches)
+        // Loops rather than predicates: this runs every frame, and a capturing lambda is a new object each time.
+        if (_touchesOnInterface.Count > 0)
         {
+            _touchesOnInterface.RemoveWhere(id => !Current.HasTouch(id));
+        }
+
+        var touches = Current.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var touch = touches[i];
             if (!Previous.HasTouch(touch.Id) && IsOverInterface(touch.Position))
             {
                 _touchesOnInterface.Add(touch.Id);
             }
         }
+    }
+
+    private bool AnyTouchOffInterface()
+    {
+        var touches = Current.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (!_touchesOnInterface.Contains(touches[i].Id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool IsOverInterface(Vector2 screenPoint)

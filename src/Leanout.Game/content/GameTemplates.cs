@@ -18,13 +18,13 @@ public sealed class GameTemplates
 
     public GameTemplates()
     {
-        PlayerBullet = new Template("PlayerBullet", root => BuildBullet(root, PlayerBulletSpeed, new Color(1f, 0.85f, 0.35f)));
-        EnemyBullet = new Template("EnemyBullet", root => BuildBullet(root, EnemyBulletSpeed, new Color(1f, 0.3f, 0.2f)));
         Blood = Effect("Blood", ParticleStyle.Blood);
         Explosion = Effect("Explosion", ParticleStyle.Explosion, ParticleStyle.Smoke);
         Fire = Effect("Fire", ParticleStyle.Fire, ParticleStyle.Smoke);
         Sparks = Effect("Sparks", ParticleStyle.Sparks);
         Impact = Effect("Impact", ParticleStyle.Impact);
+        PlayerBullet = new Template("PlayerBullet", root => BuildBullet(root, PlayerBulletSpeed, new Color(1f, 0.85f, 0.35f), Blood, Impact));
+        EnemyBullet = new Template("EnemyBullet", root => BuildBullet(root, EnemyBulletSpeed, new Color(1f, 0.3f, 0.2f), Blood, Impact));
     }
 
     public Template PlayerBullet { get; }
@@ -41,11 +41,13 @@ public sealed class GameTemplates
 
     public Template Impact { get; }
 
-    private static void BuildBullet(GameObject root, float speed, Color colour)
+    private static void BuildBullet(GameObject root, float speed, Color colour, Template hit, Template geometry)
     {
         var bullet = root.AddComponent<Bullet>();
         bullet.speed = speed;
         bullet.damage = 1;
+        bullet.hitEffect = hit;
+        bullet.geometryEffect = geometry;
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
         body.useGravity = false;

@@ -9,6 +9,12 @@ public static class GameLaunch
     /// <summary>The level starts at once, without the menu's tap to play.</summary>
     public static bool Autostart { get; set; }
 
+    /// <summary>With the bot: it also dies once and watches the revive video, so every screen of a level is seen.</summary>
+    public static bool Showcase { get; set; }
+
+    /// <summary>A level to build instead of the saved one (the level environment's debug override); 0 for none.</summary>
+    public static int DebugLevel { get; set; }
+
     /// <summary>The folder of the level files; the shipped levels unless a test points elsewhere.</summary>
     public static string? LevelFolder { get; set; }
 
@@ -16,6 +22,8 @@ public static class GameLaunch
     {
         Autoplay = false;
         Autostart = false;
+        Showcase = false;
+        DebugLevel = 0;
         LevelFolder = null;
     }
 }

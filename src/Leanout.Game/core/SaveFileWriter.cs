@@ -3,9 +3,9 @@ using System.Text;
 namespace Leanout.Game;
 
 /// <summary>
-/// Writes the save file so that a crash or a full disk mid-save never leaves it half written: the
-/// text goes to a temporary file beside it, is flushed to disk, and then replaces the old file in
-/// one rename.
+/// Writes the save file (and the other files of the data folder that must never be left half
+/// written) so that a crash or a full disk mid-save never leaves it half written: the content goes
+/// to a temporary file beside it, is flushed to disk, and then replaces the old file in one rename.
 /// </summary>
 internal static class SaveFileWriter
 {
@@ -16,7 +16,10 @@ internal static class SaveFileWriter
 
     /// <exception cref="IOException">The folder or the file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
-    public static void Write(string path, string text)
+    public static void Write(string path, string text) => Write(path, Utf8NoBom.GetBytes(text));
+
+    /// <inheritdoc cref="Write(string, string)"/>
+    public static void Write(string path, byte[] bytes)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
@@ -27,7 +30,7 @@ internal static class SaveFileWriter
         var temporary = path + ".tmp";
         try
         {
-            WriteDurably(temporary, Utf8NoBom.GetBytes(text));
+            WriteDurably(temporary, bytes);
             BeforeReplace?.Invoke();
             File.Move(temporary, path, overwrite: true);
         }

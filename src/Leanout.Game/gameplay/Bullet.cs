@@ -34,6 +34,11 @@ public sealed class Bullet : Behaviour
 
     public bool canMove = true;
 
+    /// <summary>The burst shown where the bullet strikes (blood on a body, sparks on geometry); optional.</summary>
+    public Template? hitEffect;
+
+    public Template? geometryEffect;
+
     private Vector3 dir;
 
     private Vector3 dirOffset;
@@ -111,11 +116,20 @@ public sealed class Bullet : Behaviour
         }
     }
 
+    private void ShowStrike(Template? effect)
+    {
+        if (effect is not null)
+        {
+            Destroy(effect.Instantiate(transform.position, transform.rotation), 1.5f);
+        }
+    }
+
     private void HitPlayer()
     {
         var player = _target.Exists() ? _target.GetComponent<PlayerController>() : null;
         if (player is not null && !player.isDead)
         {
+            ShowStrike(hitEffect);
             player.Die();
         }
 
@@ -125,12 +139,18 @@ public sealed class Bullet : Behaviour
     private void HitEnemy()
     {
         var enemy = _target.Exists() ? _target.GetComponent<Enemy>() : null;
+        if (enemy is not null && isFiredByPlayer)
+        {
+            ShowStrike(hitEffect);
+        }
+
         enemy?.TakeDamage(damage);
         Destroy(gameObject, 0.1f);
     }
 
     private void StopAtGeometry()
     {
+        ShowStrike(geometryEffect);
         canMove = false;
         gameObject.SetActive(false);
         Destroy(gameObject);

@@ -245,9 +245,10 @@ public sealed class Enemy : Behaviour
             }
         }
 
+        // The label goes with its backing: the whole world canvas that holds the number.
         if (healthText is not null)
         {
-            healthText.gameObject.SetActive(false);
+            (healthText.canvas?.gameObject ?? healthText.gameObject).SetActive(false);
         }
 
         Destroy(gameObject, 3f);

@@ -1,17 +1,22 @@
 using Leanout.Engine;
 using Leanout.Engine.Animation;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game;
 
 /// <summary>
 /// Plays the level like a careful person: leans out and fires only while the current enemy is
 /// between bursts and no enemy bullet is on its way, hides the moment the enemy raises its gun,
-/// and watches the revive video when it dies.
+/// and watches the revive video when it dies. In a showcase it first lets itself be hit once,
+/// then dodges single bullets to build up fever, so that every screen of a level is seen.
 /// </summary>
-public sealed class GameBot : Behaviour
+public sealed partial class GameBot : Behaviour
 {
     /// <summary>An enemy bullet nearer than this, still approaching, keeps the bot in cover.</summary>
     public float DangerDistance = 30f;
+
+    /// <summary>In a showcase the bot ducks only under bullets about to arrive, this close.</summary>
+    public float DodgeDistance = 5f;
 
     /// <summary>Seconds to wait after the enemy lowers its gun, as a person would.</summary>
     public float ReactionDelay = 0.12f;
@@ -23,8 +28,13 @@ public sealed class GameBot : Behaviour
     private float _safeFor;
     private float _deadFor;
     private bool _reviveAsked;
+    private bool _hitTaken;
+    private bool _feverSeen;
 
     public bool WantsFire { get; private set; }
+
+    /// <summary>Shows every screen of the level once (set from the launch options).</summary>
+    public bool Showcase { get; set; } = GameLaunch.Showcase;
 
     protected override void Start() => Attach();
 
@@ -37,6 +47,7 @@ public sealed class GameBot : Behaviour
 
         WantsFire = Decide();
         HandleDeath();
+        KeepMoments();
     }
 
     private bool Attach()
@@ -66,7 +77,12 @@ public sealed class GameBot : Behaviour
             return true;
         }
 
-        if (EnemyIsFiring(player) || BulletIncoming(player))
+        if (Showcase && !_feverSeen)
+        {
+            return ShowcaseFire(player);
+        }
+
+        if (EnemyIsFiring(player) || BulletIncoming(player, DangerDistance))
         {
             _safeFor = 0f;
             return false;
@@ -74,6 +90,18 @@ public sealed class GameBot : Behaviour
 
         _safeFor += Time.deltaTime;
         return _safeFor >= ReactionDelay;
+    }
+
+    /// <summary>First stays out under fire to be hit once; after the revive fires through the bursts, ducking only under each bullet, until fever shows.</summary>
+    private bool ShowcaseFire(PlayerController player)
+    {
+        if (!_hitTaken)
+        {
+            return true;
+        }
+
+        _feverSeen = gameHandler.Instance is { FeverOn: true, FeverOnImage.gameObject.activeSelf: true };
+        return !BulletIncoming(player, DodgeDistance);
     }
 
     private static bool EnemyIsFiring(PlayerController player)
@@ -88,7 +116,7 @@ public sealed class GameBot : Behaviour
         return animator is not null ? animator.GetBool("shooting") : enemy.canshoot;
     }
 
-    private bool BulletIncoming(PlayerController player)
+    private bool BulletIncoming(PlayerController player, float distance)
     {
         var position = player.transform.position;
         var bullets = BulletRegistry.For(Engine).Live;
@@ -102,7 +130,7 @@ public sealed class GameBot : Behaviour
 
             var toPlayer = position - bullet.transform.position;
             toPlayer.Y = 0;
-            if (toPlayer.Length() < DangerDistance && System.Numerics.Vector3.Dot(toPlayer, bullet.transform.forward) > 0f)
+            if (toPlayer.Length() < distance && System.Numerics.Vector3.Dot(toPlayer, bullet.transform.forward) > 0f)
             {
                 return true;
             }
@@ -121,6 +149,7 @@ public sealed class GameBot : Behaviour
             return;
         }
 
+        _hitTaken = true;
         _deadFor += Time.unscaledDeltaTime;
         var handler = gameHandler.Instance;
         if (!_reviveAsked && _deadFor >= ReviveDelay && handler is not null && handler.ReviveScreen is { activeSelf: true })

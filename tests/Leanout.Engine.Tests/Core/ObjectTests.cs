@@ -92,6 +92,24 @@ public sealed class ObjectTests
     }
 
     [Fact]
+    public void AnObjectMadeAChildLeavesTheRootsAndHidesWithItsParent()
+    {
+        var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child") { tag = "Player" };
+        child.transform.SetParent(parent.transform);
+        Assert.DoesNotContain(child, host.Engine.Scenes.ActiveScene.Roots);
+
+        parent.SetActive(false);
+        Assert.Null(GameObject.FindWithTag("Player"));
+        Assert.Single(host.Engine.AllObjects(), o => o == child);
+
+        child.transform.SetParent(null);
+        Assert.Contains(child, host.Engine.Scenes.ActiveScene.Roots);
+        Assert.Same(child, GameObject.FindWithTag("Player"));
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
         _ = new HeadlessHost();

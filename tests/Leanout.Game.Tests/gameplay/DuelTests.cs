@@ -25,6 +25,7 @@ public sealed class DuelTests
         play.FinishTurn();
         play.HoldFire();
         Assert.True(play.Until(() => first.isDead, 10f), "the first enemy never fell");
+        Assert.False(first.healthText!.canvas!.gameObject.activeSelf);
         Assert.True(play.Player.isMoving);
         Assert.False(play.Player.startFight);
         Assert.Equal(450, play.Flow.coins);

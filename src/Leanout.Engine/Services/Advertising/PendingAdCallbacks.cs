@@ -13,11 +13,15 @@ internal sealed class PendingAdCallbacks
     /// <summary>Runs the results queued before <paramref name="currentFrame"/>; a failing callback is logged.</summary>
     public void DeliverDue(int currentFrame)
     {
-        if (_pending.Count == 0)
+        // The lambdas live in their own method: a captured parameter is boxed on entry, before any early return.
+        if (_pending.Count > 0)
         {
-            return;
+            Deliver(currentFrame);
         }
+    }
 
+    private void Deliver(int currentFrame)
+    {
         var due = _pending.FindAll(p => p.Frame < currentFrame);
         _pending.RemoveAll(p => p.Frame < currentFrame);
         foreach (var (_, callback, completed, advertiser) in due)

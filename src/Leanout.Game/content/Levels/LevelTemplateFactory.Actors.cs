@@ -82,7 +82,7 @@ public sealed partial class LevelTemplateFactory
     /// <summary>The red health number above the enemy's head, on a backing that faces the camera.</summary>
     private static Text HealthLabel(Transform enemy, HumanoidRig rig, int health)
     {
-        var canvas = UIBuilder.CreateWorldCanvas("Health Label", enemy, new Vector3(0, 2.25f * rig.HeightScale, 0), new Vector2(120, 56), 0.006f);
+        var canvas = UIBuilder.CreateWorldCanvas("Health Label", enemy, new Vector3(0, 2.25f * rig.HeightScale, 0), new Vector2(120, 56), 0.013f);
         canvas.gameObject.AddComponent<FaceCamera>();
         var backing = UIBuilder.CreatePanel(canvas, "Backing", UITheme.Danger, cornerRadius: 24, shadow: false);
         backing.rectTransform.Stretch();

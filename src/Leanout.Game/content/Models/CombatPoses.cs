@@ -8,10 +8,10 @@ namespace Leanout.Game.Content;
 internal static class CombatPoses
 {
     /// <summary>Kneeling low behind cover, the gun held up close to the chest, breathing.</summary>
-    public static Pose CoverIdle(float time)
+    public static Pose CoverIdle(float time, Pose? into = null)
     {
         var breath = Breath(time);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.4f, -0.05f) };
+        var pose = Pose.Reuse(into, new Vector3(0f, -0.4f, -0.05f));
         pose.Set(Hips, 0f, 0f, 0f)
             .Set(Spine, 16f + (2f * breath))
             .Set(Chest, 6f + (1.5f * breath))
@@ -35,12 +35,12 @@ internal static class CombatPoses
     /// Half-risen and leaning out past the cover's edge to <paramref name="side"/> (+1 right,
     /// −1 left), both hands aiming the gun forward with a kick at every shot.
     /// </summary>
-    public static Pose LeanOutShooting(float time, float side)
+    public static Pose LeanOutShooting(float time, float side, Pose? into = null)
     {
         var kick = Recoil(time, 5f);
         var breath = Breath(time);
         const float squat = 34f;
-        var pose = new Pose { HipsOffset = new Vector3(0.3f * side, SquatDrop(squat) - (0.015f * kick), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0.3f * side, SquatDrop(squat) - (0.015f * kick), 0f));
         SquatLeg(pose, LeftUpperLeg, LeftLowerLeg, LeftFoot, squat, roll: side > 0 ? -17f : -4f);
         SquatLeg(pose, RightUpperLeg, RightLowerLeg, RightFoot, squat, roll: side > 0 ? 4f : 17f);
         pose.Set(Spine, 8f, 0f, -13f * side)
@@ -52,10 +52,10 @@ internal static class CombatPoses
     }
 
     /// <summary>Standing watchful, gun lowered toward the floor ahead.</summary>
-    public static Pose EnemyIdle(float time)
+    public static Pose EnemyIdle(float time, Pose? into = null)
     {
         var breath = Breath(time);
-        var pose = new Pose();
+        var pose = Pose.Reuse(into, Vector3.Zero);
         pose.Set(Spine, 2f + (1.5f * breath))
             .Set(Chest, -1f * breath)
             .Set(Head, 4f, 14f * MathF.Sin(time * 0.45f))
@@ -71,10 +71,10 @@ internal static class CombatPoses
     }
 
     /// <summary>Gun up at the shoulder and aimed straight ahead, firing fast: the cue to take cover.</summary>
-    public static Pose EnemyShoot(float time)
+    public static Pose EnemyShoot(float time, Pose? into = null)
     {
         var kick = Recoil(time, 10f);
-        var pose = new Pose { HipsOffset = new Vector3(0f, SquatDrop(12f), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0f, SquatDrop(12f), 0f));
         SquatLeg(pose, LeftUpperLeg, LeftLowerLeg, LeftFoot, 12f, roll: -9f);
         SquatLeg(pose, RightUpperLeg, RightLowerLeg, RightFoot, 12f, roll: 9f);
         pose.Set(Spine, 6f)

@@ -9,11 +9,11 @@ namespace Leanout.Game.Content;
 internal static class DancePoses
 {
     /// <summary>Disco: the right arm points up to the sky and down across the body, hips swaying, other hand on the hip.</summary>
-    public static Pose Disco(float time)
+    public static Pose Disco(float time, Pose? into = null)
     {
         var beat = Wave(time, 0.9f);
         var up = 0.5f + (0.5f * beat);
-        var pose = new Pose { HipsOffset = new Vector3(0.06f * beat, -0.03f, 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0.06f * beat, -0.03f, 0f));
         pose.Set(Hips, 0f, 0f, 6f * beat)
             .Set(Spine, 0f, 0f, -8f * beat)
             .Set(Chest, 0f, 10f * beat)
@@ -30,11 +30,11 @@ internal static class DancePoses
     }
 
     /// <summary>Both arms high overhead, waving side to side with the whole body.</summary>
-    public static Pose WaveOverhead(float time)
+    public static Pose WaveOverhead(float time, Pose? into = null)
     {
         var sway = Wave(time, 1.2f);
         var step = Wave(time, 0.6f);
-        var pose = new Pose { HipsOffset = new Vector3(0.1f * sway, -0.02f - (0.02f * step * step), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0.1f * sway, -0.02f - (0.02f * step * step), 0f));
         pose.Set(Hips, 0f, 0f, 8f * sway)
             .Set(Spine, 0f, 0f, -10f * sway)
             .Set(Chest, -4f, 0f, -8f * sway)
@@ -51,12 +51,12 @@ internal static class DancePoses
     }
 
     /// <summary>Bouncing squats with the elbows flapping out and the head bobbing.</summary>
-    public static Pose SquatBounce(float time)
+    public static Pose SquatBounce(float time, Pose? into = null)
     {
         var bounce = 0.5f + (0.5f * Wave(time, 0.5f));
         var flap = Wave(time, 0.25f);
         var squat = 18f + (30f * bounce);
-        var pose = new Pose { HipsOffset = new Vector3(0f, SquatDrop(squat), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0f, SquatDrop(squat), 0f));
         SquatLeg(pose, LeftUpperLeg, LeftLowerLeg, LeftFoot, squat, roll: -12f);
         SquatLeg(pose, RightUpperLeg, RightLowerLeg, RightFoot, squat, roll: 12f);
         pose.Set(Spine, 14f * bounce)
@@ -70,11 +70,11 @@ internal static class DancePoses
     }
 
     /// <summary>Spinning on the spot with the arms out like wings, one knee lifted.</summary>
-    public static Pose Spin(float time)
+    public static Pose Spin(float time, Pose? into = null)
     {
         var turn = time * 360f / 1.6f;
         var tilt = Wave(time, 1.6f);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.02f + (0.02f * Wave(time, 0.4f)), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0f, -0.02f + (0.02f * Wave(time, 0.4f)), 0f));
         pose.Set(Hips, 0f, turn, 0f)
             .Set(Spine, 0f, 0f, 12f * tilt)
             .Set(Head, -8f, -20f, 0f)
@@ -89,19 +89,21 @@ internal static class DancePoses
     }
 
     /// <summary>Robot: snaps between held positions, forearms flipping up and forward, head turning in ticks.</summary>
-    public static Pose Robot(float time)
+    public static Pose Robot(float time, Pose? into = null)
     {
         const float hold = 0.5f;
         var beat = time / hold;
         var index = (int)MathF.Floor(beat);
         var progress = beat - index;
         var snap = MathX.SmoothStep(0f, 1f, MathX.SmoothStep(0f, 1f, progress / 0.35f));
-        return Pose.Blend(RobotKey(index), RobotKey(index + 1), snap);
+        return Pose.Blend(RobotKeys[((index % 4) + 4) % 4], RobotKeys[(((index + 1) % 4) + 4) % 4], snap, into);
     }
 
-    private static Pose RobotKey(int index)
+    /// <summary>The four held positions of the robot dance, made once: blending only reads them.</summary>
+    private static readonly Pose[] RobotKeys = [RobotKey(0), RobotKey(1), RobotKey(2), RobotKey(3)];
+
+    private static Pose RobotKey(int k)
     {
-        var k = ((index % 4) + 4) % 4;
         var leftUp = k is 1 or 2;
         var rightUp = k is 2 or 3;
         var look = k switch { 1 => 40f, 3 => -40f, _ => 0f };

@@ -11,32 +11,29 @@ namespace Leanout.Game.Content;
 /// </summary>
 public sealed class HumanoidPoser : Behaviour
 {
+    private static readonly HumanBone[] Bones = Enum.GetValues<HumanBone>();
+
+    // Filled again every frame, so posing allocates nothing.
+    private readonly Pose _current = new();
+    private readonly Pose _previous = new();
+    private readonly Pose _blended = new();
     private float _idleTime;
 
     public IPoseSource? Source { get; set; }
 
     public HumanoidRig? Rig { get; set; }
 
-    /// <summary>The pose applied last frame.</summary>
+    /// <summary>The pose applied last frame (one of the poser's own poses, filled again next frame).</summary>
     public Pose? LastPose { get; private set; }
 
     /// <summary>The pose a source asks for right now.</summary>
-    public static Pose Evaluate(IPoseSource source)
-    {
-        var current = PoseLibrary.Sample(source.CurrentState, source.StateTime);
-        if (source.BlendWeight >= 1f || source.PreviousState == source.CurrentState)
-        {
-            return current;
-        }
+    public static Pose Evaluate(IPoseSource source) => Evaluate(source, null, null, null);
 
-        var previous = PoseLibrary.Sample(source.PreviousState, source.PreviousStateTime);
-        return Pose.Blend(previous, current, source.BlendWeight);
-    }
 
     /// <summary>Sets every bone of the rig from the pose; hip moves scale with the rig's height.</summary>
     public static void Apply(HumanoidRig rig, Pose pose)
     {
-        foreach (var bone in Enum.GetValues<HumanBone>())
+        foreach (var bone in Bones)
         {
             rig.GetBoneTransform(bone).localRotation = pose[bone];
         }
@@ -62,14 +59,26 @@ public sealed class HumanoidPoser : Behaviour
         if (Source is null)
         {
             _idleTime += Time.deltaTime;
-            pose = PoseLibrary.Normal(_idleTime);
+            pose = PoseLibrary.Normal(_idleTime, _current);
         }
         else
         {
-            pose = Evaluate(Source);
+            pose = Evaluate(Source, _current, _previous, _blended);
         }
 
         Apply(Rig, pose);
         LastPose = pose;
+    }
+
+    private static Pose Evaluate(IPoseSource source, Pose? current, Pose? previous, Pose? blended)
+    {
+        var now = PoseLibrary.Sample(source.CurrentState, source.StateTime, current);
+        if (source.BlendWeight >= 1f || source.PreviousState == source.CurrentState)
+        {
+            return now;
+        }
+
+        var before = PoseLibrary.Sample(source.PreviousState, source.PreviousStateTime, previous);
+        return Pose.Blend(before, now, source.BlendWeight, blended);
     }
 }

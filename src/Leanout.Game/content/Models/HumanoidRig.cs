@@ -15,6 +15,7 @@ public sealed class HumanoidRig : Component
     private readonly Dictionary<HumanBone, Transform> _bones = [];
     private readonly Dictionary<HumanBone, Vector3> _restPositions = [];
     private readonly List<GameObject> _props = [];
+    private readonly List<MeshRenderer> _tinted = [];
 
     public CharacterLook Look { get; private set; } = CharacterLooks.Player(0);
 
@@ -60,10 +61,14 @@ public sealed class HumanoidRig : Component
     /// <summary>Lays a colour over the whole body (a white hit flash); <see cref="Color.Clear"/> removes it.</summary>
     public void SetTint(Color tint)
     {
-        foreach (var renderer in gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        // Found afresh at every call (guns and props come and go) into one reused list: a hit flash tints every frame.
+        gameObject.GetComponentsInChildren(_tinted, includeInactive: true);
+        foreach (var renderer in _tinted)
         {
             renderer.Tint = tint;
         }
+
+        _tinted.Clear();
     }
 
     /// <summary>Puts every bone back to its rest pose.</summary>

@@ -11,14 +11,14 @@ internal static class MotionPoses
     private const float StridePeriod = 0.66f;
 
     /// <summary>A run cycle with the gun carried at the chest; arms and legs swing opposite.</summary>
-    public static Pose Run(float time)
+    public static Pose Run(float time, Pose? into = null)
     {
         var phase = time * MathF.Tau / StridePeriod;
         var s = MathF.Sin(phase);
         var c = MathF.Cos(phase);
         var leftRecovery = 0.5f + (0.5f * c);
         var rightRecovery = 0.5f - (0.5f * c);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.06f + (0.035f * MathF.Cos(2f * phase)), 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0f, -0.06f + (0.035f * MathF.Cos(2f * phase)), 0f));
         pose.Set(Hips, 0f, -7f * s)
             .Set(Spine, 16f, 6f * s)
             .Set(Chest, 4f, 5f * s)
@@ -37,10 +37,10 @@ internal static class MotionPoses
     }
 
     /// <summary>Topples forward over the first moments, then lies face down, arms flung out, head turned aside.</summary>
-    public static Pose Dead(float time)
+    public static Pose Dead(float time, Pose? into = null)
     {
         var fall = MathX.SmoothStep(0f, 1f, time / 0.7f);
-        var pose = new Pose { HipsOffset = new Vector3(0f, -0.8f * fall, 0.3f * fall) };
+        var pose = Pose.Reuse(into, new Vector3(0f, -0.8f * fall, 0.3f * fall));
         pose.Set(Hips, 88f * fall, -8f * fall)
             .Set(Spine, -4f * fall)
             .Set(Chest, -3f * fall)

@@ -14,29 +14,30 @@ public static class PoseLibrary
     /// <summary>Hip drop for a bent-leg stance, per unit of leg length (thigh plus shin, 0.85 m on an average body).</summary>
     internal const float LegLength = 0.85f;
 
-    public static Pose Sample(string? state, float time) => state switch
+    /// <summary>The pose of a state at a time; filled into <paramref name="into"/> when given, so a poser can reuse one pose every frame.</summary>
+    public static Pose Sample(string? state, float time, Pose? into = null) => state switch
     {
-        PoseStates.CoverIdle => CombatPoses.CoverIdle(time),
-        PoseStates.ShootRight => CombatPoses.LeanOutShooting(time, side: 1f),
-        PoseStates.ShootLeft => CombatPoses.LeanOutShooting(time, side: -1f),
-        PoseStates.EnemyIdle => CombatPoses.EnemyIdle(time),
-        PoseStates.EnemyShoot => CombatPoses.EnemyShoot(time),
-        PoseStates.Run => MotionPoses.Run(time),
-        PoseStates.Dead => MotionPoses.Dead(time),
-        PoseStates.Dance1 => DancePoses.Disco(time),
-        PoseStates.Dance2 => DancePoses.WaveOverhead(time),
-        PoseStates.Dance3 => DancePoses.SquatBounce(time),
-        PoseStates.Dance4 => DancePoses.Spin(time),
-        PoseStates.Dance5 => DancePoses.Robot(time),
-        _ => Normal(time),
+        PoseStates.CoverIdle => CombatPoses.CoverIdle(time, into),
+        PoseStates.ShootRight => CombatPoses.LeanOutShooting(time, side: 1f, into),
+        PoseStates.ShootLeft => CombatPoses.LeanOutShooting(time, side: -1f, into),
+        PoseStates.EnemyIdle => CombatPoses.EnemyIdle(time, into),
+        PoseStates.EnemyShoot => CombatPoses.EnemyShoot(time, into),
+        PoseStates.Run => MotionPoses.Run(time, into),
+        PoseStates.Dead => MotionPoses.Dead(time, into),
+        PoseStates.Dance1 => DancePoses.Disco(time, into),
+        PoseStates.Dance2 => DancePoses.WaveOverhead(time, into),
+        PoseStates.Dance3 => DancePoses.SquatBounce(time, into),
+        PoseStates.Dance4 => DancePoses.Spin(time, into),
+        PoseStates.Dance5 => DancePoses.Robot(time, into),
+        _ => Normal(time, into),
     };
 
     /// <summary>Relaxed standing with the gun hanging low, weight shifting slowly.</summary>
-    public static Pose Normal(float time)
+    public static Pose Normal(float time, Pose? into = null)
     {
         var breath = Breath(time);
         var sway = MathF.Sin(time * 0.9f);
-        var pose = new Pose { HipsOffset = new Vector3(0.015f * sway, 0f, 0f) };
+        var pose = Pose.Reuse(into, new Vector3(0.015f * sway, 0f, 0f));
         pose.Set(Hips, 0f, 0f, 1.5f * sway)
             .Set(Spine, 1f + (1.5f * breath), 0f, -1.5f * sway)
             .Set(Chest, -1.5f * breath)

@@ -5,7 +5,13 @@ internal static class Pitch
 {
     private static readonly Dictionary<char, int> Semitones = new()
     {
-        ['C'] = 0, ['D'] = 2, ['E'] = 4, ['F'] = 5, ['G'] = 7, ['A'] = 9, ['B'] = 11,
+        ['C'] = 0,
+        ['D'] = 2,
+        ['E'] = 4,
+        ['F'] = 5,
+        ['G'] = 7,
+        ['A'] = 9,
+        ['B'] = 11,
     };
 
     public static float Frequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -52,6 +52,8 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         var surface = environment.AddComponent<NavMeshSurface>();
         var manager = environment.AddComponent<EnvironmentManager>();
         manager.navmeshbuild = surface;
+        manager.Debugon = GameLaunch.DebugLevel > 0;
+        manager.level = GameLaunch.DebugLevel;
         manager.Levels = factory.CreateAll(LevelCatalog.Levels());
     }
 }

@@ -1,0 +1,46 @@
+using Leanout.Engine;
+using Leanout.Engine.Services;
+
+namespace Leanout.Game;
+
+/// <summary>The moments of a level the bot asks to keep as pictures: a duel, fever, the revive offer, the end panels.</summary>
+public sealed partial class GameBot
+{
+    private float _firingFor;
+    private float _panelFor;
+
+    private void KeepMoments()
+    {
+        var player = _player!;
+        var flow = gameHandler.Instance;
+        _firingFor = player.isshooting ? _firingFor + Time.deltaTime : 0f;
+        if (_firingFor > 0.45f)
+        {
+            Screenshots.Request("duel");
+        }
+
+        if (flow is null)
+        {
+            return;
+        }
+
+        if (flow.FeverOn && flow.FeverOnImage is { gameObject.activeSelf: true })
+        {
+            Screenshots.Request("fever");
+        }
+
+        if (player.isDead && _deadFor > 0.6f && flow.ReviveScreen is { activeSelf: true })
+        {
+            Screenshots.Request("revive");
+        }
+
+        // The picture of a panel waits until an advert shown over it has gone.
+        var advertUp = Advertising.Service is LocalAdvertising { CurrentOverlay: not AdOverlayKind.None };
+        var panelShown = !advertUp && (flow.LevelCompletePanel is { activeSelf: true } || flow.LevelFailPanel is { activeSelf: true });
+        _panelFor = panelShown ? _panelFor + Time.unscaledDeltaTime : 0f;
+        if (_panelFor > 1.2f)
+        {
+            Screenshots.Request(flow.LevelCompletePanel is { activeSelf: true } ? "complete" : "failed");
+        }
+    }
+}

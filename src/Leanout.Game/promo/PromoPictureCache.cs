@@ -1,0 +1,69 @@
+using System.Globalization;
+using Leanout.Engine;
+using Leanout.Engine.Services;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The promotion pictures kept in the data folder between runs, one PNG per index of the list
+/// ("PromoImage0.png", "PromoImage1.png", …). A file's name comes from the index alone, never from
+/// the downloaded data. Files are replaced in one step and never deleted.
+/// Encoding a PNG takes a tenth of a second or more, so the pixel and file work runs on a worker;
+/// it touches nothing but its own picture and file, and its outcome is taken in on the main thread.
+/// </summary>
+internal static class PromoPictureCache
+{
+    /// <summary>Call on the main thread (the data folder belongs to the running engine).</summary>
+    public static string PathFor(int index) =>
+        Application.persistentDataPath + "/PromoImage" + index.ToString(CultureInfo.InvariantCulture) + ".png";
+
+    /// <summary>Writes the picture as PNG, then reads the file back: what is shown is what the next offline run will show.</summary>
+    public static Task<KeptPicture> StoreAsync(string path, Picture picture) => Task.Run(() =>
+    {
+        try
+        {
+            SaveFileWriter.Write(path, picture.EncodePng());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return KeptPicture.Failed($"it could not be kept in {path}: {e.Message}");
+        }
+
+        return Read(path);
+    });
+
+    public static Task<KeptPicture> LoadAsync(string path) => Task.Run(() => Read(path));
+
+    /// <summary>Reads and checks a kept picture; it may have been changed or broken on disk since it was written.</summary>
+    private static KeptPicture Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(path).Length > PromoLimits.MaxPictureBytes)
+            {
+                return KeptPicture.Failed($"the kept file {path} is larger than {PromoLimits.MaxPictureBytes} bytes");
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return KeptPicture.Failed($"the kept file {path} could not be read: {e.Message}");
+        }
+
+        Picture picture;
+        try
+        {
+            picture = Picture.DecodePng(bytes);
+        }
+        catch (PictureFormatException e)
+        {
+            return KeptPicture.Failed($"the kept file {path} is not usable: {e.Message}");
+        }
+
+        return PromoLimits.FitsPicture(picture.Width, picture.Height)
+            ? new KeptPicture(picture, null)
+            : KeptPicture.Failed($"the kept file {path} is {picture.Width}×{picture.Height} pixels, more than {PromoLimits.MaxPictureWidth}×{PromoLimits.MaxPictureHeight}");
+    }
+}

@@ -1,0 +1,55 @@
+using StbImageSharp;
+
+namespace Leanout.Desktop.Tests.Gameplay;
+
+/// <summary>The bot plays level 1 in the real window and keeps a picture of each moment of a level.</summary>
+public sealed class LevelShowcaseWindowTests
+{
+    private static readonly string[] Moments = ["duel", "revive", "fever", "complete"];
+
+    [Fact]
+    public void TheBotPlaysLevelOneToItsCompletePanelAndKeepsEachMoment()
+    {
+        if (!Display.Available)
+        {
+            Console.WriteLine(Display.SkipMessage);
+            return;
+        }
+
+        var data = GameRun.NewDataDir();
+        var shots = Path.Combine(data, "shots");
+        Directory.CreateDirectory(shots);
+        using var game = GameRun.Start(["--scene", "GamePlay_", "--autostart", "--autoplay", "--showcase", "--shots-dir", shots, "--data-dir", data, "--frames", "20000"]);
+        var complete = Path.Combine(shots, "complete.png");
+        var deadline = DateTime.UtcNow.AddSeconds(150);
+        while (!File.Exists(complete) && !game.HasExited && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(250);
+        }
+
+        Thread.Sleep(500);
+        game.Kill();
+        Assert.True(File.Exists(complete), "no complete panel was reached:\n" + game.OutputSoFar);
+        foreach (var moment in Moments)
+        {
+            var path = Path.Combine(shots, moment + ".png");
+            Assert.True(File.Exists(path), $"no picture of the {moment}");
+            var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
+            Assert.Equal(1280, image.Width);
+            Assert.True(DistinctColours(image) > 500, $"the {moment} picture is nearly flat");
+        }
+
+        Assert.Contains("\"LevelUnlocked\": 2", File.ReadAllText(Path.Combine(data, "SaveFile.json")), StringComparison.Ordinal);
+    }
+
+    private static int DistinctColours(ImageResult image)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i + 2 < image.Data.Length; i += 3 * 7)
+        {
+            colours.Add((image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2]);
+        }
+
+        return colours.Count;
+    }
+}

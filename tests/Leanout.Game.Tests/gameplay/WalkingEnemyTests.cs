@@ -1,0 +1,77 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+public sealed class WalkingEnemyTests
+{
+    private static Enemy Boss(PlaySession play) =>
+        play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+
+    [Fact]
+    public void AWalkingEnemyFiresForThreeSecondsThenWalksToItsNextWalkPoint()
+    {
+        using var play = PlaySession.Start(level: 6, started: false);
+        var boss = Boss(play);
+        Assert.True(play.Flow.bossLevel);
+        boss.Activated = true;
+        var shots = new HashSet<Bullet>();
+        for (var i = 0; i < (80 * 3) + 4; i++)
+        {
+            play.Host.Step();
+            foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live)
+            {
+                // Enemy 0 is taken on at set-up and fires too: count only the boss's shots.
+                if (shots.Contains(bullet) || System.Numerics.Vector3.Distance(bullet.transform.position, boss.transform.position) < 4f)
+                {
+                    shots.Add(bullet);
+                }
+            }
+        }
+
+        Assert.InRange(shots.Count, 28, 31);
+        Assert.False(boss.canshoot);
+        Assert.True(boss.navBoss!.enabled);
+        Assert.Same(boss.WalkPos[0], boss.CurrentMovePoint);
+
+        // At the walk point its box stops it, and the next stop aims at the other walk point.
+        Assert.True(play.Until(() => !boss.navBoss.enabled, 10f), "the boss never reached its walk point");
+        Assert.Equal(1, boss.temp);
+        Assert.True(boss.canshoot);
+        Assert.True(play.Until(() => boss.navBoss.enabled, 4f));
+        Assert.Same(boss.WalkPos[1], boss.CurrentMovePoint);
+    }
+
+    [Fact]
+    public void AWalkingEnemyKilledDuringItsStopNeverWalksAgainAndPaysTheBossCoins()
+    {
+        using var play = PlaySession.Start(level: 6, started: false);
+        var boss = Boss(play);
+        boss.Activated = true;
+        play.Seconds(1f);
+        boss.health = 1;
+        boss.TakeDamage(1);
+        play.Seconds(4f);
+
+        Assert.True(boss.isDead);
+        Assert.False(boss.navBoss!.enabled);
+        Assert.Equal(1820, play.Flow.coins);
+        Assert.Equal(0, play.Flow.coins2);
+    }
+
+    [Fact]
+    public void OnABossLevelThePlayersBulletsAimTwoUnitsAboveTheTarget()
+    {
+        using var play = PlaySession.Start(level: 6);
+        Assert.True(play.Environment.CurrentLevel!.GetComponent<LevelManager>()!.BossLevel);
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => BulletRegistry.For(play.Host.Engine).Live.Any(b => b.isFiredByPlayer), 2f));
+        var bullet = BulletRegistry.For(play.Host.Engine).Live.First(b => b.isFiredByPlayer);
+        var target = bullet.Target!.transform.position;
+        var before = bullet.transform.position;
+        play.Host.Step();
+        var step = bullet.transform.position - before;
+        var aim = target + new System.Numerics.Vector3(0, 2, 0) - before;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(step), System.Numerics.Vector3.Normalize(aim)) > 0.999f);
+    }
+}
