@@ -11,12 +11,13 @@ namespace Leanout.Bench;
 
 /// <summary>
 /// Whole frames in a real 1280×720 window: an empty frame, a level-sized scene (400 primitives,
-/// most of them static, plus 1,000 particles) with merged static geometry, and the same scene with
-/// one draw call per primitive. Run under a display
-/// (add <c>--render-shot=FILE</c> to save a frame of the scene):
+/// most of them static, plus 1,000 particles) batched and culled, the same scene with one draw
+/// call per primitive, and the real play scene of a late level with the bot playing (see
+/// RenderBench.Level.cs). Run under a display (add <c>--render-shot=FILE</c> to save a frame of the
+/// scene; <c>--level-only</c> measures only the level):
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Leanout.Bench -- render</c>
 /// </summary>
-public sealed class RenderBench : IBenchmarkSuite
+public sealed partial class RenderBench : IBenchmarkSuite
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -39,6 +40,17 @@ public sealed class RenderBench : IBenchmarkSuite
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Leanout render bench");
         Raylib.SetTargetFPS(0);
+        if (!args.Contains("--level-only"))
+        {
+            RunSyntheticScene(args);
+        }
+
+        RunLevel(args);
+        Raylib.CloseWindow();
+    }
+
+    private static void RunSyntheticScene(string[] args)
+    {
         var host = new HeadlessHost();
         host.Engine.Scenes.Register("Bench", _ => BuildScene());
         host.Engine.Scenes.LoadImmediately("Bench");
@@ -57,15 +69,16 @@ public sealed class RenderBench : IBenchmarkSuite
         }
 
         Report("empty frame", Measure(host, () => { }), 0);
-        world.BatchStatic = true;
-        Report("scene, static merged", Measure(host, () => world.Draw(context)), world.DrawCalls);
-        world.BatchStatic = false;
+        world.Batching = true;
+        Report("scene, batched + culled", Measure(host, () => world.Draw(context)), world.DrawCalls);
+        Console.WriteLine($"  culled {world.Culled}, moving corners streamed {world.StreamedVertices}");
+        world.Batching = false;
         Report("scene, one call per mesh", Measure(host, () => world.Draw(context)), world.DrawCalls);
         Console.WriteLine($"particles alive: {particles.Count}");
         var shot = args.FirstOrDefault(a => a.StartsWith("--render-shot=", StringComparison.Ordinal))?["--render-shot=".Length..];
         if (shot is not null)
         {
-            world.BatchStatic = true;
+            world.Batching = true;
             Measure(host, () =>
             {
                 world.Draw(context);
@@ -75,7 +88,7 @@ public sealed class RenderBench : IBenchmarkSuite
             warmup: 0);
         }
 
-        world.BatchStatic = true;
+        world.Batching = true;
         particles.Clear();
         Report("scene without particles", Measure(host, () => world.Draw(context)), world.DrawCalls);
         emitter.Emit(ParticleCount);
@@ -83,7 +96,6 @@ public sealed class RenderBench : IBenchmarkSuite
 
         world.Dispose();
         fonts.Dispose();
-        Raylib.CloseWindow();
         host.DeleteData();
     }
 
@@ -148,7 +160,7 @@ public sealed class RenderBench : IBenchmarkSuite
     {
         var median = sorted[sorted.Length / 2];
         var p95 = sorted[(int)(sorted.Length * 0.95)];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-26} median {median,6:0.00} ms   p95 {p95,6:0.00} ms   draw calls {drawCalls}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-30} median {median,6:0.00} ms   p95 {p95,6:0.00} ms   draw calls {drawCalls}"));
     }
 
     private static void ReportParticleAllocations(ParticleSystem particles)

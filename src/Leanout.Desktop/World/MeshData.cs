@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leanout.Engine.Rendering;
 using Raylib_cs;
 
 namespace Leanout.Desktop.World;
@@ -11,6 +12,9 @@ public sealed class MeshData(Vector3[] positions, Vector3[] normals, ushort[] in
     public Vector3[] Normals { get; } = normals;
 
     public ushort[] Indices { get; } = indices;
+
+    /// <summary>The sphere around the corners, in the mesh's own space.</summary>
+    public BoundingSphere Bounds { get; } = BoundingSphere.Around(positions);
 
     /// <summary>Copies a generated mesh's triangles (raylib's generators may or may not index them).</summary>
     public static unsafe MeshData From(Mesh mesh)

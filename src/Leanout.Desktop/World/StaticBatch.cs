@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Leanout.Engine.Rendering;
 using Raylib_cs;
 
@@ -6,74 +7,111 @@ namespace Leanout.Desktop.World;
 
 /// <summary>
 /// Level geometry merged into a few big meshes in world space, colours per vertex (with the
-/// emission in alpha), so a whole level costs a handful of draw calls. Rebuilt when the set of
-/// static renderers changes.
+/// emission in alpha), so a whole level costs a handful of draw calls. Pieces are grouped by the
+/// square of ground they stand on, so the squares behind the camera can be skipped; pieces larger
+/// than a square (the floor) share their own meshes. Rebuilt when the set of static renderers changes.
 /// </summary>
 public sealed class StaticBatch : IDisposable
 {
+    /// <summary>Side of the ground squares in metres: a few squares fill a street's view.</summary>
+    public const float CellSize = 24f;
+
     private const int MaxVerticesPerMesh = 60_000;
-    private readonly List<Mesh> _meshes = [];
+    private readonly List<(Mesh Mesh, BoundingSphere Bounds, bool Large)> _meshes = [];
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
     private readonly List<ushort> _indices = [];
-    private readonly List<byte> _colours = [];
+    private readonly List<SurfaceColour> _colours = [];
 
     public int BuiltVersion { get; private set; } = -1;
 
     public int MeshCount => _meshes.Count;
 
-    public IReadOnlyList<Mesh> Meshes => _meshes;
+    /// <summary>The merged meshes with the spheres around them, the large pieces first.</summary>
+    public IReadOnlyList<(Mesh Mesh, BoundingSphere Bounds, bool Large)> Meshes => _meshes;
 
     public void Rebuild(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes primitives, int version)
     {
         Release();
         BuiltVersion = version;
-        foreach (var renderer in renderers)
+        var (large, cells) = Groups(renderers, primitives);
+        AddGroup(large, isLarge: true);
+        foreach (var cell in cells)
         {
-            var (_, data, world) = primitives.For(renderer);
-            if (_positions.Count + data.Positions.Length > MaxVerticesPerMesh)
-            {
-                Flush();
-            }
-
-            Append(data, world, renderer);
+            AddGroup(cell, isLarge: false);
         }
-
-        Flush();
     }
 
     public void Dispose() => Release();
 
-    private void Append(MeshData data, Matrix4x4 world, MeshRenderer renderer)
+    /// <summary>The large pieces, and the others by ground square, each keeping the scene's order.</summary>
+    private static (List<(MeshData Data, Matrix4x4 World, SurfaceColour Colour)> Large, IEnumerable<List<(MeshData Data, Matrix4x4 World, SurfaceColour Colour)>> Cells) Groups(IReadOnlyList<MeshRenderer> renderers, PrimitiveMeshes primitives)
     {
-        var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-        var first = _positions.Count;
-        var c = renderer.Color;
-        var tint = renderer.Tint;
-        var r = (byte)(Math.Clamp(c.r + ((tint.r - c.r) * tint.a), 0f, 1f) * 255f);
-        var g = (byte)(Math.Clamp(c.g + ((tint.g - c.g) * tint.a), 0f, 1f) * 255f);
-        var b = (byte)(Math.Clamp(c.b + ((tint.b - c.b) * tint.a), 0f, 1f) * 255f);
-        var glow = (byte)(Math.Clamp(renderer.Emission, 0f, 1f) * 255f);
-        for (var i = 0; i < data.Positions.Length; i++)
+        var large = new List<(MeshData, Matrix4x4, SurfaceColour)>();
+        var cells = new SortedDictionary<(int X, int Z), List<(MeshData, Matrix4x4, SurfaceColour)>>();
+        foreach (var renderer in renderers)
         {
-            _positions.Add(Vector3.Transform(data.Positions[i], world));
-            var n = Vector3.TransformNormal(data.Normals[i], normalMatrix);
-            _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-            _colours.AddRange([r, g, b, glow]);
+            var (_, data, world) = primitives.For(renderer);
+            var bounds = data.Bounds.Transformed(world);
+            var piece = (data, world, SurfaceColour.Of(renderer));
+            if (bounds.Radius > CellSize)
+            {
+                large.Add(piece);
+                continue;
+            }
+
+            var key = ((int)MathF.Floor(bounds.Centre.X / CellSize), (int)MathF.Floor(bounds.Centre.Z / CellSize));
+            if (!cells.TryGetValue(key, out var cell))
+            {
+                cell = [];
+                cells[key] = cell;
+            }
+
+            cell.Add(piece);
         }
 
-        foreach (var index in data.Indices)
-        {
-            _indices.Add((ushort)(first + index));
-        }
+        return (large, cells.Values);
     }
 
-    private void Flush()
+    private void AddGroup(List<(MeshData Data, Matrix4x4 World, SurfaceColour Colour)> pieces, bool isLarge)
+    {
+        foreach (var (data, world, colour) in pieces)
+        {
+            if (_positions.Count + data.Positions.Length > MaxVerticesPerMesh)
+            {
+                Flush(isLarge);
+            }
+
+            Append(data, world, colour);
+        }
+
+        Flush(isLarge);
+    }
+
+    private void Append(MeshData data, Matrix4x4 world, SurfaceColour colour)
+    {
+        var first = _positions.Count;
+        var count = data.Positions.Length;
+        CollectionsMarshal.SetCount(_positions, first + count);
+        CollectionsMarshal.SetCount(_normals, first + count);
+        WorldVertices.Write(data, world, CollectionsMarshal.AsSpan(_positions)[first..], CollectionsMarshal.AsSpan(_normals)[first..]);
+        for (var i = 0; i < count; i++)
+        {
+            _colours.Add(colour);
+        }
+
+        var firstIndex = _indices.Count;
+        CollectionsMarshal.SetCount(_indices, firstIndex + data.Indices.Length);
+        WorldVertices.WriteIndices(data, first, CollectionsMarshal.AsSpan(_indices)[firstIndex..]);
+    }
+
+    private void Flush(bool isLarge)
     {
         if (_positions.Count > 0)
         {
             var merged = new MeshData([.. _positions], [.. _normals], [.. _indices]);
-            _meshes.Add(merged.Upload([.. _colours]));
+            var rgba = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_colours)).ToArray();
+            _meshes.Add((merged.Upload(rgba), merged.Bounds, isLarge));
         }
 
         _positions.Clear();
@@ -84,7 +122,7 @@ public sealed class StaticBatch : IDisposable
 
     private void Release()
     {
-        foreach (var mesh in _meshes)
+        foreach (var (mesh, _, _) in _meshes)
         {
             Raylib.UnloadMesh(mesh);
         }

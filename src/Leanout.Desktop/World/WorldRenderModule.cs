@@ -17,15 +17,27 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     private PrimitiveMeshes? _primitives;
     private WorldShader? _shader;
     private StaticBatch? _static;
+    private readonly List<FadedPiece> _faded = [];
+    private readonly List<(float Distance, int Index)> _order = [];
     private ParticleBatch? _particles;
+    private DynamicBatch? _moving;
     private Material _material;
 
     public int Order => 100;
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Merge static renderers into big meshes (off draws each one by itself, for comparison).</summary>
-    public bool BatchStatic { get; set; } = true;
+    /// <summary>
+    /// Merge renderers into big meshes and skip what is out of view; off draws every renderer by
+    /// itself, for comparison.
+    /// </summary>
+    public bool Batching { get; set; } = true;
+
+    /// <summary>Renderers and merged meshes of the last frame left out because they were out of view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>Corners of moving renderers placed on the processor in the last frame.</summary>
+    public int StreamedVertices { get; private set; }
 
     public RenderCollector Collected => _collector;
 
@@ -39,6 +51,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         _primitives = new PrimitiveMeshes();
         _shader = new WorldShader();
         _static = new StaticBatch();
+        _moving = new DynamicBatch();
         _particles = new ParticleBatch();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -51,6 +64,8 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     public void Draw(DesktopContext context)
     {
         DrawCalls = 0;
+        Culled = 0;
+        StreamedVertices = 0;
         if (_shader is null)
         {
             return;
@@ -68,8 +83,17 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         DrawCalls += 2;
         Begin3D(camera, width, height);
         _shader.SetScene(_collector.Light, _collector.Settings, camera.transform.position);
-        DrawStatic();
-        DrawRenderers(_collector.Dynamic);
+        var view = ViewFrustum.Of(camera, width / (float)Math.Max(1, height));
+        if (Batching)
+        {
+            DrawBatched(view);
+        }
+        else
+        {
+            DrawEachAlone(_collector.Static, view);
+            DrawEachAlone(_collector.Dynamic, view);
+        }
+
         DrawParticles(context.Engine, camera);
         End3D();
         DrawCalls += LabelPainter.Paint(_collector.Labels, camera, context.Fonts, width, height);
@@ -80,10 +104,12 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     public void Dispose()
     {
         _static?.Dispose();
+        _moving?.Dispose();
         _particles?.Dispose();
         _primitives?.Dispose();
         _shader?.Dispose();
         _static = null;
+        _moving = null;
         _particles = null;
         _primitives = null;
         _shader = null;
@@ -109,39 +135,116 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         Raylib.EndMode3D();
     }
 
-    private void DrawStatic()
+    /// <summary>
+    /// Opaque geometry first, without blending and roughly front to back, so the rasteriser can
+    /// skip the pixels that nearer geometry already covers; then the see-through pieces over it.
+    /// </summary>
+    private void DrawBatched(in ViewFrustum view)
     {
-        if (!BatchStatic)
-        {
-            DrawRenderers(_collector.Static);
-            return;
-        }
-
+        GatherMoving(view);
         if (_static!.BuiltVersion != _collector.StaticSetVersion)
         {
             _static.Rebuild(_collector.Static, _primitives!, _collector.StaticSetVersion);
         }
 
-        _shader!.SetSurface(0f, Leanout.Engine.Color.Clear, vertexEmission: true);
-        SetColour(Leanout.Engine.Color.White);
-        foreach (var mesh in _static.Meshes)
+        UseVertexColours();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawCalls += _moving!.Draw(_material);
+        DrawStaticNearFirst(view);
+        Rlgl.EnableColorBlend();
+        foreach (var piece in _faded)
         {
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+            DrawAlone(piece.Mesh, piece.World, piece.Renderer, piece.Opacity);
+        }
+    }
+
+    /// <summary>
+    /// Moving renderers in view go into the streamed meshes; the see-through ones (their own alpha
+    /// or a near-camera fade) are kept aside to be drawn one by one.
+    /// </summary>
+    private void GatherMoving(in ViewFrustum view)
+    {
+        _faded.Clear();
+        var renderers = _collector.Dynamic;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var (mesh, data, world) = _primitives!.For(renderer);
+            var bounds = data.Bounds.Transformed(world);
+            if (!view.Intersects(bounds))
+            {
+                Culled++;
+                continue;
+            }
+
+            var opacity = NearCameraFade.Opacity(bounds, view) * renderer.Color.a;
+            if (opacity >= 1f)
+            {
+                _moving!.Add(data, world, SurfaceColour.Of(renderer));
+            }
+            else if (opacity > 0f)
+            {
+                _faded.Add(new FadedPiece(renderer, mesh, world, opacity));
+            }
+        }
+
+        StreamedVertices = _moving!.VertexCount;
+    }
+
+    /// <summary>The merged level meshes in view, nearest first; the pieces larger than a ground square last.</summary>
+    private void DrawStaticNearFirst(in ViewFrustum view)
+    {
+        _order.Clear();
+        var meshes = _static!.Meshes;
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var (_, bounds, large) = meshes[i];
+            if (!view.Intersects(bounds))
+            {
+                Culled++;
+                continue;
+            }
+
+            var distance = Vector3.DistanceSquared(bounds.Centre, view.Eye);
+            _order.Add((large ? float.MaxValue : distance, i));
+        }
+
+        _order.Sort();
+        foreach (var (_, index) in _order)
+        {
+            Raylib.DrawMesh(meshes[index].Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
         }
     }
 
-    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>The unbatched way: one draw call per renderer, in scene order, nothing culled.</summary>
+    private void DrawEachAlone(IReadOnlyList<MeshRenderer> renderers, in ViewFrustum view)
     {
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var (mesh, _, world) = _primitives!.For(renderer);
-            _shader!.SetSurface(renderer.Emission, renderer.Tint, vertexEmission: false);
-            SetColour(renderer.Color);
-            Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
-            DrawCalls++;
+            var (mesh, data, world) = _primitives!.For(renderer);
+            var opacity = renderer.Static ? renderer.Color.a : NearCameraFade.Opacity(data.Bounds.Transformed(world), view) * renderer.Color.a;
+            if (opacity > 0f)
+            {
+                DrawAlone(mesh, world, renderer, opacity);
+            }
         }
+    }
+
+    private void DrawAlone(Mesh mesh, Matrix4x4 world, MeshRenderer renderer, float opacity)
+    {
+        _shader!.SetSurface(renderer.Emission, renderer.Tint, vertexEmission: false);
+        SetColour(renderer.Color with { a = opacity });
+        Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    private void UseVertexColours()
+    {
+        _shader!.SetSurface(0f, Leanout.Engine.Color.Clear, vertexEmission: true);
+        SetColour(Leanout.Engine.Color.White);
     }
 
     private void DrawParticles(GameEngine engine, Camera camera)
@@ -159,4 +262,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
 
     private unsafe void SetColour(Leanout.Engine.Color c) =>
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = SkyPainter.ToRaylib(c);
+
+    /// <summary>A moving renderer drawn see-through this frame.</summary>
+    private readonly record struct FadedPiece(MeshRenderer Renderer, Mesh Mesh, Matrix4x4 World, float Opacity);
 }

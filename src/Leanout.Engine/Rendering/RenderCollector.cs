@@ -65,10 +65,15 @@ public sealed class RenderCollector
 
     private void Walk(Scene scene)
     {
+        // The scene's list keeps objects that were given a parent after they were made; they are
+        // reached through their parents, and visiting them here too would draw them twice.
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Visit(roots[i]);
+            if (roots[i].transform.parent is null)
+            {
+                Visit(roots[i]);
+            }
         }
     }
 

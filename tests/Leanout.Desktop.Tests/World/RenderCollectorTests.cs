@@ -68,4 +68,25 @@ public class RenderCollectorTests
         collector.Collect(host.Engine);
         Assert.Equal(first + 2, collector.StaticSetVersion);
     }
+
+    [Fact]
+    public void ObjectsGivenAParentAfterTheyWereMadeAreCollectedOnce()
+    {
+        var host = SceneWith(() =>
+        {
+            var body = Renderer("Body", isStatic: false);
+            var arm = Renderer("Arm", isStatic: false);
+            arm.transform.SetParent(body.transform);
+            var hand = Renderer("Hand", isStatic: false);
+            hand.transform.SetParent(arm.transform);
+            var wall = Renderer("Wall", isStatic: true);
+            Renderer("Brick", isStatic: true).transform.SetParent(wall.transform);
+        });
+        var collector = new RenderCollector();
+
+        collector.Collect(host.Engine);
+
+        Assert.Equal(["Body", "Arm", "Hand"], collector.Dynamic.Select(r => r.name));
+        Assert.Equal(["Wall", "Brick"], collector.Static.Select(r => r.name));
+    }
 }
