@@ -94,7 +94,9 @@ public sealed class SceneSystem
             if (operation.SlicesDone < operation.TotalSlices)
             {
                 operation.SlicesDone++;
-                operation.progress = 0.9f * operation.SlicesDone / operation.TotalSlices;
+                // Exactly 0.9 once prepared: a held load is recognised by that value, and
+                // 0.9 * n / n does not always round back to 0.9 in single precision.
+                operation.progress = operation.SlicesDone == operation.TotalSlices ? 0.9f : 0.9f * operation.SlicesDone / operation.TotalSlices;
             }
             else if (operation.allowSceneActivation && _pendingLoad is null)
             {

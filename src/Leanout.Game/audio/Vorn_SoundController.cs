@@ -58,16 +58,23 @@ public sealed class Vorn_SoundController : Behaviour
     /// <summary>True while the music source is audible.</summary>
     public bool MusicAudible => bgAudioSource is { volume: > 0f };
 
-    /// <summary>Authors the controller: its six sources, its clips by name and the effects volume.</summary>
+    /// <summary>
+    /// Authors the controller: its six sources, its clips by name and the effects volume. A later
+    /// call (the full set once the start-up synthesis is done) only replaces the clips: the sources,
+    /// their volumes and whatever they play stay as they are.
+    /// </summary>
     public void Author(IReadOnlyDictionary<string, AudioClip> clips, float gamePlayVolume)
     {
-        GamePlayVolume = gamePlayVolume;
-        bgAudioSource = Source("Music", loop: true, MusicVolume);
-        sfxAudioSource = Source("Effects", loop: false, gamePlayVolume);
-        PlayerSfxAudioSource = Source("Player", loop: false, gamePlayVolume);
-        EnemiesSfxAudioSource = Source("Enemies", loop: false, gamePlayVolume);
-        EnvironmentSfxAudioSource = Source("Environment", loop: false, gamePlayVolume);
-        EnvironmentBGAudioSource = Source("Ambience", loop: true, MusicVolume);
+        if (bgAudioSource is null)
+        {
+            GamePlayVolume = gamePlayVolume;
+            bgAudioSource = Source("Music", loop: true, MusicVolume);
+            sfxAudioSource = Source("Effects", loop: false, gamePlayVolume);
+            PlayerSfxAudioSource = Source("Player", loop: false, gamePlayVolume);
+            EnemiesSfxAudioSource = Source("Enemies", loop: false, gamePlayVolume);
+            EnvironmentSfxAudioSource = Source("Environment", loop: false, gamePlayVolume);
+            EnvironmentBGAudioSource = Source("Ambience", loop: true, MusicVolume);
+        }
 
         AudioClip? Clip(string name) => clips.TryGetValue(name, out var clip) ? clip : null;
         GamePlayClip = Clip(nameof(GamePlayClip));
@@ -134,36 +141,36 @@ public sealed class Vorn_SoundController : Behaviour
 
     public void PlaySingleSFX(SoundType audioType) => PlayOn(sfxAudioSource, audioType switch
     {
-        SoundType.GameSplash => GameSplash,
-        SoundType.LevelComplete => LevelComplete,
-        SoundType.LevelFailed => LevelFailed,
-        SoundType.ButtonPressed => ButtonPress,
-        SoundType.CountDown => CountDown,
-        SoundType.VirtualItemPurchased => VirtualItemPurchase,
-        _ => null,
+        SoundType.GameSplash => Cue(GameSplash),
+        SoundType.LevelComplete => Cue(LevelComplete),
+        SoundType.LevelFailed => Cue(LevelFailed),
+        SoundType.ButtonPressed => Cue(ButtonPress),
+        SoundType.CountDown => Cue(CountDown),
+        SoundType.VirtualItemPurchased => Cue(VirtualItemPurchase),
+        _ => ForeignCue,
     });
 
     public void HeroPlaySingleSFX(SoundType audioType) => PlayOn(PlayerSfxAudioSource, audioType switch
     {
-        SoundType.playerDied => PlayerDied,
-        SoundType.playerShoot => PlayerShooting,
-        _ => null,
+        SoundType.playerDied => Cue(PlayerDied),
+        SoundType.playerShoot => Cue(PlayerShooting),
+        _ => ForeignCue,
     });
 
     public void EnemyPlaySingleSFX(SoundType audioType) => PlayOn(EnemiesSfxAudioSource, audioType switch
     {
-        SoundType.EnemyShoot => EnemyShooting,
-        SoundType.bossDied => BossDied,
-        _ => null,
+        SoundType.EnemyShoot => Cue(EnemyShooting),
+        SoundType.bossDied => Cue(BossDied),
+        _ => ForeignCue,
     });
 
     public void EnvironmentSingleSFX(SoundType audioType) => PlayOn(EnvironmentSfxAudioSource, audioType switch
     {
-        SoundType.NormalBlast => NormalBlast,
-        SoundType.HeavyBlast => HeavyBlast,
-        SoundType.ElectricsBlast => ElectricBlast,
-        SoundType.LightiningThunder => LightingThunder,
-        _ => null,
+        SoundType.NormalBlast => Cue(NormalBlast),
+        SoundType.HeavyBlast => Cue(HeavyBlast),
+        SoundType.ElectricsBlast => Cue(ElectricBlast),
+        SoundType.LightiningThunder => Cue(LightingThunder),
+        _ => ForeignCue,
     });
 
     /// <summary>Restarts the ambient source with a loop; another cue restarts its current loop.</summary>
@@ -177,15 +184,15 @@ public sealed class Vorn_SoundController : Behaviour
         EnvironmentBGAudioSource.Stop();
         var loop = audioType switch
         {
-            SoundType.ElectricSpark => ElectricSpark,
-            SoundType.RainingThunderBg => RainingThunderBg,
-            SoundType.FireSoundLoop => FireSound,
-            SoundType.HeavyFireSoundLoop => HeavyFireSound,
-            _ => null,
+            SoundType.ElectricSpark => Cue(ElectricSpark),
+            SoundType.RainingThunderBg => Cue(RainingThunderBg),
+            SoundType.FireSoundLoop => Cue(FireSound),
+            SoundType.HeavyFireSoundLoop => Cue(HeavyFireSound),
+            _ => ForeignCue,
         };
-        if (loop is not null)
+        if (loop.Belongs)
         {
-            EnvironmentBGAudioSource.clip = loop;
+            EnvironmentBGAudioSource.clip = loop.Clip;
         }
 
         EnvironmentBGAudioSource.Play();
@@ -201,17 +208,24 @@ public sealed class Vorn_SoundController : Behaviour
 
     public void UnMuteBgMusic() => SetMusicVolume(MusicVolume);
 
+    /// <summary>What a cue asks of an operation: whether it is one of the operation's cues, and its clip (unassigned plays nothing).</summary>
+    private readonly record struct CueClip(bool Belongs, AudioClip? Clip);
+
+    private static CueClip ForeignCue => new(false, null);
+
+    private static CueClip Cue(AudioClip? clip) => new(true, clip);
+
     /// <summary>A cue that belongs to the operation takes the source's clip; any other replays the clip it had.</summary>
-    private static void PlayOn(AudioSource? source, AudioClip? clip)
+    private static void PlayOn(AudioSource? source, CueClip cue)
     {
         if (source is null)
         {
             return;
         }
 
-        if (clip is not null)
+        if (cue.Belongs)
         {
-            source.clip = clip;
+            source.clip = cue.Clip;
         }
 
         source.Play();

@@ -24,7 +24,7 @@ public sealed partial class GameBot
             return;
         }
 
-        if (flow.FeverOn && flow.FeverOnImage is { gameObject.activeSelf: true } && player.isshooting)
+        if (flow.FeverOn && flow.FeverOnImage is { gameObject.activeSelf: true })
         {
             Screenshots.Request("fever");
         }

@@ -1,78 +1,82 @@
 using System.Numerics;
 using Leanout.Engine;
-using Leanout.Engine.Rendering;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The first scene: a dusk harbour backdrop (crates, a container stack, a lamp post) behind the
-/// title that the interface draws on top.
+/// The first scene: the dusk harbour with the game's badge, title and tagline over it, the sound
+/// controller that lives for the whole run, the splash behaviour that hands over to the loading
+/// screen, and the start-up of the advertising service.
 /// </summary>
 public sealed class SplashSceneBuilder : ISceneBuilder
 {
+    /// <summary>Effects volume while sounds are on.</summary>
+    public const float GamePlayVolume = 0.8f;
+
+    /// <summary>How long the splash shows: the fade to the loading screen takes this long.</summary>
+    public const float FadeDuration = 1.2f;
+
+    public const float WaitDuration = 0.6f;
+
     public string SceneName => "SplashScreen";
 
     public void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().fieldOfView = 55f;
-        camera.transform.position = new Vector3(0f, 3.2f, -11f);
-        camera.transform.LookAt(new Vector3(0f, 1.6f, 4f));
+        SplashBackdrop.Build(new Vector3(5f, 1.1f, -5.5f), new Vector3(-1.5f, 2.9f, 8f));
+        BuildInterface();
+        BuildSoundController();
 
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.78f, 0.55f);
-        light.intensity = 1.15f;
-        sun.transform.rotation = MathX.Euler(14f, 148f, 0f);
+        var splash = new GameObject("Splash").AddComponent<Vorn_SplashScreen>();
+        splash.waitDuration = WaitDuration;
+        splash.fadeDuration = FadeDuration;
+        splash.NextScene = Scenes.LoadingScreen;
 
-        var air = new GameObject("Render Settings").AddComponent<RenderSettings>();
-        air.AmbientColor = new Color(0.42f, 0.45f, 0.6f);
-        air.FogStart = 25f;
-        air.FogEnd = 110f;
-
-        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(160, 1, 160), new Color(0.4f, 0.36f, 0.36f), isStatic: true);
-        Part("Quay", PrimitiveShape.Box, new Vector3(0, 0.25f, 6), new Vector3(30, 0.5f, 6), new Color(0.45f, 0.42f, 0.4f), isStatic: true);
-        Part("Container A", PrimitiveShape.Box, new Vector3(-7, 1.3f, 9), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f), isStatic: true);
-        Part("Container B", PrimitiveShape.Box, new Vector3(-6.5f, 3.9f, 9.3f), new Vector3(6, 2.6f, 2.6f), new Color(0.15f, 0.45f, 0.55f), isStatic: true);
-        Part("Container C", PrimitiveShape.Box, new Vector3(7.5f, 1.3f, 11), new Vector3(2.6f, 2.6f, 6), new Color(0.85f, 0.6f, 0.2f), isStatic: true);
-        Part("Crate 1", PrimitiveShape.Box, new Vector3(3.2f, 0.6f, 4.5f), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.25f), isStatic: true);
-        Part("Crate 2", PrimitiveShape.Box, new Vector3(4.5f, 0.5f, 5.2f), new Vector3(1f, 1f, 1f), new Color(0.55f, 0.38f, 0.22f), isStatic: true);
-        Part("Crate 3", PrimitiveShape.Box, new Vector3(3.7f, 1.6f, 4.8f), new Vector3(0.9f, 0.9f, 0.9f), new Color(0.62f, 0.45f, 0.28f), isStatic: true);
-        Part("Barrel 1", PrimitiveShape.Cylinder, new Vector3(-3.2f, 0.55f, 4.2f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.2f, 0.5f, 0.6f), isStatic: true);
-        Part("Barrel 2", PrimitiveShape.Cylinder, new Vector3(-2.2f, 0.55f, 4.8f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.75f, 0.2f, 0.18f), isStatic: true);
-        Part("Cone", PrimitiveShape.Cone, new Vector3(1.2f, 0.35f, 3.6f), new Vector3(0.5f, 0.7f, 0.5f), new Color(1f, 0.5f, 0.1f), isStatic: true);
-        Part("Lamp Post", PrimitiveShape.Cylinder, new Vector3(10, 3, 6), new Vector3(0.25f, 6, 0.25f), new Color(0.25f, 0.25f, 0.28f), isStatic: true);
-        var lamp = Part("Lamp", PrimitiveShape.Sphere, new Vector3(10, 6.1f, 6), new Vector3(0.7f, 0.7f, 0.7f), new Color(1f, 0.85f, 0.55f), isStatic: true);
-        lamp.GetComponent<MeshRenderer>()!.Emission = 1f;
-        Part("Fire Barrel", PrimitiveShape.Cylinder, new Vector3(5.8f, 0.55f, 3.8f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.3f, 0.28f, 0.26f), isStatic: true);
-        Effect("Barrel Fire", ParticleStyle.Fire, new Vector3(5.8f, 1.15f, 3.8f));
-        Effect("Barrel Smoke", ParticleStyle.Smoke, new Vector3(5.8f, 1.8f, 3.8f));
-        for (var i = 0; i < 6; i++)
-        {
-            var x = -40f + (i * 16f);
-            Part($"Far Block {i}", PrimitiveShape.Box, new Vector3(x, 6 + (i % 3 * 3), 70), new Vector3(12, 12 + (i % 3 * 6), 10), new Color(0.22f, 0.22f, 0.3f), isStatic: true);
-        }
+        new GameObject("Ads Initializer").AddComponent<Vorn_AdsInitializer>();
+        CrossPromotionManager.EnsureStarted();
     }
 
-    private static void Effect(string name, ParticleStyle style, Vector3 position)
+    private static void BuildSoundController()
     {
-        var obj = new GameObject(name);
-        obj.transform.position = position;
-        obj.transform.rotation = MathX.Euler(-90f, 0f, 0f);
-        var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Style = style;
-        emitter.PlayOnAwake = true;
+        SoundClipCache.BeginBuilding();
+        var obj = new GameObject("SoundController");
+        obj.AddComponent<Vorn_SoundController>().Author(SoundClipCache.Available, GamePlayVolume);
+        obj.AddComponent<SoundClipLoader>().GamePlayVolume = GamePlayVolume;
     }
 
-    private static GameObject Part(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, bool isStatic)
+    private static void BuildInterface()
     {
-        var obj = new GameObject(name);
-        obj.transform.position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Color = color;
-        renderer.Static = isStatic;
-        return obj;
+        var canvas = UIBuilder.CreateCanvas("Splash Canvas");
+
+        // Darkens the sky behind the title so the white type reads on any window shape.
+        var shade = UIBuilder.CreateImage(canvas, "Title Shade", Color.FromBytes(8, 12, 24, 70));
+        shade.raycastTarget = false;
+        shade.rectTransform.Stretch();
+
+        var group = UIBuilder.CreateRect(canvas, "Title Group").Place(UIAnchor.Center, new Vector2(0, 60), new Vector2(1400, 620));
+        group.gameObject.AddComponent<CanvasGroup>();
+        group.gameObject.AddComponent<SplashTitleReveal>();
+
+        SplashLogo.Build(group, UIAnchor.Top, new Vector2(0, -120), 210);
+
+        var title = UIBuilder.CreateText(group, "Title", "LEANOUT", 150, bold: true);
+        title.rectTransform.Place(UIAnchor.Center, new Vector2(0, -60), new Vector2(1400, 180));
+        title.shadow = true;
+
+        var rule = UIBuilder.CreateImage(group, "Accent Rule", UITheme.Primary);
+        rule.cornerRadius = 4;
+        rule.raycastTarget = false;
+        rule.rectTransform.Place(UIAnchor.Center, new Vector2(0, -165), new Vector2(180, 8));
+
+        var tagline = UIBuilder.CreateText(group, "Tagline", "LEAN OUT  ·  SHOOT  ·  TAKE COVER", 38, UITheme.Gold, bold: true);
+        tagline.rectTransform.Place(UIAnchor.Center, new Vector2(0, -225), new Vector2(1400, 60));
+        tagline.shadow = true;
+
+        var credit = UIBuilder.CreateText(canvas, "Credit", "PELLAMAR GAMES", 26, UITheme.MutedText, bold: true);
+        credit.rectTransform.Place(UIAnchor.Bottom, new Vector2(0, 48), new Vector2(800, 40));
+        credit.shadow = true;
+        var creditReveal = credit.gameObject.AddComponent<SplashTitleReveal>();
+        creditReveal.Delay = 0.2f;
+        creditReveal.Rise = 0f;
     }
 }

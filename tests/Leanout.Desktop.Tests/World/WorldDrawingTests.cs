@@ -16,7 +16,7 @@ public class WorldDrawingTests
         var data = GameRun.NewDataDir();
         var shot = Path.Combine(data, "splash.png");
 
-        var run = GameRun.Run("--scene", "SplashScreen", "--frames", "60", "--data-dir", data, "--screenshot", shot);
+        var run = GameRun.Run("--scene", "SplashScreen", "--frames", "8", "--data-dir", data, "--screenshot", shot);
 
         Assert.Equal(0, run.ExitCode);
         var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);

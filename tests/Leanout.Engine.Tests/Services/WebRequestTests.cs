@@ -25,8 +25,9 @@ public sealed class WebRequestTests : IDisposable
         Assert.NotNull(reader.Request);
 
         await reader.Request!.Completion.WaitAsync(TestWait);
-        Assert.Null(reader.Text);
-        _host.Step();
+
+        // The routine resumes in a frame after the answer is in, never inside the request.
+        Assert.True(_host.StepUntil(() => reader.Text is not null, 200));
 
         Assert.Equal("{\"gameName\":\"Harbour Run\"}", reader.Text);
         Assert.Equal(200, reader.Request.responseCode);

@@ -1,0 +1,58 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// Sits beside the sound controller: when the controller wakes it applies the player's saved sound
+/// and music switches, then it hands the controller the full set of clips as soon as the
+/// background synthesis has finished, and retires.
+/// </summary>
+public sealed class SoundClipLoader : Behaviour
+{
+    /// <summary>The effects volume the controller was authored with.</summary>
+    public float GamePlayVolume = 0.8f;
+
+    /// <summary>Where the finished clips come from: null until they are ready.</summary>
+    public Func<IReadOnlyDictionary<string, AudioClip>?> ReadyClips = () => SoundClipCache.All;
+
+    /// <summary>Why the clips will never come, or null.</summary>
+    public Func<string?> BuildFailure = () => SoundClipCache.Failure;
+
+    private Vorn_SoundController? controller;
+
+    protected override void Awake()
+    {
+        controller = GetComponent<Vorn_SoundController>();
+        if (controller is null || Vorn_SoundController.Instance != controller)
+        {
+            // A later copy of the controller removes itself; the first one already has its settings.
+            enabled = false;
+            return;
+        }
+
+        SoundSettings.Load().Apply(controller);
+    }
+
+    protected override void Update()
+    {
+        if (!controller.Exists())
+        {
+            enabled = false;
+            return;
+        }
+
+        if (ReadyClips() is { } clips)
+        {
+            controller.Author(clips, GamePlayVolume);
+            enabled = false;
+            return;
+        }
+
+        if (BuildFailure() is { } reason)
+        {
+            Log.Error($"The game's sounds could not be made ({reason}); the game goes on with the splash jingle only.");
+            enabled = false;
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using Leanout.Engine;
+using Leanout.Engine.Services;
+
+namespace Leanout.Game;
+
+/// <summary>
+/// The first screen of the app. It hands the change to the next scene to the screen fade at once,
+/// then sets up the brand links and analytics and plays the splash jingle. The scene changes when
+/// the fade has covered the screen, whatever the routine below is doing.
+/// </summary>
+public sealed class Vorn_SplashScreen : Behaviour
+{
+    /// <summary>Seconds between the routine's first and last log lines.</summary>
+    public float waitDuration;
+
+    /// <summary>Seconds of the fade in and of the fade out of the change to the next scene.</summary>
+    public float fadeDuration;
+
+    public Scenes NextScene;
+
+    protected override void Start()
+    {
+        ScreenFade.FadeAndLoad(NextScene.ToString(), fadeDuration);
+        Time.timeScale = 1f;
+        Vorn_Settings.InitializeMaster();
+        Analytics.Service.Initialize();
+        StartCoroutine(Splash());
+    }
+
+    private IEnumerator Splash()
+    {
+        if (GameManager.Instance.IsSFXControllerAvailable())
+        {
+            Vorn_SoundController.Instance!.PlaySingleSFX(SoundType.GameSplash);
+        }
+
+        Log.Info("changingscene1");
+        yield return new WaitForSeconds(waitDuration);
+        Log.Info("changingscene");
+        Log.Info("changed");
+    }
+}

@@ -1,0 +1,167 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+
+namespace Leanout.Game.Tests.Audio;
+
+public sealed class SoundControllerTests
+{
+    [Fact]
+    public void A_second_controller_in_a_later_scene_removes_itself_and_the_first_keeps_playing()
+    {
+        using var rig = new SoundRig();
+        rig.Host.Engine.Scenes.Register("Next", _ => SoundRig.MakeController(SoundRig.AllClips()));
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        rig.Output.Clear();
+
+        rig.Host.Engine.Scenes.LoadScene("Next");
+        rig.Host.Step(3);
+
+        Assert.Same(rig.Controller, Vorn_SoundController.Instance);
+        Assert.Single(GameObject.FindObjectsByType<Vorn_SoundController>());
+        Assert.True(rig.Controller.MusicSource!.isPlaying);
+        Assert.DoesNotContain(rig.On("Music"), e => e.Kind == AudioEventKind.Stop);
+    }
+
+    [Theory]
+    [InlineData("Effects", SoundType.ButtonPressed, SoundType.playerShoot, "ButtonPress")]
+    [InlineData("Player", SoundType.playerDied, SoundType.EnemyShoot, "PlayerDied")]
+    [InlineData("Enemies", SoundType.bossDied, SoundType.playerShoot, "BossDied")]
+    [InlineData("Environment", SoundType.HeavyBlast, SoundType.ButtonPressed, "HeavyBlast")]
+    public void A_cue_on_the_wrong_operation_replays_the_sources_previous_clip(string source, SoundType first, SoundType foreign, string clip)
+    {
+        using var rig = new SoundRig();
+        Play(rig.Controller, source, first);
+        rig.Host.Step(5);
+        rig.Output.Clear();
+
+        Play(rig.Controller, source, foreign);
+
+        var replay = Assert.Single(rig.Output.OfKind(AudioEventKind.Play));
+        Assert.Equal((source + " Source", clip, 0f), (replay.Source, replay.Clip, replay.From));
+    }
+
+    [Fact]
+    public void A_cue_whose_clip_is_missing_plays_nothing_rather_than_the_previous_clip()
+    {
+        using var rig = new SoundRig(SoundRig.AllClips("ButtonPress"));
+        rig.Controller.PlaySingleSFX(SoundType.GameSplash);
+        rig.Output.Clear();
+
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+
+        Assert.Empty(rig.Output.OfKind(AudioEventKind.Play));
+        Assert.False(rig.Source("Effects").isPlaying);
+    }
+
+    [Fact]
+    public void Ambience_with_a_one_shot_cue_restarts_its_current_loop_from_the_beginning()
+    {
+        using var rig = new SoundRig();
+        rig.Controller.EnvironmentBG(SoundType.FireSoundLoop);
+        rig.Host.Step(20);
+        Assert.True(rig.Source("Ambience").time > 0.2f);
+        rig.Output.Clear();
+
+        rig.Controller.EnvironmentBG(SoundType.NormalBlast);
+
+        Assert.Equal([(AudioEventKind.Stop, "FireSound"), (AudioEventKind.Play, "FireSound")], rig.On("Ambience").Select(e => (e.Kind, e.Clip)));
+        Assert.Equal(0f, rig.Source("Ambience").time);
+        Assert.True(rig.Source("Ambience").loop);
+    }
+
+    [Fact]
+    public void Muted_sounds_still_play_but_at_volume_zero_and_unmuting_replays_nothing()
+    {
+        using var rig = new SoundRig();
+        rig.Controller.MuteSounds();
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+        rig.Controller.EnemyPlaySingleSFX(SoundType.EnemyShoot);
+
+        Assert.All(rig.Output.OfKind(AudioEventKind.Play), e => Assert.Equal(0f, e.Volume));
+        rig.Output.Clear();
+        rig.Controller.UnMuteSounds();
+
+        Assert.Empty(rig.Output.OfKind(AudioEventKind.Play));
+        Assert.All(["Effects", "Player", "Enemies", "Environment"], s => Assert.Equal(0.8f, rig.Source(s).volume));
+        Assert.Equal(0.4f, rig.Source("Music").volume);
+    }
+
+    [Fact]
+    public void Muting_music_silences_the_ambient_loop_too_and_unmuting_sets_both_to_the_music_volume()
+    {
+        using var rig = new SoundRig();
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        rig.Controller.EnvironmentBG(SoundType.RainingThunderBg);
+
+        rig.Controller.MuteBgMusic();
+        Assert.Equal((0f, 0f), (rig.Source("Music").volume, rig.Source("Ambience").volume));
+        Assert.Equal(0.8f, rig.Source("Effects").volume);
+
+        rig.Controller.UnMuteBgMusic();
+        Assert.Equal((0.4f, 0.4f), (rig.Source("Music").volume, rig.Source("Ambience").volume));
+    }
+
+    [Fact]
+    public void A_playing_music_loop_is_never_replaced_or_restarted()
+    {
+        using var rig = new SoundRig();
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        rig.Host.Step(30);
+
+        rig.Controller.PlayMusicLoop(SoundType.GamePlayMusic);
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        rig.Controller.PlayMusicLoop(SoundType.ButtonPressed);
+
+        var play = Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
+        Assert.Equal("MainMenuClip", play.Clip);
+        Assert.True(rig.Source("Music").time > 0.4f);
+    }
+
+    [Fact]
+    public void Music_started_while_muted_plays_at_the_music_volume()
+    {
+        using var rig = new SoundRig();
+        rig.Controller.MuteBgMusic();
+
+        rig.Controller.PlayMusicLoop(SoundType.GamePlayMusic);
+
+        var play = Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
+        Assert.Equal(("GamePlayClip", 0.4f, true), (play.Clip, play.Volume, play.Loop));
+    }
+
+    [Fact]
+    public void Authoring_again_with_the_full_set_keeps_the_sources_and_their_volumes()
+    {
+        var splashOnly = SoundRig.AllClips().Where(p => p.Key == "GameSplash").ToDictionary(p => p.Key, p => p.Value);
+        using var rig = new SoundRig(splashOnly);
+        rig.Controller.MuteSounds();
+
+        rig.Controller.Author(SoundRig.AllClips(), 0.5f);
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+
+        Assert.Equal(6, rig.Host.Engine.GetSystem<AudioSystem>().Sources.Count);
+        var play = Assert.Single(rig.Output.OfKind(AudioEventKind.Play));
+        Assert.Equal(("ButtonPress", 0f), (play.Clip, play.Volume));
+        rig.Controller.UnMuteSounds();
+        Assert.Equal(0.8f, rig.Source("Effects").volume);
+    }
+
+    private static void Play(Vorn_SoundController controller, string source, SoundType cue)
+    {
+        switch (source)
+        {
+            case "Effects":
+                controller.PlaySingleSFX(cue);
+                break;
+            case "Player":
+                controller.HeroPlaySingleSFX(cue);
+                break;
+            case "Enemies":
+                controller.EnemyPlaySingleSFX(cue);
+                break;
+            default:
+                controller.EnvironmentSingleSFX(cue);
+                break;
+        }
+    }
+}

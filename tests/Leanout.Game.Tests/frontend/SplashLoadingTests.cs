@@ -1,0 +1,166 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+using Leanout.Game.Tests.Audio;
+
+namespace Leanout.Game.Tests.Frontend;
+
+public sealed class SplashLoadingTests
+{
+    private const float Dt = 1f / 60f;
+
+    [Fact]
+    public void Splash_hands_over_to_the_fade_then_applies_the_brand_starts_analytics_and_plays_its_cue()
+    {
+        using var run = new StartupRun();
+        Vorn_Settings.Instance.FacebookURL = "authored";
+        run.Load("SplashScreen");
+        Time.timeScale = 0.25f;
+        var atAnalytics = default((bool Running, string? Scene, float TimeScale, string Facebook, int Clips, bool Logged));
+        run.Analytics.OnInitialize = () => atAnalytics = (
+            run.Fade.IsSequenceRunning, run.Fade.SequenceScene, Time.timeScale, Vorn_Settings.Instance.FacebookURL,
+            run.Audio.PlayedClips.Count, run.InfoLines.Contains("changingscene1"));
+
+        run.Host.Step();
+
+        Assert.Equal((true, "LoadingScreen", 1f, "PellamarGames", 0, false), atAnalytics);
+        Assert.Equal(1, run.Analytics.InitializeCalls);
+        var cue = Assert.Single(run.Audio.OfKind(AudioEventKind.Play));
+        Assert.Equal(("Effects Source", "GameSplash"), (cue.Source, cue.Clip));
+        Assert.Contains("changingscene1", run.InfoLines);
+        Assert.Contains("Initialize", run.Ads.Calls);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(5f, false)]
+    public void Splash_changes_scene_when_its_fade_has_covered_the_screen_whatever_its_wait(float wait, bool lastLinesLogged)
+    {
+        using var run = new StartupRun();
+        run.Load("SplashScreen");
+        var splash = run.Find<Vorn_SplashScreen>()!;
+        splash.fadeDuration = 0.5f;
+        splash.waitDuration = wait;
+
+        Assert.True(run.Until(() => run.ActiveScene == "LoadingScreen"));
+
+        var (scene, frame) = run.Loads[^1];
+        Assert.Equal("LoadingScreen", scene);
+        Assert.InRange(frame, 30, 31);
+        Assert.Equal(1f, run.Fade.Alpha);
+        Assert.Equal(lastLinesLogged, run.InfoLines.Contains("changingscene"));
+        Assert.Equal(lastLinesLogged, run.InfoLines.Contains("changed"));
+    }
+
+    [Fact]
+    public void Loading_waits_its_delay_with_an_empty_bar_then_loads_the_play_scene_held_back()
+    {
+        using var run = new StartupRun();
+        run.Load("LoadingScreen");
+        var screen = run.Find<Vorn_LoadingScreen>()!;
+        screen.DelayTime = 0.5f;
+
+        run.Host.Step(29);
+
+        Assert.Null(screen.Async);
+        Assert.Equal(0f, screen.Fill);
+        Assert.Equal(0.5f, screen.FadeDuration);
+        Assert.True(run.Until(() => screen.Async is not null, 3));
+        Assert.Equal("GamePlay_", screen.Async!.SceneName);
+        Assert.False(screen.Async.allowSceneActivation);
+    }
+
+    [Fact]
+    public void Loading_bar_trails_the_progress_then_runs_to_full_and_switches_as_soon_as_both_are_ready()
+    {
+        using var run = new StartupRun();
+        run.Load("LoadingScreen");
+        var screen = run.Find<Vorn_LoadingScreen>()!;
+
+        var trace = FillUntilSwitch(run, screen, Dt);
+
+        Assert.Contains(trace, f => f.Before < 0.8f);
+        Assert.Contains(trace, f => f.Before >= 0.8f);
+        Assert.True(trace[^1].Switched);
+        Assert.All(trace[..^1], f => Assert.False(f.Switched));
+    }
+
+    [Fact]
+    public void Loading_bar_that_is_full_before_the_scene_is_ready_waits_full_and_switches_when_it_is()
+    {
+        using var run = new StartupRun();
+        run.Host.Engine.Scenes.AsyncSlices = 200;
+        run.Load("LoadingScreen");
+        var screen = run.Find<Vorn_LoadingScreen>()!;
+
+        // At 0.2 s a frame the finishing step covers the whole gap, so the bar lands exactly on full.
+        var trace = FillUntilSwitch(run, screen, 0.2f);
+
+        Assert.True(trace.Count(f => f.After == 1f && f.Progress < 0.9f) > 5, "the bar should wait full for the load");
+        Assert.Equal(0.9f, trace[^1].Progress);
+        Assert.True(trace[^1].Switched);
+    }
+
+    [Theory]
+    [InlineData(Scenes.GamePlay_, true)]
+    [InlineData(Scenes.LevelSelection, false)]
+    public void Switch_begins_once_always_loads_the_play_scene_and_asks_for_menu_music_only_when_heading_there(Scenes target, bool musicAskedAgain)
+    {
+        using var run = new StartupRun();
+        var controller = SoundRig.MakeController(SoundRig.AllClips());
+        GameManager.Instance.NextSceneToLoad = target;
+        run.Load("LoadingScreen");
+        var screen = run.Find<Vorn_LoadingScreen>()!;
+        Assert.True(run.Until(() => screen.Fill >= 0.9f));
+        controller.StopMusicLoop();
+        run.Audio.Clear();
+
+        Assert.True(run.Until(() => screen.LevelLoadComplete));
+        var switchFrame = run.Host.Engine.Time.FrameCount;
+        Assert.Equal(musicAskedAgain, run.Audio.PlayedClips.Contains("MainMenuClip"));
+
+        Assert.True(run.Until(() => run.ActiveScene == "GamePlay_"));
+        Assert.InRange(run.Loads[^1].Frame - switchFrame, 41, 44);
+        Assert.InRange(run.Fade.Alpha, 0.99f, 1f);
+        run.Host.Step(90);
+        Assert.Equal(0f, run.Fade.Alpha);
+        Assert.Single(run.Loads, l => l.Scene == "GamePlay_");
+    }
+
+    [Fact]
+    public void Start_up_reaches_the_play_scene_within_300_frames_with_the_sound_controller_alive()
+    {
+        using var run = new StartupRun();
+        run.Load("SplashScreen");
+
+        run.Host.Step(300);
+
+        Assert.Equal(["SplashScreen", "LoadingScreen", "GamePlay_"], run.Loads.Select(l => l.Scene));
+        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SaveLoadManager.FileName)));
+        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SoundSettings.FileName)));
+        var controller = Vorn_SoundController.Instance;
+        Assert.True(controller.Exists());
+        Assert.Equal(6, run.Host.Engine.GetSystem<AudioSystem>().Sources.Count);
+    }
+
+    /// <summary>Steps the loading screen until its switch begins, checking each frame's fill against the bar's rule.</summary>
+    private static List<(float Before, float Progress, float After, bool Switched)> FillUntilSwitch(StartupRun run, Vorn_LoadingScreen screen, float frameTime)
+    {
+        run.Host.FrameTime = frameTime;
+        Assert.True(run.Until(() => screen.Async is not null));
+        var trace = new List<(float Before, float Progress, float After, bool Switched)>();
+        for (var frame = 0; frame < 5_000 && !screen.LevelLoadComplete; frame++)
+        {
+            var before = screen.Fill;
+            var progress = screen.Async!.progress;
+            run.Host.Step();
+            var expected = before < 0.8f ? MathX.Lerp(before, progress, frameTime)
+                : before < 1f ? MathX.Lerp(before, 1f, 5f * frameTime) : before;
+            Assert.Equal(expected, screen.Fill, 5);
+            var ready = screen.Fill >= 0.98f && progress >= 0.9f && before >= 0.8f;
+            Assert.Equal(ready, screen.LevelLoadComplete);
+            trace.Add((before, progress, screen.Fill, screen.LevelLoadComplete));
+        }
+
+        return trace;
+    }
+}
