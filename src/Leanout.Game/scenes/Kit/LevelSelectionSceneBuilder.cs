@@ -56,7 +56,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var rows = (count + Columns - 1) / Columns;
         var size = new Vector2((Columns * CellPitch.X) + 40, (rows * CellPitch.Y) + 40);
         var panel = UIBuilder.CreatePanel(canvas, "Levels Panel");
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-330, -30), size);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-330, 10), size);
         for (var i = 0; i < count; i++)
         {
             var column = i % Columns;
@@ -108,7 +108,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
     private static void InfoPanel(Canvas canvas, Vorn_LevelSelection screen)
     {
         var panel = UIBuilder.CreatePanel(canvas, "Info Panel");
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, -30), new Vector2(600, 660));
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 10), new Vector2(600, 600));
         UIBuilder.CreateText(panel, "Heading", "BRIEFING", 34, UITheme.MutedText, TextAnchor.MiddleLeft, bold: true)
             .rectTransform.Place(new Vector2(0, 1), new Vector2(44, -36), new Vector2(400, 50), new Vector2(0, 1));
         var text = UIBuilder.CreateText(panel, "Info Text", string.Empty, 44, UITheme.TextColor, TextAnchor.UpperLeft);
