@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game;
+
+public sealed partial class Vorn_LevelSelection
+{
+    internal const string MissingInfoWarning = "Level selection: there is no information text for every level; those levels show an empty text.";
+
+    /// <summary>Selects a level: hands it on, shows its text and moves the highlight.</summary>
+    internal void SelectLevel(int Level)
+    {
+        GameManager.Instance.CurrentLevel = Level;
+        if (InfoText is not null)
+        {
+            InfoText.text = InfoFor(Level);
+        }
+
+        SwitchLevelState(Level);
+    }
+
+    private void InitializeLevels()
+    {
+        CollectButtons();
+        for (var i = 0; i < LevelButtons.Count; i++)
+        {
+            SetUpButton(LevelButtons[i], i + 1);
+        }
+
+        SelectLevel(LockLevels ? Math.Min(PlayableLevels, SaveData.Instance.LevelUnlocked) : 1);
+    }
+
+    private void CollectButtons()
+    {
+        if (LevelsPanel is null)
+        {
+            return;
+        }
+
+        var found = LevelsPanel.GetComponentsInChildren<Button>();
+        for (var k = 0; k < found.Count; k++)
+        {
+            found[k].gameObject.name = (k + 1).ToString(CultureInfo.InvariantCulture);
+            LevelButtons.Add(found[k]);
+        }
+
+        // A stable sort: equal numbers keep the order they were found in.
+        LevelButtons = [.. LevelButtons.OrderBy(NumberOf)];
+    }
+
+    private static int NumberOf(Button button) =>
+        int.TryParse(button.gameObject.name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    private void SetUpButton(Button button, int level)
+    {
+        if (LabelOf(button) is { } label)
+        {
+            if (EnableDynamicLabels)
+            {
+                label.text = level.ToString(CultureInfo.InvariantCulture);
+            }
+
+            label.gameObject.SetActive(EnableDynamicLabels);
+        }
+
+        button.onClick.AddListener(() => SelectLevel(level));
+        if (GameManager.Instance.IsSFXControllerAvailable())
+        {
+            button.onClick.AddListener(ButtonPressed);
+        }
+
+        SelectLevel(level);
+    }
+
+    private void SwitchLevelState(int Level)
+    {
+        for (var i = 0; i < LevelButtons.Count; i++)
+        {
+            var button = LevelButtons[i];
+            if (!IsOpen(i))
+            {
+                button.interactable = false;
+                LabelOf(button)?.gameObject.SetActive(false);
+            }
+            else if (i != Level - 1)
+            {
+                button.interactable = true;
+            }
+            else
+            {
+                PlaceHighlightOn(button);
+            }
+        }
+    }
+
+    private bool IsOpen(int index) =>
+        LockLevels ? index < SaveData.Instance.LevelUnlocked && index < PlayableLevels : index < PlayableLevels;
+
+    private void PlaceHighlightOn(Button button)
+    {
+        if (HighlightState is null)
+        {
+            return;
+        }
+
+        HighlightState.gameObject.SetActive(true);
+        HighlightState.transform.SetParent(button.transform, worldPositionStays: false);
+        HighlightState.offsetMin = Vector2.Zero;
+        HighlightState.offsetMax = Vector2.Zero;
+        if (LockLevels && button.GetComponent<RectTransform>() is { } own)
+        {
+            HighlightState.sizeDelta = own.sizeDelta;
+        }
+    }
+
+    /// <summary>The text of a level; a level without one (or no level at all) shows an empty text.</summary>
+    private string InfoFor(int level)
+    {
+        var index = level - 1;
+        if (index >= 0 && index < LevelInfo.Length)
+        {
+            return LevelInfo[index] ?? string.Empty;
+        }
+
+        WarnOnce.Log(this, MissingInfoWarning);
+        return string.Empty;
+    }
+
+    private static Text? LabelOf(Button button) => button.GetComponentInChildren<Text>();
+}

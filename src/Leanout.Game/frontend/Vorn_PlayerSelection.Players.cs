@@ -1,0 +1,177 @@
+using System.Globalization;
+using Leanout.Engine;
+using Leanout.Game.Kit;
+
+namespace Leanout.Game;
+
+public sealed partial class Vorn_PlayerSelection
+{
+    /// <summary>Buys the shown player when it is for sale and the coins reach its price; saves and refreshes in every case.</summary>
+    public void PurchasePlayer()
+    {
+        var save = SaveData.Instance;
+        if (ShownPlayer is { } player && player.VirtualItemBasedUnlock() && save.UserCoins >= player.VirtualItemPrice)
+        {
+            save.UserCoins -= player.VirtualItemPrice;
+            UnlockShown(save.isPlayerUnlocked);
+            KitSounds.Play(SoundType.VirtualItemPurchased);
+        }
+
+        SaveLoadManager.SaveGame();
+        UpdateCoinsAmount();
+        GetPlayerInfo();
+    }
+
+    internal bool IsPlayerUnlocked()
+    {
+        if (ShownPlayer is not { } player)
+        {
+            return false;
+        }
+
+        return player.PurchaseType switch
+        {
+            ItemPurchaseTypes.None => true,
+            ItemPurchaseTypes.LevelBased => SaveData.Instance.LevelUnlocked >= player.LevelRequired,
+            ItemPurchaseTypes.VirtualItem => SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, currentPlayer),
+            _ => false,
+        };
+    }
+
+    internal static string AttributeMismatchLine(int playerNumber) =>
+        "Quanitity of UI attribute fillbars and Player # " + playerNumber.ToString(CultureInfo.InvariantCulture) + " atrributes do not match !";
+
+    private PlayerAttributes? ShownPlayer => currentPlayer >= 0 && currentPlayer < Players.Length ? Players[currentPlayer] : null;
+
+    private void InitializePlayers()
+    {
+        Vorn_Settings.SetMaxPlayers(Players.Length);
+        var flags = SaveData.Instance.isPlayerUnlocked ??= [];
+        if (flags.Count == 0)
+        {
+            for (var i = 0; i < Players.Length; i++)
+            {
+                flags.Add(i == 0);
+            }
+        }
+
+        while (flags.Count < Players.Length)
+        {
+            flags.Add(false);
+        }
+
+        SaveLoadManager.SaveGame();
+    }
+
+    private void UnlockShown(List<bool>? flags)
+    {
+        flags ??= SaveData.Instance.isPlayerUnlocked = [];
+        while (flags.Count <= currentPlayer)
+        {
+            flags.Add(false);
+        }
+
+        flags[currentPlayer] = true;
+    }
+
+    /// <summary>Refreshes the screen for the player at <see cref="currentPlayer"/>.</summary>
+    private void GetPlayerInfo()
+    {
+        ShowOnlyCurrentModel();
+        if (ShownPlayer is not { } player)
+        {
+            return;
+        }
+
+        FillAttributeBars(player);
+        if (!LockPlayers || IsPlayerUnlocked())
+        {
+            ShowUnlocked();
+        }
+        else
+        {
+            ShowLocked(player);
+        }
+
+        UpdateBrowseButtons();
+    }
+
+    private void ShowOnlyCurrentModel()
+    {
+        for (var i = 0; i < Players.Length; i++)
+        {
+            var shown = i == currentPlayer;
+            Players[i].PlayerObject?.SetActive(shown);
+            if (shown && SelectionUI.PlayerName is { } name)
+            {
+                name.text = Players[i].PlayerName;
+            }
+        }
+    }
+
+    /// <summary>
+    /// One bar per attribute. When the counts differ, the bars that have a value show it, the rest
+    /// show empty, and the mismatch is logged once per player.
+    /// </summary>
+    private void FillAttributeBars(PlayerAttributes player)
+    {
+        var bars = SelectionUI.AtrributeFillBars;
+        var values = player.Attributes ?? [];
+        if (values.Length != bars.Length)
+        {
+            WarnOnce.Log(this, AttributeMismatchLine(currentPlayer + 1));
+        }
+
+        for (var k = 0; k < bars.Length; k++)
+        {
+            if (bars[k] is { } bar)
+            {
+                bar.fillAmount = k < values.Length ? values[k] / 100f : 0f;
+            }
+        }
+    }
+
+    private void ShowUnlocked()
+    {
+        SelectionUI.PlayerInfoObject?.SetActive(false);
+        SelectionUI.PurchaseButton?.gameObject.SetActive(false);
+        SetInteractable(SelectionUI.PlayLevel, true);
+    }
+
+    private void ShowLocked(PlayerAttributes player)
+    {
+        SelectionUI.PlayerInfoObject?.SetActive(true);
+        if (SelectionUI.PlayerInfoText is { } info)
+        {
+            info.text = player.PlayerInfo;
+        }
+
+        SetInteractable(SelectionUI.PlayLevel, false);
+        if (player.VirtualItemBasedUnlock())
+        {
+            SelectionUI.PurchaseButton?.gameObject.SetActive(true);
+            if (SelectionUI.PurchaseAmount is { } price)
+            {
+                price.text = player.VirtualItemPrice.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+        else if (player.LevelBasedUnlock())
+        {
+            SelectionUI.PurchaseButton?.gameObject.SetActive(false);
+        }
+    }
+
+    private void UpdateBrowseButtons()
+    {
+        SetInteractable(SelectionUI.PreviousPlayer, currentPlayer != 0);
+        SetInteractable(SelectionUI.NextPlayer, currentPlayer != Players.Length - 1);
+    }
+
+    private static void SetInteractable(Engine.UI.Button? button, bool value)
+    {
+        if (button is not null)
+        {
+            button.interactable = value;
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Services;
+using Leanout.Engine.UI;
+using Leanout.Game.SceneBuilders;
+
+namespace Leanout.Desktop.Tests.Kit;
+
+/// <summary>
+/// The kit's screens in a real window, walked with real mouse clicks: the kit main menu, the level
+/// selection, the player selection and on into play. A picture of every screen is kept.
+/// </summary>
+public class KitFlowWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [Fact]
+    public void MenuToLevelsToPlayersToPlayWithRealClicks()
+    {
+        if (!Display.Available || !File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/import"))
+        {
+            Console.WriteLine(Display.SkipMessage);
+            return;
+        }
+
+        var shots = Path.Combine(Path.GetTempPath(), "leanout-kit-flow-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(shots);
+        Console.WriteLine($"Kit flow pictures: {shots}");
+        using var game = GameRun.Start(["--scene", "MainMenu", "--frames", "100000", "--size", $"{Width}x{Height}", "--data-dir", GameRun.NewDataDir()]);
+        Run("xdotool", "search", "--sync", "--name", "Leanout");
+        Wait(2.5f);
+
+        var menu = Snap(shots, "1-main-menu.png");
+        AssertColour(menu, PointOf("MainMenu", "Play Button", 0.1f), IsOrange, "play button of the main menu");
+        Click(PointOf("MainMenu", "Level Mode Button"));
+        Wait(2.5f);
+
+        var levels = Snap(shots, "2-level-selection.png");
+        AssertColour(levels, PointOf("LevelSelection", "Next Button", 0.1f), IsOrange, "next button of the level selection");
+        Click(PointOf("LevelSelection", "Next Button"));
+        Wait(2.5f);
+
+        var players = Snap(shots, "3-player-selection.png");
+        AssertColour(players, PointOf("PlayerSelection", "Play Button", 0.1f), IsOrange, "play button of the player selection");
+        Click(PointOf("PlayerSelection", "Play Button"));
+
+        var arrived = WaitFor(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), 40f);
+        Wait(2f);
+        Snap(shots, "4-play.png");
+        Assert.True(arrived, "the play scene never built its level:\n" + game.OutputSoFar);
+        Assert.False(game.HasExited, game.OutputSoFar);
+    }
+
+    /// <summary>Where an element of a scene is drawn in the window: its centre, or that far along its middle line.</summary>
+    private static Vector2 PointOf(string scene, string element, float? along = null)
+    {
+        var host = new HeadlessHost();
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(Width, Height);
+            host.Engine.Scenes.LoadImmediately(scene);
+            host.Step();
+            host.Engine.MakeCurrent();
+            var found = host.Engine.AllObjects().First(o => o.name == element && o.activeInHierarchy);
+            var rect = found.GetComponent<RectTransform>()!;
+            if (along is not { } fraction)
+            {
+                return host.ScreenPointOf(rect);
+            }
+
+            var box = rect.canvasRect;
+            return rect.canvas!.CanvasToScreen(new Vector2(box.x + (box.width * fraction), box.center.Y));
+        }
+        finally
+        {
+            host.DeleteData();
+        }
+    }
+
+    private static void Click(Vector2 at)
+    {
+        Run("xdotool", "mousemove", ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Run("xdotool", "mousedown", "1");
+        Run("xdotool", "sleep", "0.15");
+        Run("xdotool", "mouseup", "1");
+    }
+
+    private static void Wait(float seconds) => Run("xdotool", "sleep", seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
+
+    private static bool WaitFor(Func<bool> condition, float seconds)
+    {
+        for (var waited = 0f; waited < seconds; waited += 0.5f)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Wait(0.5f);
+        }
+
+        return condition();
+    }
+
+    /// <summary>A picture of the whole screen, kept in <paramref name="folder"/>.</summary>
+    private static Picture Snap(string folder, string name)
+    {
+        var path = Path.Combine(folder, name);
+        Run("import", "-window", "root", path);
+        return Picture.DecodePng(File.ReadAllBytes(path));
+    }
+
+    private static void Run(string tool, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(60)), $"{tool} did not finish");
+    }
+
+    private static bool IsOrange((int R, int G, int B) c) => c.R > 200 && c.G is > 100 and < 190 && c.B < 90;
+
+    private static void AssertColour(Picture picture, Vector2 at, Func<(int R, int G, int B), bool> test, string what)
+    {
+        var x = Math.Clamp((int)at.X, 0, picture.Width - 1);
+        var y = Math.Clamp((int)at.Y, 0, picture.Height - 1);
+        var i = ((y * picture.Width) + x) * 4;
+        var colour = (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]);
+        Assert.True(test(colour), $"{what} at ({x}, {y}) is {colour}");
+    }
+}

@@ -1,0 +1,137 @@
+using Leanout.Engine;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Tests.Kit;
+
+public class LevelSelectionTests
+{
+    [Theory]
+    [InlineData(true, 3, 10, 3, 3)]
+    [InlineData(true, 12, 10, 10, 10)]
+    [InlineData(false, 3, 10, 10, 1)]
+    [InlineData(false, 1, 5, 5, 1)]
+    [InlineData(true, 1, 10, 1, 1)]
+    public void LevelsBeyondTheProgressOrTheLevelCountAreLockedAndTheStartingLevelIsSelected(bool locking, int progress, int playable, int open, int selected)
+    {
+        using var game = new KitTestGame(progress, playableLevels: playable, lockLevels: locking);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+
+        Assert.Equal(12, screen.LevelButtons.Count);
+        for (var i = 0; i < screen.LevelButtons.Count; i++)
+        {
+            var button = screen.LevelButtons[i];
+            Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.gameObject.name);
+            Assert.Equal(i < open, button.interactable);
+            var label = button.GetComponentInChildren<Text>();
+            Assert.Equal(i < open, label is not null);
+            if (label is not null)
+            {
+                Assert.Equal(button.gameObject.name, label.text);
+            }
+        }
+
+        Assert.Equal(selected, GameManager.Instance.CurrentLevel);
+        Assert.Same(screen.LevelButtons[selected - 1].transform, screen.HighlightState!.transform.parent);
+        Assert.True(screen.HighlightState.gameObject.activeSelf);
+        Assert.Equal(screen.LevelInfo[selected - 1], screen.InfoText!.text);
+    }
+
+    [Fact]
+    public void TappingAnOpenLevelMovesTheHighlightAndATapOnALockedOneDoesNothing()
+    {
+        using var game = new KitTestGame(progress: 4);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+
+        screen.LevelButtons[1].Press();
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.Same(screen.LevelButtons[1].transform, screen.HighlightState!.transform.parent);
+        Assert.StartsWith("LEVEL 2", screen.InfoText!.text, StringComparison.Ordinal);
+
+        screen.LevelButtons[6].Press();
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.Equal(4, SaveData.Instance.LevelUnlocked);
+    }
+
+    [Fact]
+    public void WithoutDynamicLabelsEveryLabelIsHidden()
+    {
+        using var game = new KitTestGame(progress: 4);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        screen.EnableDynamicLabels = false;
+        game.Host.Step();
+
+        Assert.All(screen.LevelButtons, b => Assert.Null(b.GetComponentInChildren<Text>()));
+        Assert.True(screen.LevelButtons[3].interactable);
+    }
+
+    [Fact]
+    public void AShortInformationListShowsAnEmptyTextAndWarnsOnce()
+    {
+        using var game = new KitTestGame(progress: 5);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        screen.LevelInfo = ["one", "two"];
+        game.Host.Step();
+
+        Assert.Equal(string.Empty, screen.InfoText!.text);
+        screen.LevelButtons[1].Press();
+        Assert.Equal("two", screen.InfoText.text);
+        screen.LevelButtons[3].Press();
+        Assert.Equal(string.Empty, screen.InfoText.text);
+        Assert.Single(game.Lines(Vorn_LevelSelection.MissingInfoWarning));
+    }
+
+    [Fact]
+    public void NoPlayableLevelsLeavesEveryButtonLockedWithoutFailing()
+    {
+        using var game = new KitTestGame(progress: 3, playableLevels: 0);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+
+        Assert.All(screen.LevelButtons, b => Assert.False(b.interactable));
+        Assert.Equal(string.Empty, screen.InfoText!.text);
+        Assert.False(screen.HighlightState!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "PlayerSelection")]
+    [InlineData(true, "LoadingScreen")]
+    public void NextActsOnceAndBackIsThenIgnored(bool loadingScreen, string expected)
+    {
+        using var game = new KitTestGame(progress: 7);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        screen.EnableLoadingScreen = loadingScreen;
+        game.Host.Step();
+        screen.LevelButtons[1].Press();
+
+        screen.NextButton();
+        screen.NextButton();
+        screen.BackButton();
+
+        Assert.Equal(expected, game.Requested);
+        Assert.Equal(Scenes.LevelSelection, GameManager.Instance.SessionStartScene);
+        Assert.Equal(loadingScreen ? Scenes.PlayerSelection : Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+        Assert.Empty(game.Lines("already under way"));
+        game.FinishSceneChange();
+        Assert.Equal(expected, game.ActiveScene);
+        Assert.Equal(2, GameManager.Instance.CurrentLevel);
+        Assert.Equal(7, SaveData.Instance.LevelUnlocked);
+        Assert.Equal(7, KitTestGame.ReadSaveFile().LevelUnlocked);
+    }
+
+    [Fact]
+    public void BackGoesStraightToThePreviousSceneEvenWithTheLoadingScreenOn()
+    {
+        using var game = new KitTestGame();
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        screen.EnableLoadingScreen = true;
+        game.Host.Step();
+
+        screen.BackButton();
+        screen.NextButton();
+
+        Assert.Equal("MainMenu", game.Requested);
+        Assert.Equal(Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+    }
+}

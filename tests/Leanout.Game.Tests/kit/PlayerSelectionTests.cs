@@ -1,0 +1,200 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Tests.Kit;
+
+public class PlayerSelectionTests
+{
+    private const int Scout = 1;
+    private const int Striker = 2;
+
+    [Fact]
+    public void WithoutLockingEveryPlayerShowsUnlocked()
+    {
+        using var game = new KitTestGame(lockPlayers: false);
+        var screen = Start(game);
+
+        for (var i = 0; i < screen.Players.Length; i++)
+        {
+            ShowPlayer(screen, i);
+            AssertUnlockedLook(screen);
+        }
+    }
+
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void ALevelBasedPlayerUnlocksAtItsRequiredLevel(int progress, bool unlocked)
+    {
+        using var game = new KitTestGame(progress);
+        var screen = Start(game);
+        ShowPlayer(screen, Scout);
+
+        Assert.Equal(3, screen.Players[Scout].LevelRequired);
+        if (unlocked)
+        {
+            AssertUnlockedLook(screen);
+            return;
+        }
+
+        var ui = screen.SelectionUI;
+        Assert.True(ui.PlayerInfoObject!.activeSelf);
+        Assert.Equal(screen.Players[Scout].PlayerInfo, ui.PlayerInfoText!.text);
+        Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
+        Assert.False(ui.PlayLevel!.interactable);
+    }
+
+    [Theory]
+    [InlineData(300, true, 0)]
+    [InlineData(299, false, 299)]
+    public void BuyingNeedsThePriceAndAlwaysSaves(int coins, bool bought, int coinsAfter)
+    {
+        using var game = new KitTestGame(coins: coins);
+        var screen = Start(game);
+        ShowPlayer(screen, Striker);
+        Assert.Equal(300, screen.Players[Striker].VirtualItemPrice);
+        Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
+        Assert.Equal("300", screen.SelectionUI.PurchaseAmount!.text);
+        var saves = game.SaveLines;
+
+        screen.SelectionUI.PurchaseButton.Press();
+
+        Assert.Equal(saves + 1, game.SaveLines);
+        Assert.Equal(coinsAfter, SaveData.Instance.UserCoins);
+        Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.SelectionUI.CoinsAmount!.text);
+        var file = KitTestGame.ReadSaveFile();
+        Assert.Equal(coinsAfter, file.UserCoins);
+        Assert.Equal(bought, file.isPlayerUnlocked[Striker]);
+        Assert.Equal(bought, screen.SelectionUI.PlayLevel!.interactable);
+        Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(new bool[0], new[] { true, false, false, false, false })]
+    [InlineData(new[] { true, true }, new[] { true, true, false, false, false })]
+    [InlineData(new[] { true, false, true, false, false, true, true }, new[] { true, false, true, false, false, true, true })]
+    public void TheUnlockListIsCreatedOrPaddedToThePlayers(bool[] saved, bool[] expected)
+    {
+        using var game = new KitTestGame(playerFlags: [.. saved]);
+        Start(game);
+
+        Assert.Equal(expected, SaveData.Instance.isPlayerUnlocked);
+        Assert.Equal(expected, KitTestGame.ReadSaveFile().isPlayerUnlocked);
+        Assert.Equal(5, Vorn_Settings.GetMaxPlayers());
+    }
+
+    [Fact]
+    public void AttributesFillTheirBarsAndAShortListShowsEmptyBarsWithOneWarning()
+    {
+        using var game = new KitTestGame();
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        screen.Players[0].Attributes = [50, 20, 70];
+        game.Host.Step();
+        var bars = screen.SelectionUI.AtrributeFillBars;
+
+        Assert.Equal([0.5f, 0.2f, 0.7f, 0f], bars.Select(b => b.fillAmount));
+        ShowPlayer(screen, 1);
+        Assert.Equal(screen.Players[1].Attributes.Select(v => v / 100f), bars.Select(b => b.fillAmount));
+        ShowPlayer(screen, 0);
+        var line = Assert.Single(game.Lines("atrributes do not match"));
+        Assert.Equal("Quanitity of UI attribute fillbars and Player # 1 atrributes do not match !", line.Message);
+        Assert.Equal(LogLevel.Warning, line.Level);
+    }
+
+    [Fact]
+    public void BrowsingShowsOneModelAndStopsAtBothEnds()
+    {
+        using var game = new KitTestGame();
+        var screen = Start(game);
+        var ui = screen.SelectionUI;
+        Assert.False(ui.PreviousPlayer!.interactable);
+        Assert.True(ui.NextPlayer!.interactable);
+
+        for (var i = 0; i < 10; i++)
+        {
+            ui.NextPlayer.Press();
+        }
+
+        Assert.Equal(screen.Players.Length - 1, screen.currentPlayer);
+        Assert.False(ui.NextPlayer.interactable);
+        Assert.Equal(screen.Players[^1].PlayerName, ui.PlayerName!.text);
+        Assert.Single(screen.Players, p => p.PlayerObject!.activeSelf);
+    }
+
+    [Fact]
+    public void WithASinglePlayerBothBrowseButtonsAreOff()
+    {
+        using var game = new KitTestGame();
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        screen.Players = [screen.Players[0]];
+        game.Host.Step();
+
+        Assert.False(screen.SelectionUI.PreviousPlayer!.interactable);
+        Assert.False(screen.SelectionUI.NextPlayer!.interactable);
+    }
+
+    [Theory]
+    [InlineData(GameMode.LevelMode, "LevelSelection")]
+    [InlineData(GameMode.SurvivalMode, "MainMenu")]
+    public void BackFollowsTheGameMode(GameMode mode, string expected)
+    {
+        using var game = new KitTestGame();
+        GameManager.Instance.CurrentGameMode = mode;
+        var screen = Start(game);
+
+        screen.BackButton();
+        screen.NextButton();
+
+        Assert.Equal(expected, game.Requested);
+        Assert.Equal(1, GameManager.Instance.CurrentPlayer);
+    }
+
+    [Theory]
+    [InlineData(false, "GamePlay_")]
+    [InlineData(true, "LoadingScreen")]
+    public void PlayHandsOnTheChosenPlayerOnce(bool loadingScreen, string expected)
+    {
+        using var game = new KitTestGame(progress: 3);
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        screen.EnableLoadingScreen = loadingScreen;
+        game.Host.Step();
+        ShowPlayer(screen, Scout);
+
+        screen.NextButton();
+        screen.SelectNext();
+        screen.NextButton();
+        screen.BackButton();
+
+        Assert.Equal(expected, game.Requested);
+        Assert.Equal(2, GameManager.Instance.CurrentPlayer);
+        Assert.Equal(Scenes.PlayerSelection, GameManager.Instance.SessionStartScene);
+        Assert.Equal(loadingScreen ? Scenes.GamePlay_ : Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+    }
+
+    private static Vorn_PlayerSelection Start(KitTestGame game)
+    {
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        game.Host.Step();
+        return screen;
+    }
+
+    private static void ShowPlayer(Vorn_PlayerSelection screen, int index)
+    {
+        while (screen.currentPlayer < index)
+        {
+            screen.SelectNext();
+        }
+
+        while (screen.currentPlayer > index)
+        {
+            screen.SelectPrevious();
+        }
+    }
+
+    private static void AssertUnlockedLook(Vorn_PlayerSelection screen)
+    {
+        var ui = screen.SelectionUI;
+        Assert.False(ui.PlayerInfoObject!.activeSelf);
+        Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
+        Assert.True(ui.PlayLevel!.interactable);
+    }
+}
