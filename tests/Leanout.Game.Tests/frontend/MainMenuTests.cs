@@ -214,12 +214,12 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheModeControlsAreHiddenAndASecondUseIsIgnored()
+    public void TheModeControlsAreShownAndASecondUseIsIgnored()
     {
         using var session = MenuSession.Start();
         var menu = session.Menu;
-        Assert.False(menu.LevelsModeControl!.activeSelf);
-        Assert.False(menu.SurvivalModeControl!.activeSelf);
+        Assert.True(menu.LevelsModeControl!.activeSelf);
+        Assert.True(menu.SurvivalModeControl!.activeSelf);
 
         if (!session.Host.Engine.Scenes.Exists(nameof(Scenes.LoadingScreen)))
         {
@@ -233,6 +233,16 @@ public sealed class MainMenuTests
         Assert.Equal(menu.SurvivalModeScene, GameManager.Instance.NextSceneToLoad);
         Assert.Equal(Scenes.MainMenu, GameManager.Instance.SessionStartScene);
         Assert.Equal(nameof(Scenes.LoadingScreen), ScreenFade.Instance.SequenceScene);
+    }
+
+    [Fact]
+    public void TheLevelsControlLeadsToTheLevelSelection()
+    {
+        using var session = MenuSession.Start();
+        session.Menu.PlayLevelsMode();
+        Assert.Equal(GameMode.LevelMode, GameManager.Instance.CurrentGameMode);
+        session.Seconds(3f);
+        Assert.Equal(nameof(Scenes.LevelSelection), SceneManager.GetActiveScene().name);
     }
 
     [Fact]

@@ -112,13 +112,15 @@ internal static class MainMenuBuilder
 
         var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 228), size, menu.PlaySurvivalMode);
         Icons.Star(survival, new Vector2(0, 0.5f), new Vector2(56, 0), 50, UITheme.Danger);
-        survival.gameObject.SetActive(false);
         menu.SurvivalModeControl = survival.gameObject;
 
         var levels = IconButton(column, "Levels Mode", "LEVELS", UITheme.PanelInset, corner, new Vector2(-40, 342), size, menu.PlayLevelsMode);
         Icons.Grid(levels, new Vector2(0, 0.5f), new Vector2(56, 0), 46, UITheme.Gold);
-        levels.gameObject.SetActive(false);
         menu.LevelsModeControl = levels.gameObject;
+
+        // The publisher's other game, in the promotion panel that the cross-promotion downloads.
+        var promo = IconButton(column, "Promotion", "NEW GAME", UITheme.PanelInset, corner, new Vector2(-40, 456), size, CrossPromotionManager.Open);
+        Icons.Play(promo, new Vector2(0, 0.5f), new Vector2(56, 0), 30, UITheme.Primary);
     }
 
     /// <summary>The red "!" on the shop control that shakes while the menu shows.</summary>
