@@ -31,6 +31,7 @@ public sealed partial class RenderBench
             ? Path.GetDirectoryName(Path.GetFullPath(shot["--render-shot=".Length..]))
             : null;
         CompareOneFrame(play, shotFolder);
+        var drawHud = !args.Contains("--no-hud");
 
         var batched = new List<(double Ms, int Calls, int Culled, int Streamed)>();
         var naive = new List<(double Ms, int Calls, int Culled, int Streamed)>();
@@ -46,7 +47,11 @@ public sealed partial class RenderBench
             Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));
             play.World.Draw(play.Context);
             var t1 = clock.Elapsed.TotalMilliseconds;
-            play.Ui.Draw(play.Context);
+            if (drawHud)
+            {
+                play.Ui.Draw(play.Context);
+            }
+
             var t2 = clock.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
             if (play.World.Batching)
@@ -60,7 +65,7 @@ public sealed partial class RenderBench
 
         var collected = play.World.Collected;
         Console.WriteLine($"level {Level} play scene: {collected.Static.Count} static and {collected.Dynamic.Count} moving renderers, " +
-            $"{play.Host.Engine.GetSystem<ParticleSystem>().Count} particles at the end, bot playing, world + HUD");
+            $"{play.Host.Engine.GetSystem<ParticleSystem>().Count} particles at the end, bot playing, " + (drawHud ? "world + HUD" : "world only"));
         ReportLevel($"level {Level}, batched + culled", batched);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  medians of its parts: game step {Median(parts.Select(p => p.Step)):0.00} ms, world submitted {Median(parts.Select(p => p.World)):0.00} ms, HUD {Median(parts.Select(p => p.Ui)):0.00} ms, rasterised and shown {Median(parts.Select(p => p.Finish)):0.00} ms"));
         ReportLevel($"level {Level}, one call per mesh", naive);

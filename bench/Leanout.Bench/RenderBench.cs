@@ -14,7 +14,8 @@ namespace Leanout.Bench;
 /// most of them static, plus 1,000 particles) batched and culled, the same scene with one draw
 /// call per primitive, and the real play scene of a late level with the bot playing (see
 /// RenderBench.Level.cs). Run under a display (add <c>--render-shot=FILE</c> to save a frame of the
-/// scene; <c>--level-only</c> measures only the level):
+/// scene; <c>--level-only</c> measures only the level; <c>--no-hud</c> leaves the level's interface out,
+/// to see what the world alone costs):
 /// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Leanout.Bench -- render</c>
 /// </summary>
 public sealed partial class RenderBench : IBenchmarkSuite

@@ -13,6 +13,7 @@ public sealed class PrimitiveMeshes : IDisposable
     private const float CapsuleStep = 0.25f;
     private readonly Dictionary<PrimitiveShape, (Mesh Mesh, MeshData Data)> _shapes = [];
     private readonly Dictionary<int, (Mesh Mesh, MeshData Data)> _capsules = [];
+    private readonly Dictionary<(PrimitiveShape Shape, TiledGeometry.Segments Segments), (Mesh Mesh, MeshData Data)> _tiled = [];
 
     public PrimitiveMeshes()
     {
@@ -30,6 +31,13 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>The mesh and the matrix that places it for the renderer (the capsule's own height is taken out).</summary>
     public (Mesh Mesh, MeshData Data, Matrix4x4 World) For(MeshRenderer renderer)
     {
+        if (renderer.Shape is PrimitiveShape.Box or PrimitiveShape.Plane)
+        {
+            var placed = renderer.WorldMatrix;
+            var (mesh, data) = Tiled(renderer.Shape, TiledGeometry.Segments.For(placed));
+            return (mesh, data, placed);
+        }
+
         if (renderer.Shape != PrimitiveShape.Capsule)
         {
             var (mesh, data) = _shapes[renderer.Shape];
@@ -47,13 +55,32 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var (mesh, _) in _shapes.Values.Concat(_capsules.Values))
+        foreach (var (mesh, _) in _shapes.Values.Concat(_capsules.Values).Concat(_tiled.Values))
         {
             Raylib.UnloadMesh(mesh);
         }
 
         _shapes.Clear();
         _capsules.Clear();
+        _tiled.Clear();
+    }
+
+    /// <summary>The shape's own mesh when it is small, else one cut into tiles of a few metres.</summary>
+    private (Mesh Mesh, MeshData Data) Tiled(PrimitiveShape shape, TiledGeometry.Segments segments)
+    {
+        if (segments.IsSingle)
+        {
+            return _shapes[shape];
+        }
+
+        if (!_tiled.TryGetValue((shape, segments), out var tiled))
+        {
+            var data = shape == PrimitiveShape.Box ? TiledGeometry.Box(segments) : TiledGeometry.Plane(segments);
+            tiled = (data.Upload(), data);
+            _tiled[(shape, segments)] = tiled;
+        }
+
+        return tiled;
     }
 
     private (Mesh Mesh, MeshData Data) Capsule(int steps)

@@ -8,31 +8,145 @@ namespace Leanout.Desktop.World;
 /// <summary>
 /// Paints the sky behind the world: a gradient from the zenith colour to the horizon colour that
 /// follows the camera's pitch, the fog colour below the horizon, and a soft glow where the low
-/// sun sits.
+/// sun sits. It is drawn after the opaque world, at the far plane with the depth test on, so the
+/// rasteriser skips every pixel a building or the street already covers; the gradient and the glow
+/// are worked out per corner of a coarse screen grid, and only the small sun disc is blended.
 /// </summary>
-public static class SkyPainter
+public sealed class SkyPainter : IDisposable
 {
-    public static void Paint(Camera camera, Light? light, RenderSettings? settings, int width, int height)
+    private const int Columns = 32;
+    private const int SkyRows = 18;
+    private const int GroundRows = 4;
+    private const int SunSegments = 24;
+    private const float GlowAlpha = 90f / 255f;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+
+    /// <summary>Draw calls of the last <see cref="Paint"/>.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Paints the sky where nothing was drawn yet; call inside the 3D pass, after the opaque world.</summary>
+    public void Paint(Camera camera, Light? light, RenderSettings? settings, int width, int height)
     {
-        var top = ToRaylib(settings?.SkyTop ?? new EngineColor(0.25f, 0.35f, 0.6f));
-        var horizon = ToRaylib(settings?.SkyHorizon ?? new EngineColor(0.95f, 0.6f, 0.4f));
-        var fog = ToRaylib(settings?.FogColor ?? new EngineColor(0.75f, 0.55f, 0.5f));
-        var horizonY = HorizonY(camera, width, height);
-        var skyEnd = (int)Math.Clamp(horizonY, 0, height);
-        if (skyEnd > 0)
+        var look = new SkyLook(
+            Rgb(settings?.SkyTop ?? new EngineColor(0.25f, 0.35f, 0.6f)),
+            Rgb(settings?.SkyHorizon ?? new EngineColor(0.95f, 0.6f, 0.4f)),
+            Rgb(settings?.FogColor ?? new EngineColor(0.75f, 0.55f, 0.5f)),
+            Sun(camera, light, width, height),
+            height * 0.45f);
+        var horizonY = Math.Clamp(HorizonY(camera, width, height), 0f, height);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(_shader);
+        DrawCalls = 0;
+        Rlgl.Begin((int)DrawMode.Triangles);
+        PaintBand(look, 0f, horizonY, SkyRows, width, height, sky: true);
+        PaintBand(look, horizonY, height, GroundRows, width, height, sky: false);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        Rlgl.EnableColorBlend();
+        if (look.Sun is { } sun)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, skyEnd, top, horizon);
+            PaintSunDisc(sun, height * 0.06f, width, height);
+            DrawCalls++;
         }
 
-        if (skyEnd < height)
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+
+    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
+        new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
+
+    /// <summary>A band of the screen from <paramref name="top"/> to <paramref name="bottom"/> (pixels), as a grid of quads.</summary>
+    private static void PaintBand(in SkyLook look, float top, float bottom, int rows, int width, int height, bool sky)
+    {
+        if (bottom - top < 0.5f)
         {
-            Raylib.DrawRectangleGradientV(0, skyEnd, width, height - skyEnd, fog, Darker(fog));
+            return;
         }
 
-        if (light is not null)
+        for (var r = 0; r < rows; r++)
         {
-            PaintSun(camera, light, width, height);
+            var (y0, y1) = (top + ((bottom - top) * r / rows), top + ((bottom - top) * (r + 1) / rows));
+            var (t0, t1) = ((y0 - top) / (bottom - top), (y1 - top) / (bottom - top));
+            for (var c = 0; c < Columns; c++)
+            {
+                var (x0, x1) = (width * c / (float)Columns, width * (c + 1) / (float)Columns);
+                Corner(look, x0, y0, t0, sky, width, height);
+                Corner(look, x1, y1, t1, sky, width, height);
+                Corner(look, x1, y0, t0, sky, width, height);
+                Corner(look, x0, y0, t0, sky, width, height);
+                Corner(look, x0, y1, t1, sky, width, height);
+                Corner(look, x1, y1, t1, sky, width, height);
+            }
         }
+    }
+
+    /// <summary>One grid corner: the band's gradient at <paramref name="t"/>, with the sun's glow laid over.</summary>
+    private static void Corner(in SkyLook look, float x, float y, float t, bool sky, int width, int height)
+    {
+        var colour = sky ? Vector3.Lerp(look.Top, look.Horizon, t) : Vector3.Lerp(look.Fog, look.Fog * 0.7f, t);
+        if (look.Sun is { } sun)
+        {
+            var alpha = GlowAlpha * MathF.Max(0f, 1f - (Vector2.Distance(new Vector2(x, y), sun.Centre) / look.GlowRadius));
+            colour = Vector3.Lerp(colour, sun.Glow, alpha);
+        }
+
+        Rlgl.Color4ub(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), 255);
+        Rlgl.Vertex2f((2f * x / width) - 1f, 1f - (2f * y / height));
+    }
+
+    private static void PaintSunDisc(SunSpot sun, float radius, int width, int height)
+    {
+        Rlgl.Begin((int)DrawMode.Triangles);
+        for (var i = 0; i < SunSegments; i++)
+        {
+            var a0 = i * MathF.Tau / SunSegments;
+            var a1 = (i + 1) * MathF.Tau / SunSegments;
+            Rlgl.Color4ub(255, 240, 215, 255);
+            Rlgl.Vertex2f((2f * sun.Centre.X / width) - 1f, 1f - (2f * sun.Centre.Y / height));
+            DiscEdge(sun.Centre + (new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * radius), width, height);
+            DiscEdge(sun.Centre + (new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * radius), width, height);
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DiscEdge(Vector2 at, int width, int height)
+    {
+        Rlgl.Color4ub(255, 220, 170, 0);
+        Rlgl.Vertex2f((2f * at.X / width) - 1f, 1f - (2f * at.Y / height));
     }
 
     private static float HorizonY(Camera camera, int width, int height)
@@ -49,29 +163,38 @@ public static class SkyPainter
         return point.Y;
     }
 
-    private static void PaintSun(Camera camera, Light light, int width, int height)
+    /// <summary>Where the low sun sits on screen and the colour of its glow; none when it is set or behind.</summary>
+    private static SunSpot? Sun(Camera camera, Light? light, int width, int height)
     {
+        if (light is null)
+        {
+            return null;
+        }
+
         var toSun = -Vector3.Normalize(light.Direction);
         if (toSun.Y < -0.05f)
         {
-            return;
+            return null;
         }
 
         var screen = camera.WorldToScreenPoint(camera.transform.position + (toSun * 10_000f), width, height);
         if (screen.Z <= 0)
         {
-            return;
+            return null;
         }
 
         var c = light.color;
-        var glow = new Raylib_cs.Color((byte)(255 * c.r), (byte)(220 * c.g), (byte)(180 * c.b), (byte)90);
-        var clear = new Raylib_cs.Color(glow.R, glow.G, glow.B, (byte)0);
-        Raylib.DrawCircleGradient((int)screen.X, (int)screen.Y, height * 0.45f, glow, clear);
-        Raylib.DrawCircleGradient((int)screen.X, (int)screen.Y, height * 0.06f, new Raylib_cs.Color(255, 240, 215, 255), new Raylib_cs.Color(255, 220, 170, 0));
+        var glow = new Vector3(Quantised(c.r), Quantised(c.g * 220f / 255f), Quantised(c.b * 180f / 255f));
+        return new SunSpot(new Vector2(screen.X, screen.Y), glow);
     }
 
-    private static Raylib_cs.Color Darker(Raylib_cs.Color c) => new((byte)(c.R * 0.7f), (byte)(c.G * 0.7f), (byte)(c.B * 0.7f), c.A);
+    private static float Quantised(float v) => (byte)(255 * Math.Clamp(v, 0f, 1f)) / 255f;
 
-    public static Raylib_cs.Color ToRaylib(EngineColor c) =>
-        new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
+    private static Vector3 Rgb(EngineColor c) => new(Math.Clamp(c.r, 0, 1), Math.Clamp(c.g, 0, 1), Math.Clamp(c.b, 0, 1));
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f);
+
+    private readonly record struct SunSpot(Vector2 Centre, Vector3 Glow);
+
+    private readonly record struct SkyLook(Vector3 Top, Vector3 Horizon, Vector3 Fog, SunSpot? Sun, float GlowRadius);
 }

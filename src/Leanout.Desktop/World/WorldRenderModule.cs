@@ -16,6 +16,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     private readonly RenderCollector _collector = new();
     private PrimitiveMeshes? _primitives;
     private WorldShader? _shader;
+    private SkyPainter? _sky;
     private StaticBatch? _static;
     private readonly List<FadedPiece> _faded = [];
     private readonly List<(float Distance, int Index)> _order = [];
@@ -50,6 +51,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
 
         _primitives = new PrimitiveMeshes();
         _shader = new WorldShader();
+        _sky = new SkyPainter();
         _static = new StaticBatch();
         _moving = new DynamicBatch();
         _particles = new ParticleBatch();
@@ -79,17 +81,17 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         }
 
         var (width, height) = (context.ScreenWidth, context.ScreenHeight);
-        SkyPainter.Paint(camera, _collector.Light, _collector.Settings, width, height);
-        DrawCalls += 2;
         Begin3D(camera, width, height);
         _shader.SetScene(_collector.Light, _collector.Settings, camera.transform.position);
         var view = ViewFrustum.Of(camera, width / (float)Math.Max(1, height));
         if (Batching)
         {
-            DrawBatched(view);
+            DrawBatched(view, camera, width, height);
         }
         else
         {
+            // Scene order mixes see-through pieces with opaque ones, so the sky goes first.
+            PaintSky(camera, width, height);
             DrawEachAlone(_collector.Static, view);
             DrawEachAlone(_collector.Dynamic, view);
         }
@@ -108,6 +110,8 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         _particles?.Dispose();
         _primitives?.Dispose();
         _shader?.Dispose();
+        _sky?.Dispose();
+        _sky = null;
         _static = null;
         _moving = null;
         _particles = null;
@@ -137,9 +141,10 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
 
     /// <summary>
     /// Opaque geometry first, without blending and roughly front to back, so the rasteriser can
-    /// skip the pixels that nearer geometry already covers; then the see-through pieces over it.
+    /// skip the pixels that nearer geometry already covers; then the sky where nothing was drawn,
+    /// and the see-through pieces over both.
     /// </summary>
-    private void DrawBatched(in ViewFrustum view)
+    private void DrawBatched(in ViewFrustum view, Camera camera, int width, int height)
     {
         GatherMoving(view);
         if (_static!.BuiltVersion != _collector.StaticSetVersion)
@@ -152,6 +157,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         Rlgl.DisableColorBlend();
         DrawCalls += _moving!.Draw(_material);
         DrawStaticNearFirst(view);
+        PaintSky(camera, width, height);
         Rlgl.EnableColorBlend();
         foreach (var piece in _faded)
         {
@@ -239,6 +245,14 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         SetColour(renderer.Color with { a = opacity });
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         DrawCalls++;
+    }
+
+    /// <summary>The sky at the far plane; the world's shader and matrices are in use again afterwards.</summary>
+    private void PaintSky(Camera camera, int width, int height)
+    {
+        _sky!.Paint(camera, _collector.Light, _collector.Settings, width, height);
+        DrawCalls += _sky.DrawCalls;
+        Rlgl.SetCullFace(CullFront);
     }
 
     private void UseVertexColours()

@@ -11,6 +11,9 @@ namespace Leanout.Desktop.World;
 /// </summary>
 public sealed class WorldShader : IDisposable
 {
+    // Everything is worked out per corner and the rasteriser only interpolates one colour: the
+    // software rasteriser pays for every pixel's instructions, and faces are flat or finely divided
+    // (large boxes come subdivided), so light and fog still fall smoothly across them.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -19,23 +22,6 @@ public sealed class WorldShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
         uniform vec4 colDiffuse;
         uniform vec3 toLight;
         uniform vec3 lightColor;
@@ -47,20 +33,30 @@ public sealed class WorldShader : IDisposable
         uniform float emission;
         uniform vec4 tint;
         uniform float vertexEmission;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 base = colDiffuse * vec4(vertexColor.rgb, mix(vertexColor.a, 1.0, vertexEmission));
+            float glow = clamp(mix(emission, vertexColor.a, vertexEmission), 0.0, 1.0);
+            base.rgb = mix(base.rgb, tint.rgb, tint.a);
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 lit = mix(base.rgb * (ambient + lightColor * diffuse), base.rgb * 1.35, glow);
+            vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - worldPosition));
+            fragColor = vec4(mix(lit, fogColor, fog * (1.0 - 0.6 * glow)), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * vec4(fragColor.rgb, mix(fragColor.a, 1.0, vertexEmission));
-            float glow = mix(emission, fragColor.a, vertexEmission);
-            base.rgb = mix(base.rgb, tint.rgb, tint.a);
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, toLight), 0.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 lit = base.rgb * (ambient + lightColor * diffuse);
-            lit = mix(lit, base.rgb * 1.35, clamp(glow, 0.0, 1.0));
-            float distanceToEye = length(viewPos - fragPosition);
-            float fog = smoothstep(fogRange.x, fogRange.y, distanceToEye);
-            finalColor = vec4(mix(lit, fogColor, fog * (1.0 - 0.6 * glow)), base.a);
+            finalColor = fragColor;
         }
         """;
 
