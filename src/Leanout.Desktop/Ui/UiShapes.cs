@@ -8,7 +8,8 @@ namespace Leanout.Desktop.Ui;
 /// <summary>The flat shapes the interface is made of, in window pixels: rounded rectangles, soft shadows and textured triangle fans.</summary>
 internal sealed class UiShapes
 {
-    private const int ShadowLayers = 8;
+    // Each layer is a blended shape the software rasterizer fills again; three read as a soft blur.
+    private const int ShadowLayers = 3;
 
     public int DrawCalls { get; set; }
 
