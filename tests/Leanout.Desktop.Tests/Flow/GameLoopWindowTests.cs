@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Numerics;
+using Leanout.Desktop.Overlays;
+using Leanout.Engine.Services;
+using Xunit.Abstractions;
+
+namespace Leanout.Desktop.Tests.Flow;
+
+/// <summary>
+/// The whole game loop in the real window, driven with real mouse events as a player would: from
+/// start-up through the privacy question and the shop to the end of level 1 and the next level's
+/// menu; and the bot playing menus and levels on its own. Screenshots of every step are kept in
+/// the run's data folder (the test output names it).
+/// </summary>
+public sealed class GameLoopWindowTests(ITestOutputHelper output)
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const int StartCoins = 9000;
+    private const int GunPrice = 4500;
+
+    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
+    private const double MenuSettleSeconds = 2.5;
+
+    /// <summary>Long enough for any sliding panel of the shop.</summary>
+    private const double SlideSeconds = 1.5;
+
+    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
+
+    [Fact]
+    public void APlayerBuysAGunPlaysLevelOneAndReachesTheNextLevelsMenu()
+    {
+        if (!Display.Available || !WindowDriver.ToolsAvailable)
+        {
+            Console.WriteLine(Display.SkipMessage);
+            return;
+        }
+
+        var data = GameRun.NewDataDir();
+        output.WriteLine($"Screenshots and data: {data}");
+        SavedProgress.WriteWithCoins(data, StartCoins);
+        var at = GameLoopLayout.Measure(Width, Height);
+        output.WriteLine($"Control points: {at}");
+        var eyes = new WindowDriver(data);
+        using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
+
+        ReachTheMenu(game, data, eyes, "Level01(Clone)");
+        eyes.Screenshot("privacy-question");
+        WindowDriver.Click(at.Agree);
+        Assert.True(WindowDriver.WaitUntil(() => File.Exists(AdConsentFile.PathIn(data)), TimeSpan.FromSeconds(10)), "I AGREE records no consent.\n" + game.OutputSoFar);
+        WindowDriver.Pause(0.5);
+        eyes.Screenshot("menu");
+
+        BuyAndChooseTheSmg(game, data, eyes, at);
+
+        WindowDriver.Click(at.TapToPlay);
+        WindowDriver.Pause(1.0);
+        eyes.Screenshot("play-begins");
+        PlayUntilTheLevelIsWon(game, data, eyes, at);
+
+        eyes.Screenshot("level-complete-promotion");
+        WindowDriver.Click(Centre(new AdOverlayLayout(Width, Height).CloseControl()));
+        WindowDriver.Pause(1.0);
+        eyes.Screenshot("level-complete");
+        WindowDriver.Click(at.Continue);
+        ReachTheMenu(game, data, eyes, "Level02(Clone)");
+        eyes.Screenshot("level-2-menu");
+
+        var progress = SavedProgress.Read(data)!;
+        Assert.Equal(2, progress.LevelUnlocked);
+        Assert.True(progress.UserCoins > StartCoins - GunPrice, $"level 1 paid no coins: {progress.UserCoins}");
+        Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
+    }
+
+    [Fact]
+    public void AutoplayPlaysTheMenusAndThreeLevelsOnItsOwn()
+    {
+        if (!Display.Available || !WindowDriver.ToolsAvailable)
+        {
+            Console.WriteLine(Display.SkipMessage);
+            return;
+        }
+
+        var data = GameRun.NewDataDir();
+        output.WriteLine($"Screenshots and data: {data}");
+        var eyes = new WindowDriver(data);
+        using var game = GameRun.Start(["--autoplay", "--data-dir", data, "--size", $"{Width}x{Height}"]);
+        WindowDriver.WaitForWindow(StartUp);
+
+        var clock = Stopwatch.StartNew();
+        var level = 1;
+        while (level < 4 && !game.HasExited && clock.Elapsed < TimeSpan.FromMinutes(4))
+        {
+            WindowDriver.Pause(0.25);
+            var saved = SavedProgress.Read(data)?.LevelUnlocked ?? 1;
+            if (saved != level)
+            {
+                level = saved;
+                eyes.Screenshot($"level-{level - 1}-complete");
+                output.WriteLine($"Level {level - 1} won after {clock.Elapsed.TotalSeconds:0} s");
+            }
+        }
+
+        Assert.True(level >= 4, $"the bot reached level {level} in {clock.Elapsed.TotalSeconds:0} s:\n{game.OutputSoFar}");
+        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Level04(Clone)"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
+        WindowDriver.Pause(MenuSettleSeconds);
+        eyes.Screenshot("level-4-menu");
+        Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
+        game.Kill();
+    }
+
+    /// <summary>Waits for a level's menu: the level is built, then its panels slide in.</summary>
+    private static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes, string levelObject)
+    {
+        WindowDriver.WaitForWindow(StartUp);
+        var built = WindowDriver.WaitUntil(() => LogHas(data, levelObject) || game.HasExited, StartUp);
+        if (!built || game.HasExited)
+        {
+            eyes.Screenshot("no-menu");
+            Assert.Fail($"{levelObject} was never built:\n{game.OutputSoFar}");
+        }
+
+        WindowDriver.Pause(MenuSettleSeconds);
+    }
+
+    /// <summary>Opens the shop, previews the locked SMG, unlocks it with coins, chooses it and closes the shop.</summary>
+    private static void BuyAndChooseTheSmg(GameProcess game, string data, WindowDriver eyes, GameLoopPoints at)
+    {
+        WindowDriver.Click(at.Shop);
+        WindowDriver.Pause(SlideSeconds);
+        eyes.Screenshot("shop");
+
+        WindowDriver.Click(at.SmgItem);
+        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Gun Locked"), TimeSpan.FromSeconds(10)), "the SMG was not previewed as locked:\n" + game.OutputSoFar);
+        eyes.Screenshot("smg-preview");
+
+        WindowDriver.Click(at.UnlockGun);
+        var bought = WindowDriver.WaitUntil(() => SavedProgress.Read(data) is { GunsUnlocked: [_, true, ..] }, TimeSpan.FromSeconds(10));
+        eyes.Screenshot("smg-unlocked");
+        Assert.True(bought, "the unlock was not saved:\n" + game.OutputSoFar);
+        var progress = SavedProgress.Read(data)!;
+        Assert.Equal([true, true, false, false, false], progress.GunsUnlocked);
+        Assert.Equal(StartCoins - GunPrice, progress.UserCoins);
+
+        WindowDriver.Click(at.SmgItem);
+        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Gun is selected"), TimeSpan.FromSeconds(10)), "the bought SMG could not be chosen:\n" + game.OutputSoFar);
+        eyes.Screenshot("smg-chosen");
+
+        WindowDriver.Click(at.CloseShop);
+        WindowDriver.Pause(SlideSeconds);
+        eyes.Screenshot("shop-closed");
+    }
+
+    /// <summary>
+    /// Fires in short bursts, leaning out and back into cover, until the level is won. Without
+    /// watching the enemy a player is hit now and then: the bursts are aimed where the revive
+    /// offer shows its control, so a death is answered by watching the revive video.
+    /// </summary>
+    private static void PlayUntilTheLevelIsWon(GameProcess game, string data, WindowDriver eyes, GameLoopPoints at)
+    {
+        var clock = Stopwatch.StartNew();
+        var bursts = 0;
+        while (SavedProgress.Read(data) is not { LevelUnlocked: 2 })
+        {
+            if (game.HasExited || clock.Elapsed > TimeSpan.FromMinutes(3))
+            {
+                eyes.Screenshot("level-not-won");
+                Assert.Fail($"level 1 was not won in {clock.Elapsed.TotalSeconds:0} s ({bursts} bursts):\n{game.OutputSoFar}");
+            }
+
+            WindowDriver.Hold(at.Revive, TimeSpan.FromSeconds(0.5));
+            WindowDriver.Pause(0.5);
+            if (++bursts == 4)
+            {
+                eyes.Screenshot("fight");
+            }
+        }
+    }
+
+    private static bool LogHas(string data, string text)
+    {
+        try
+        {
+            using var stream = new FileStream(Path.Combine(data, "Leanout.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static Vector2 Centre(Raylib_cs.Rectangle area) => new(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
+}

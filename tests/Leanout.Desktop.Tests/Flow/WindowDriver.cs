@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+
+namespace Leanout.Desktop.Tests.Flow;
+
+/// <summary>
+/// A player's hands and eyes on the game's window under the test display: real mouse events
+/// through xdotool (every press held long enough for the game to see it in a frame) and
+/// screenshots of the whole screen through ImageMagick, kept in one folder in the order taken.
+/// </summary>
+internal sealed class WindowDriver(string shotsFolder)
+{
+    /// <summary>A press shorter than a frame or two is missed by the game.</summary>
+    private const string PressSeconds = "0.12";
+
+    private int _shots;
+
+    public static bool ToolsAvailable => OnPath("xdotool") && OnPath("import");
+
+    /// <summary>Every screenshot taken, in order.</summary>
+    public List<string> Shots { get; } = [];
+
+    /// <summary>Waits until the game's window is on the display.</summary>
+    public static void WaitForWindow(TimeSpan timeout) => Run("xdotool", timeout, "search", "--sync", "--name", "Leanout");
+
+    /// <summary>A click as a player makes it: move there, press, hold a moment, release.</summary>
+    public static void Click(Vector2 at) =>
+        Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+
+    /// <summary>Holds the left button down at a point for that long, then lets go.</summary>
+    public static void Hold(Vector2 at, TimeSpan hold) =>
+        Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
+
+    /// <summary>Saves the screen as "NN-name.png" in the shots folder and returns its path.</summary>
+    public string Screenshot(string name)
+    {
+        var path = Path.Combine(shotsFolder, $"{++_shots:00}-{name}.png");
+        Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
+        Shots.Add(path);
+        return path;
+    }
+
+    /// <summary>Polls a condition every tenth of a second until it holds or the time is up.</summary>
+    public static bool WaitUntil(Func<bool> condition, TimeSpan timeout)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (deadline.Elapsed > timeout)
+            {
+                return false;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return true;
+    }
+
+    public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    private static void Xdotool(params string[] args) => Run("xdotool", TimeSpan.FromSeconds(30), args);
+
+    /// <summary>Runs a tool to its end; one that overruns is ended by its own id and fails the test.</summary>
+    private static void Run(string tool, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} could not be started.");
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: false);
+            Assert.Fail($"{tool} {string.Join(' ', args)} did not finish in {timeout.TotalSeconds} s.");
+        }
+
+        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed with exit code {process.ExitCode}.");
+    }
+
+    private static string X(Vector2 at) => ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
+
+    private static string Y(Vector2 at) => ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
+}
