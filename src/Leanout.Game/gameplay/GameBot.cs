@@ -1,6 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Animation;
 using Leanout.Engine.Services;
+using Leanout.Game.Content;
 
 namespace Leanout.Game;
 
@@ -101,7 +102,10 @@ public sealed partial class GameBot : Behaviour
         }
 
         _feverSeen = gameHandler.Instance is { FeverOn: true, FeverOnImage.gameObject.activeSelf: true };
-        return !BulletIncoming(player, DodgeDistance);
+
+        // A slow frame lets a bullet come further before the next look: duck earlier.
+        var reach = DodgeDistance + (GameTemplates.EnemyBulletSpeed * 4f * Time.unscaledDeltaTime);
+        return !BulletIncoming(player, reach);
     }
 
     private static bool EnemyIsFiring(PlayerController player)
