@@ -17,7 +17,7 @@ public sealed partial class GameBot : Behaviour
     public float DangerDistance = 30f;
 
     /// <summary>In a showcase the bot ducks only under bullets about to arrive, this close.</summary>
-    public float DodgeDistance = 5f;
+    public float DodgeDistance = 1.5f;
 
     /// <summary>Seconds to wait after the enemy lowers its gun, as a person would.</summary>
     public float ReactionDelay = 0.12f;
@@ -46,7 +46,6 @@ public sealed partial class GameBot : Behaviour
             return;
         }
 
-        WantsFire = Decide();
         HandleDeath();
         KeepMoments();
     }
@@ -59,7 +58,9 @@ public sealed partial class GameBot : Behaviour
             return false;
         }
 
-        _player.FireHeld = () => WantsFire;
+        // Decided at the moment the player looks at the fire control, so the bot sees the bullets
+        // where they are in that frame, as a person watching the screen would.
+        _player.FireHeld = () => WantsFire = Decide();
         return true;
     }
 
@@ -103,8 +104,9 @@ public sealed partial class GameBot : Behaviour
 
         _feverSeen = gameHandler.Instance is { FeverOn: true, FeverOnImage.gameObject.activeSelf: true };
 
-        // A slow frame lets a bullet come further before the next look: duck earlier.
-        var reach = DodgeDistance + (GameTemplates.EnemyBulletSpeed * 4f * Time.unscaledDeltaTime);
+        // A slow frame lets a bullet come further before the next look: duck earlier, but not
+        // so early that the next bullet of the burst is always in reach.
+        var reach = DodgeDistance + (GameTemplates.EnemyBulletSpeed * 1.5f * Time.unscaledDeltaTime);
         return !BulletIncoming(player, reach);
     }
 
