@@ -16,17 +16,7 @@ public sealed class AdSampleSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().fieldOfView = 55f;
-        camera.transform.position = new Vector3(0f, 3f, -10f);
-        camera.transform.LookAt(new Vector3(0f, 1.2f, 4f));
-
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.78f, 0.55f);
-        light.intensity = 1.1f;
-        sun.transform.rotation = MathX.Euler(20f, -30f, 0f);
-        new GameObject("Render Settings").AddComponent<RenderSettings>();
+        SampleYard.CameraAndSun(new Vector3(0f, 1.2f, 4f), new Vector3(20f, -30f, 0f));
 
         Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 15), new Vector3(80, 1, 80), new Color(0.3f, 0.29f, 0.32f));
         Part("Container", PrimitiveShape.Box, new Vector3(-5, 1.3f, 8), new Vector3(6, 2.6f, 2.6f), new Color(0.15f, 0.45f, 0.55f));

@@ -36,17 +36,7 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
 
     private static void BuildYard()
     {
-        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
-        camera.AddComponent<Camera>().fieldOfView = 55f;
-        camera.transform.position = new Vector3(0f, 3f, -10f);
-        camera.transform.LookAt(new Vector3(0f, 1.4f, 4f));
-
-        var sun = new GameObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.78f, 0.55f);
-        light.intensity = 1.1f;
-        sun.transform.rotation = MathX.Euler(20f, -35f, 0f);
-        new GameObject("Render Settings").AddComponent<RenderSettings>();
+        SampleYard.CameraAndSun(new Vector3(0f, 1.4f, 4f), new Vector3(20f, -35f, 0f));
 
         Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(120, 1, 120), new Color(0.3f, 0.29f, 0.32f));
         Part("Container", PrimitiveShape.Box, new Vector3(-8, 1.3f, 10), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -5,14 +6,16 @@ using System.Text;
 namespace Leanout.Engine.Tests.Services;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port for download tests. Each path answers with
-/// a status and a body; a path marked to hang accepts the request and never answers.
+/// A tiny HTTP/1.1 server on 127.0.0.1 at a free port for download tests (the engine's requests and
+/// the promotion host). Each path answers with a status and a body; a path marked to hang accepts
+/// the request and never answers; it counts the requests each path received.
 /// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
-    private readonly Dictionary<string, Route> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Route> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
 
     public LoopbackHttpServer()
     {
@@ -23,7 +26,9 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public int Port { get; }
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
+    public string Host => $"http://127.0.0.1:{Port}";
+
+    public string Url(string path) => Host + path;
 
     /// <summary>Answers <paramref name="path"/>; <paramref name="declareLength"/> false sends the body without a length, closed by the end of the connection.</summary>
     public void Serve(string path, int status, byte[] body, bool declareLength = true) => _routes[path] = new Route(status, body, declareLength, Hang: false);
@@ -31,6 +36,8 @@ internal sealed class LoopbackHttpServer : IDisposable
     public void Serve(string path, int status, string body) => Serve(path, status, Encoding.UTF8.GetBytes(body));
 
     public void Hang(string path) => _routes[path] = new Route(0, [], true, Hang: true);
+
+    public int RequestsFor(string path) => _requests.GetValueOrDefault(path);
 
     /// <summary>A loopback port that nothing listens on: opened, noted and closed again.</summary>
     public static int ClosedPort()
@@ -74,6 +81,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 var path = await ReadRequestPathAsync(stream);
+                _requests.AddOrUpdate(path, 1, (_, n) => n + 1);
                 if (!_routes.TryGetValue(path, out var route))
                 {
                     route = new Route(404, Encoding.UTF8.GetBytes("no such file"), true, false);
@@ -86,7 +94,7 @@ internal sealed class LoopbackHttpServer : IDisposable
                 }
 
                 var head = new StringBuilder()
-                    .Append("HTTP/1.1 ").Append(route.Status).Append(' ').Append(route.Status == 200 ? "OK" : "Not Found").Append("\r\n")
+                    .Append("HTTP/1.1 ").Append(route.Status).Append(' ').Append(Reason(route.Status)).Append("\r\n")
                     .Append("Connection: close\r\n");
                 if (route.DeclareLength)
                 {
@@ -122,6 +130,13 @@ internal sealed class LoopbackHttpServer : IDisposable
         var requestLine = received.ToString().Split("\r\n")[0].Split(' ');
         return requestLine.Length > 1 ? requestLine[1] : "/";
     }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        404 => "Not Found",
+        _ => "Error",
+    };
 
     private sealed record Route(int Status, byte[] Body, bool DeclareLength, bool Hang);
 }

@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.Tests.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Promo;
@@ -110,7 +111,7 @@ public sealed class CrossPromotionHostileTests : IDisposable
     [Fact]
     public void ABrokenKeptFileIsSkippedOffline()
     {
-        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{PromoHttpServer.ClosedPort()}";
+        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
         Vorn_Settings.SetPromoReadyStatus(true);
         Vorn_Settings.SetAdsDeta(new Vorn_Settings.AdsDataMeta { imageUrls = ["x", "y", "z"] });
         File.WriteAllText(_game.CachePath(0), "<html>not a picture</html>");

@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using Leanout.Engine.Tests.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Promo;
@@ -71,7 +72,7 @@ public sealed class CrossPromotionLoadingTests : IDisposable
     public void OfflineWithoutTheReadyFlagStaysUnavailableUntilAShowSucceeds()
     {
         var online = _game.Server.Host;
-        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{PromoHttpServer.ClosedPort()}";
+        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
         File.WriteAllBytes(_game.CachePath(0), PromoTestGame.Png(4, 4, Red));
 
         _game.Start();
@@ -97,7 +98,7 @@ public sealed class CrossPromotionLoadingTests : IDisposable
     [Fact]
     public void OfflineWithTheReadyFlagShowsTheKeptPicturesOfTheCurrentAddresses()
     {
-        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{PromoHttpServer.ClosedPort()}";
+        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
         Vorn_Settings.SetPromoReadyStatus(true);
         Vorn_Settings.SetAdsDeta(new Vorn_Settings.AdsDataMeta { gameName = "Kept Name", storeLink = "https://store.example/kept", imageUrls = ["x", "y"] });
         File.WriteAllBytes(_game.CachePath(0), PromoTestGame.Png(4, 4, Red));

@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.Tests.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Promo;
@@ -77,7 +78,7 @@ public sealed class CrossPromotionPanelTests : IDisposable
     [Fact]
     public void WithoutAPictureThePanelKeepsItsOwn()
     {
-        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{PromoHttpServer.ClosedPort()}";
+        Vorn_Settings.Instance.CrossPromoHost = $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
         Vorn_Settings.SetPromoReadyStatus(true);
         _game.Start();
 

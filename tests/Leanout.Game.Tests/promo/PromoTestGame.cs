@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using Leanout.Engine.Tests.Services;
 
 namespace Leanout.Game.Tests.Promo;
 
@@ -26,7 +27,7 @@ internal sealed class PromoTestGame : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public PromoHttpServer Server { get; } = new();
+    public LoopbackHttpServer Server { get; } = new();
 
     public CrossPromotionManager? Manager => CrossPromotionManager.Instance;
 

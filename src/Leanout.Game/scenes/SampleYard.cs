@@ -1,0 +1,24 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Rendering;
+
+namespace Leanout.Game.SceneBuilders;
+
+/// <summary>The camera and dusk light of the small sample scenes that show one part of the game alone.</summary>
+internal static class SampleYard
+{
+    public static void CameraAndSun(Vector3 lookAt, Vector3 sunEuler)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().fieldOfView = 55f;
+        camera.transform.position = new Vector3(0f, 3f, -10f);
+        camera.transform.LookAt(lookAt);
+
+        var sun = new GameObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.78f, 0.55f);
+        light.intensity = 1.1f;
+        sun.transform.rotation = MathX.Euler(sunEuler);
+        new GameObject("Render Settings").AddComponent<RenderSettings>();
+    }
+}
