@@ -18,23 +18,12 @@ public sealed class AdSampleSceneBuilder : ISceneBuilder
     {
         SampleYard.CameraAndSun(new Vector3(0f, 1.2f, 4f), new Vector3(20f, -30f, 0f));
 
-        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 15), new Vector3(80, 1, 80), new Color(0.3f, 0.29f, 0.32f));
-        Part("Container", PrimitiveShape.Box, new Vector3(-5, 1.3f, 8), new Vector3(6, 2.6f, 2.6f), new Color(0.15f, 0.45f, 0.55f));
-        Part("Crate", PrimitiveShape.Box, new Vector3(3, 0.6f, 4), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.25f));
-        Part("Barrel", PrimitiveShape.Cylinder, new Vector3(-1.5f, 0.55f, 3.5f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.75f, 0.2f, 0.18f));
+        SampleYard.StaticPart("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 15), new Vector3(80, 1, 80), new Color(0.3f, 0.29f, 0.32f));
+        SampleYard.StaticPart("Container", PrimitiveShape.Box, new Vector3(-5, 1.3f, 8), new Vector3(6, 2.6f, 2.6f), new Color(0.15f, 0.45f, 0.55f));
+        SampleYard.StaticPart("Crate", PrimitiveShape.Box, new Vector3(3, 0.6f, 4), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.25f));
+        SampleYard.StaticPart("Barrel", PrimitiveShape.Cylinder, new Vector3(-1.5f, 0.55f, 3.5f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.75f, 0.2f, 0.18f));
 
         new GameObject("Ad Sample").AddComponent<AdSampleDirector>();
-    }
-
-    private static void Part(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var obj = new GameObject(name);
-        obj.transform.position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Color = color;
-        renderer.Static = true;
     }
 
     /// <summary>Plays the adverts one after another, as a level's end would.</summary>

@@ -19,23 +19,12 @@ public sealed class PromoSampleSceneBuilder : ISceneBuilder
     {
         SampleYard.CameraAndSun(new Vector3(0f, 1.2f, 4f), new Vector3(18f, 150f, 0f));
 
-        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 15), new Vector3(80, 1, 80), new Color(0.32f, 0.3f, 0.33f));
-        Part("Container", PrimitiveShape.Box, new Vector3(-5, 1.3f, 8), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));
-        Part("Crate", PrimitiveShape.Box, new Vector3(3.5f, 0.6f, 5), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.25f));
-        Part("Barrel", PrimitiveShape.Cylinder, new Vector3(-1.5f, 0.55f, 3.5f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.15f, 0.45f, 0.55f));
+        SampleYard.StaticPart("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 15), new Vector3(80, 1, 80), new Color(0.32f, 0.3f, 0.33f));
+        SampleYard.StaticPart("Container", PrimitiveShape.Box, new Vector3(-5, 1.3f, 8), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));
+        SampleYard.StaticPart("Crate", PrimitiveShape.Box, new Vector3(3.5f, 0.6f, 5), new Vector3(1.2f, 1.2f, 1.2f), new Color(0.6f, 0.42f, 0.25f));
+        SampleYard.StaticPart("Barrel", PrimitiveShape.Cylinder, new Vector3(-1.5f, 0.55f, 3.5f), new Vector3(0.8f, 1.1f, 0.8f), new Color(0.15f, 0.45f, 0.55f));
 
         new GameObject("Promo Sample").AddComponent<PromoSampleDirector>();
-    }
-
-    private static void Part(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var obj = new GameObject(name);
-        obj.transform.position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Color = color;
-        renderer.Static = true;
     }
 
     /// <summary>Sets up an offline run with a kept picture, then opens the panel once loading has settled.</summary>

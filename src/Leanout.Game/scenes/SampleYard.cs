@@ -4,7 +4,7 @@ using Leanout.Engine.Rendering;
 
 namespace Leanout.Game.SceneBuilders;
 
-/// <summary>The camera and dusk light of the small sample scenes that show one part of the game alone.</summary>
+/// <summary>The camera, dusk light and still props of the small backdrop scenes (splash and the samples).</summary>
 internal static class SampleYard
 {
     public static void CameraAndSun(Vector3 lookAt, Vector3 sunEuler)
@@ -20,5 +20,18 @@ internal static class SampleYard
         light.intensity = 1.1f;
         sun.transform.rotation = MathX.Euler(sunEuler);
         new GameObject("Render Settings").AddComponent<RenderSettings>();
+    }
+
+    /// <summary>A coloured primitive that never moves (drawn in the merged level geometry).</summary>
+    public static GameObject StaticPart(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
+    {
+        var obj = new GameObject(name);
+        obj.transform.position = position;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Shape = shape;
+        renderer.Size = size;
+        renderer.Color = color;
+        renderer.Static = true;
+        return obj;
     }
 }

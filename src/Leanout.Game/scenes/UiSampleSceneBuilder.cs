@@ -38,9 +38,9 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
     {
         SampleYard.CameraAndSun(new Vector3(0f, 1.4f, 4f), new Vector3(20f, -35f, 0f));
 
-        Part("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(120, 1, 120), new Color(0.3f, 0.29f, 0.32f));
-        Part("Container", PrimitiveShape.Box, new Vector3(-8, 1.3f, 10), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));
-        var crate = Part("Crate", PrimitiveShape.Box, new Vector3(9.5f, 0.7f, 6), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.6f, 0.42f, 0.25f));
+        SampleYard.StaticPart("Ground", PrimitiveShape.Plane, new Vector3(0, 0, 20), new Vector3(120, 1, 120), new Color(0.3f, 0.29f, 0.32f));
+        SampleYard.StaticPart("Container", PrimitiveShape.Box, new Vector3(-8, 1.3f, 10), new Vector3(6, 2.6f, 2.6f), new Color(0.75f, 0.28f, 0.2f));
+        var crate = SampleYard.StaticPart("Crate", PrimitiveShape.Box, new Vector3(9.5f, 0.7f, 6), new Vector3(1.4f, 1.4f, 1.4f), new Color(0.6f, 0.42f, 0.25f));
 
         var label = UIBuilder.CreateWorldCanvas("Crate Label", crate.transform, new Vector3(0, 1.5f, 0), new Vector2(240, 64), worldUnitsPerCanvasUnit: 0.012f);
         var back = UIBuilder.CreatePanel(label, "Back", UITheme.Panel, 16, shadow: false);
@@ -117,16 +117,5 @@ public sealed class UiSampleSceneBuilder : ISceneBuilder
         coin.rectTransform.Place(UIAnchor.Left, new Vector2(18, 0), new Vector2(52, 52));
         var amount = UIBuilder.CreateText(holder, "Amount", "1350", UITheme.HudNumberSize, alignment: TextAnchor.MiddleRight, bold: true);
         amount.rectTransform.Stretch(80, 0, 28, 0);
-    }
-
-    private static GameObject Part(string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
-    {
-        var obj = new GameObject(name);
-        obj.transform.position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = shape;
-        renderer.Size = size;
-        renderer.Color = color;
-        return obj;
     }
 }
