@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Leanout.Engine.Audio;
-using Leanout.Game.Content;
 
 namespace Leanout.Bench;
 

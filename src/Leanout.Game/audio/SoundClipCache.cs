@@ -1,7 +1,6 @@
 using Leanout.Engine.Audio;
-using Leanout.Game.Content;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The synthesized clips of the run, built once per process. Building them all takes a few hundred

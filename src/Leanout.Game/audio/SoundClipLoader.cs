@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Audio;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Audio;
 
 /// <summary>
 /// Sits beside the sound controller: when the controller wakes it applies the player's saved sound

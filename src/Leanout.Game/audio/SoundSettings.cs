@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The player's sound and music switches, kept in "settings.json" in the data folder so they

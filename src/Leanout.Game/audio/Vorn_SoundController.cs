@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Audio;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The one sound player of the app. Six sources, one per kind of sound; every cue of the game is

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>Publisher brand of an Android build; selects the brand's links and promotion list.</summary>
 public enum AndroidBrandNames

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The fixed store and web addresses of each publisher brand.</summary>
 internal static class BrandLinks

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>What a level reward is paid in.</summary>
 public enum CurrencyTypes

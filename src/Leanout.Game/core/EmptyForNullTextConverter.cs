@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>Writes an absent text as an empty JSON string, as the save file always holds a string.</summary>
 internal sealed class EmptyForNullTextConverter : JsonConverter<string>

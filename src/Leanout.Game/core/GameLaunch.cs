@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>How this run of the game was started: the host sets these from its flags before the first scene.</summary>
 public static class GameLaunch

@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// The process-wide state of the running game: menu choices, scene targets, game mode and the

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The mode the main menu's play buttons choose.</summary>
 public enum GameMode

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>State of the level being played; the player acts only in <see cref="None"/>.</summary>
 public enum GameState

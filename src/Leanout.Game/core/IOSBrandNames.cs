@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>Publisher account of an iOS build.</summary>
 public enum IOSBrandNames

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>How a selectable player is obtained.</summary>
 public enum ItemPurchaseTypes

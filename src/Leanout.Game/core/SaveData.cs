@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// The player's progress: coins, the level reached and the unlock flags. One global record,

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// Writes the save file (and the other files of the data folder that must never be left half

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// The fixed text mixed into the save file's hash. It ships as a setting so a build can change it,

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// The save file's JSON form. The hash covers the exact text this writer produces, so the file and

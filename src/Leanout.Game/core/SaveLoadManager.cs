@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// Saves, loads and resets the save file "SaveFile.json" in the persistent data folder. The file

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The scenes of the game. A scene change by member loads the scene named exactly like the member.</summary>
 public enum Scenes

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The side the player leans out to when shooting.</summary>
 public enum ShootSides

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The sound cues the sound controller plays.</summary>
 public enum SoundType

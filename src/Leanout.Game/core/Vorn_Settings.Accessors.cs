@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>Plain reads and writes of single settings.</summary>
 public sealed partial class Vorn_Settings

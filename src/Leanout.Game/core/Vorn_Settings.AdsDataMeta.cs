@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 public sealed partial class Vorn_Settings
 {

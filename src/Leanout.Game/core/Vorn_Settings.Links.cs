@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The brand-dependent store and web links.</summary>
 public sealed partial class Vorn_Settings

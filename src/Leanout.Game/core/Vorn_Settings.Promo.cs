@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>The in-memory holder of the downloaded cross-promotion description and its pictures.</summary>
 public sealed partial class Vorn_Settings

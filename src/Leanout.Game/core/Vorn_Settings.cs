@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Core;
 
 /// <summary>
 /// The kit's shared settings: fade duration, level count, locking switches, the publisher brand

@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Rings the shop item that is chosen now (the gun or the character the player will play with).</summary>
 public sealed class ChosenItemFrames : Behaviour

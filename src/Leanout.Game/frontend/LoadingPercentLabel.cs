@@ -2,7 +2,7 @@ using System.Globalization;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Shows the loading bar's fill as a whole percentage beside the bar.</summary>
 public sealed class LoadingPercentLabel : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// A line of play advice under the loading bar that changes every few seconds, fading out and in

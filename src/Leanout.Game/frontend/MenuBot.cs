@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The bot's hands in the menus: it taps to play a moment after the menu shows, and on the

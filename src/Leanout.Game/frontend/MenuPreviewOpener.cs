@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Opens one view of the menu once the menu has started, closing the privacy dialogue that would cover it.</summary>
 public sealed class MenuPreviewOpener : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>A dialogue that fades in and grows to its size whenever it is shown, so nothing pops in.</summary>
 public sealed class PopIn : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Shows a coin purchase as unavailable (the disabled look) while the balance is below its price.</summary>
 public sealed class PriceGate : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Lights the tab of the shop page on show.</summary>
 public sealed class ShopTabs : Behaviour

@@ -3,7 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// Lets a group of the start-up screens' interface (logo, title, tagline) fade in while it rises

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>A short notice that fades in, stays a moment and fades out (on real time, so adverts do not hold it).</summary>
 public sealed class ToastMessage : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>Starts the advertising service once at start-up, so the menu's banner and videos are ready.</summary>
 public sealed class Vorn_AdsInitializer : Behaviour

@@ -3,7 +3,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 public sealed partial class Vorn_LevelSelection
 {

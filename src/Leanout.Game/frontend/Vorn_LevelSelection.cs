@@ -2,7 +2,7 @@ using Leanout.Engine;
 using Leanout.Engine.UI;
 using Leanout.Game.Kit;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The level-selection screen: numbered level buttons found under a panel, the levels beyond the

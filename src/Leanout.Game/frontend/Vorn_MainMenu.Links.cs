@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>The links, sharing, the privacy and exit dialogues and the two mode controls.</summary>
 public sealed partial class Vorn_MainMenu

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>The small settings view, the settings screen, the sound and music switches and the reset.</summary>
 public sealed partial class Vorn_MainMenu

@@ -4,7 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Animation;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The shop of guns and characters. Previews are shown on the real player character; every unlock

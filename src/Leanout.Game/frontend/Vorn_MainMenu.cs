@@ -4,7 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The main menu, an overlay of the play scene shown before every level: tap to play, the shop,

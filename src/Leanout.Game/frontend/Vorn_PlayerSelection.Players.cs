@@ -2,7 +2,7 @@ using System.Globalization;
 using Leanout.Engine;
 using Leanout.Game.Kit;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 public sealed partial class Vorn_PlayerSelection
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using Leanout.Engine;
 using Leanout.Game.Kit;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The player-selection screen: one authored player at a time with its name, attribute bars and,

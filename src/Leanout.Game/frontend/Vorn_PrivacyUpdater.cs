@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>The privacy consent dialogue's two controls: read the policy, or agree and close.</summary>
 public sealed class Vorn_PrivacyUpdater : Behaviour

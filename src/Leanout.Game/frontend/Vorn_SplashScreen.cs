@@ -2,7 +2,7 @@ using System.Collections;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The first screen of the app. It hands the change to the next scene to the screen fade at once,

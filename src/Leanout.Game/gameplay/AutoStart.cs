@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Starts the level without the menu: play begins 0.15 s after the scene starts, as after a tap.</summary>
 public sealed class AutoStart : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>A walk point of a walking enemy: stops it there and starts its next fire-and-walk step.</summary>
 public sealed class BossPosBoxScript : Behaviour

@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Every bullet in flight in one engine, kept without searching the scene each frame.</summary>
 public sealed class BulletRegistry : EngineSystem

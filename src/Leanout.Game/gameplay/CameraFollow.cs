@@ -1,7 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The gameplay camera: it follows the player at the offset of the current stage, easing every

@@ -2,7 +2,7 @@ using System.Globalization;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Shows the number of another (hidden) label counting up to it, so earned coins tick up on

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Sweeps the revive ring down with the countdown, so the time left reads at a glance.</summary>
 public sealed class CountdownSweep : Behaviour

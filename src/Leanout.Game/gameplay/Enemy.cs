@@ -4,7 +4,7 @@ using Leanout.Engine.Animation;
 using Leanout.Engine.Navigation;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// An enemy of the level. It waits until the player takes it on, then shoots back until it dies:

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Navigation;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Builds the level the save record points at: copies its template under itself, rebuilds the

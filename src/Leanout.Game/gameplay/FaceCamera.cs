@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Keeps a label in the world turned toward the main camera.</summary>
 public sealed class FaceCamera : Behaviour

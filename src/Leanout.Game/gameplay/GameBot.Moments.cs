@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The moments of a level the bot asks to keep as pictures: a duel, fever, the revive offer, the end panels.</summary>
 public sealed partial class GameBot

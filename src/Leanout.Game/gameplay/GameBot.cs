@@ -1,9 +1,8 @@
 using Leanout.Engine;
 using Leanout.Engine.Animation;
 using Leanout.Engine.Services;
-using Leanout.Game.Content;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Plays the level like a careful person: leans out and fires only while the current enemy is

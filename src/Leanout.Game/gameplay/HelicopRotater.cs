@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Spins a rotor about its own vertical axis by a fixed step every frame.</summary>
 public sealed class HelicopRotater : Behaviour

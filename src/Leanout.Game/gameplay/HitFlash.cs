@@ -1,7 +1,6 @@
 using Leanout.Engine;
-using Leanout.Game.Content;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Flashes the enemy white for a moment when a bullet hits it.</summary>
 public sealed class HitFlash : Behaviour

@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The ceiling that comes down as the player passes: lights fall, and on the second trigger a window breaks.</summary>
 public sealed class Level4effects : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The camera stages a level is authored with; the gameplay camera takes them when the level is built.</summary>
 public sealed class LevelCameraStages : Behaviour

@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The root of every level template: its enemies in play order and its cover positions.</summary>
 public sealed class LevelManager : Behaviour

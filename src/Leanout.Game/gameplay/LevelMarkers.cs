@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Marks an object of the level's environment; it has no behaviour.</summary>
 public sealed class environmentObjScript : Behaviour

@@ -2,7 +2,7 @@ using Leanout.Engine;
 using Leanout.Engine.Physics;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Scripted destruction set off by the player running into its trigger: an explosion with fire

@@ -3,7 +3,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Input;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Turning toward the enemy, leaning out and the fire cadence.</summary>
 public sealed partial class PlayerController

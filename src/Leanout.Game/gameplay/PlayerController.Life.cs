@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Death, revive and the victory sequence.</summary>
 public sealed partial class PlayerController

@@ -1,7 +1,7 @@
 using System.Collections;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Taking on enemies in order and running between cover positions.</summary>
 public sealed partial class PlayerController

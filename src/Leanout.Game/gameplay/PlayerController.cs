@@ -5,7 +5,7 @@ using Leanout.Engine.Navigation;
 using Leanout.Engine.Physics;
 using Leanout.Engine.Rendering;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The player character: it turns to the enemy of its cover, leans out and fires while the fire

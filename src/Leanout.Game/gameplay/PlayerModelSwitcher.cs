@@ -1,7 +1,6 @@
 using Leanout.Engine;
-using Leanout.Game.Content;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Keeps the guns in the hand of whichever character model is shown (the shop switches them).</summary>
 public sealed class PlayerModelSwitcher : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The kick of a shot: the gun jumps back a little and the muzzle flashes, hotter during fever.</summary>
 public sealed class Recoil : Behaviour

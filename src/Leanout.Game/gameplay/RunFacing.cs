@@ -1,7 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Turns the character models toward where the player runs, and back toward the enemy when it

@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The game's sound requests, each made only when a sound controller is there: without one the

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>A warning logged once per object and text, for data that is shorter than a screen needs.</summary>
 internal static class WarnOnce

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Something burning that falls and explodes each time it hits the floor.</summary>
 public sealed class dropableThingScript : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The fever meter: firing fills it, full switches fever on, and fever drains it back to empty.</summary>
 public sealed partial class gameHandler

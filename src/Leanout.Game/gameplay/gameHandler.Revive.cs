@@ -2,7 +2,7 @@ using System.Collections;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>The revive offer with its countdown, and the rewarded videos for a revive or triple coins.</summary>
 public sealed partial class gameHandler

@@ -2,7 +2,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The level flow of the play scene: the HUD, the progress bar, the fever meter, the coins a level

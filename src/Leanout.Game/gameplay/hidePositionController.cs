@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Stops the running player at the cover it runs to (matched by name) and sets its side.</summary>
 public sealed class hidePositionController : Behaviour

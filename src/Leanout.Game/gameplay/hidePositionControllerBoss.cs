@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>A boss-level cover: stops any running player that reaches it, without taking on a new enemy.</summary>
 public sealed class hidePositionControllerBoss : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Rain with thunder; anything entering the trigger sets off a lightning strike.</summary>
 public sealed class level6Effects : Behaviour

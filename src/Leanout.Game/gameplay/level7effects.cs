@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Starts the rain loop of a rainy level.</summary>
 public sealed class level7effects : Behaviour

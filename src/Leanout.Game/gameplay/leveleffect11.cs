@@ -1,6 +1,6 @@
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Gameplay;
 
 /// <summary>Starts the crackle of electric sparks in the power plant.</summary>
 public sealed class leveleffect11 : Behaviour

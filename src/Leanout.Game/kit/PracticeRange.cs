@@ -3,7 +3,6 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Input;
 using Leanout.Engine.UI;
-using Leanout.Game.Content;
 using Vorn.GameController;
 
 namespace Leanout.Game.Kit;

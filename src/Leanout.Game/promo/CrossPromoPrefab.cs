@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>The promotion panel: the promoted game's name over one of its pictures, a link to its store page and a close control.</summary>
 public sealed class CrossPromoPrefab : Behaviour

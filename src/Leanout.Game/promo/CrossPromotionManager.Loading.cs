@@ -4,7 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// Fetching the promotion: the list first, then its pictures one at a time in list order. The

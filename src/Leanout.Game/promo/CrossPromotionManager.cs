@@ -2,7 +2,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// The one long-lived object that fetches the promotion of another of the publisher's games and

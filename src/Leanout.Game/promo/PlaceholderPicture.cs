@@ -1,7 +1,7 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>The panel's own picture while none has been downloaded: a dusk sky over a dark skyline.</summary>
 internal static class PlaceholderPicture

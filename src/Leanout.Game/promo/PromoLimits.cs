@@ -1,4 +1,4 @@
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// How much of a downloaded promotion the game accepts. The list and its pictures come from a web

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Leanout.Engine;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// Reads a downloaded promotion list into a description, trimmed to what the panel can use: the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// The promotion panel: a shade over the screen and a card with a "more games" tag, the picture,

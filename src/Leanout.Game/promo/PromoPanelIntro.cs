@@ -3,7 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>Fades the panel in while its card rises into place, in real time so a slowed game does not slow it.</summary>
 public sealed class PromoPanelIntro : Behaviour

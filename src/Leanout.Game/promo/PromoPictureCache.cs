@@ -2,7 +2,7 @@ using System.Globalization;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 
-namespace Leanout.Game;
+namespace Leanout.Game.Promo;
 
 /// <summary>
 /// The promotion pictures kept in the data folder between runs, one PNG per index of the list

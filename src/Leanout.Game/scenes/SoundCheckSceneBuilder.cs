@@ -3,7 +3,6 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Audio;
 using Leanout.Engine.Rendering;
-using Leanout.Game.Content;
 
 namespace Leanout.Game.SceneBuilders;
 

@@ -1,6 +1,5 @@
 using Leanout.Engine;
 using Leanout.Engine.Audio;
-using Leanout.Game.Content;
 
 namespace Leanout.Game.Tests.Audio;
 

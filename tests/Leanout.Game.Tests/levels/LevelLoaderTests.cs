@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Leanout.Engine;
-using Leanout.Game.Content.Levels;
+using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Game.Tests.Levels;
 

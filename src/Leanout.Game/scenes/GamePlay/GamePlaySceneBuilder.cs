@@ -3,8 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Navigation;
 using Leanout.Engine.Rendering;
 using Leanout.Engine.Services;
-using Leanout.Game.Content;
-using Leanout.Game.Content.Levels;
+using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Game.SceneBuilders;
 

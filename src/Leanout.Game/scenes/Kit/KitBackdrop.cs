@@ -1,7 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
-using Leanout.Game.Content;
 
 namespace Leanout.Game.SceneBuilders;
 

@@ -1,5 +1,4 @@
 using Leanout.Engine;
-using Leanout.Game.Content;
 
 namespace Leanout.Game.SceneBuilders;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
-using Leanout.Game.Content.Levels;
 using Leanout.Game.Kit;
+using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Game.SceneBuilders;
 

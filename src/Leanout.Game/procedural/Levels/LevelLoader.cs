@@ -1,0 +1,113 @@
+using System.Text.Json;
+using Leanout.Engine;
+
+namespace Leanout.Game.Procedural.Levels;
+
+/// <summary>
+/// Reads the level files of <c>content/levels/</c> in name order. A file that is not JSON, has
+/// members of the wrong type or fails the checks is refused with its reasons in the log; the
+/// other levels still play.
+/// </summary>
+public static class LevelLoader
+{
+    /// <summary>Level files larger than this are refused before parsing.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = null,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 16,
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+    };
+
+    public static string DefaultFolder => Path.Combine(ResourceStore.DefaultContentRoot, "levels");
+
+    /// <summary>Every level file of the folder, read and checked, in file-name order.</summary>
+    public static List<LevelLoadResult> LoadFolder(string folder)
+    {
+        var results = new List<LevelLoadResult>();
+        if (!Directory.Exists(folder))
+        {
+            Log.Error($"The level folder {folder} does not exist: there are no levels to play.");
+            return results;
+        }
+
+        foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            results.Add(LoadFile(path));
+        }
+
+        return results;
+    }
+
+    /// <summary>The playable levels of the folder; each refused file is an error in the log.</summary>
+    public static List<LevelDefinition> LoadPlayable(string folder)
+    {
+        var levels = new List<LevelDefinition>();
+        foreach (var result in LoadFolder(folder))
+        {
+            if (result.IsValid)
+            {
+                levels.Add(result.Level!);
+                continue;
+            }
+
+            foreach (var error in result.Errors)
+            {
+                Log.Error("Level refused: " + error);
+            }
+        }
+
+        return levels;
+    }
+
+    public static LevelLoadResult LoadFile(string path)
+    {
+        var file = Path.GetFileName(path);
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.Length > MaxFileBytes)
+            {
+                return LevelLoadResult.Refused(file, [$"{file}: $: the file is {info.Length} bytes, more than a level may be"]);
+            }
+
+            return Parse(file, File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return LevelLoadResult.Refused(file, [$"{file}: $: cannot be read: {e.Message}"]);
+        }
+    }
+
+    public static LevelLoadResult Parse(string file, string json)
+    {
+        LevelDefinition? level;
+        try
+        {
+            level = JsonSerializer.Deserialize<LevelDefinition>(json, Options);
+        }
+        catch (JsonException e)
+        {
+            var where = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
+            var line = e.LineNumber is { } n ? $" (line {n + 1})" : string.Empty;
+            return LevelLoadResult.Refused(file, [$"{file}: {where}: not a valid level{line}: {FirstSentence(e.Message)}"]);
+        }
+
+        if (level is null)
+        {
+            return LevelLoadResult.Refused(file, [$"{file}: $: the file holds no level"]);
+        }
+
+        var errors = LevelValidator.Check(file, level);
+        return errors.Count == 0 ? LevelLoadResult.Valid(file, level) : LevelLoadResult.Refused(file, errors);
+    }
+
+    private static string FirstSentence(string message)
+    {
+        var cut = message.IndexOf(". Path:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
+}
