@@ -46,6 +46,7 @@ public sealed partial class DesktopHost
             Context.FrameWorkMilliseconds = clock.Elapsed.TotalMilliseconds;
         }
 
+        Engine.Shutdown();
         _modules.Shutdown();
 
         // Font atlases live on the graphics card: free them while its context still exists.

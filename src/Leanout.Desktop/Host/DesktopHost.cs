@@ -102,6 +102,7 @@ public sealed partial class DesktopHost : IDisposable
             FrameCount++;
         }
 
+        Engine.Shutdown();
         _modules.Shutdown();
         Log.Info($"Headless run ended after {FrameCount} frames.");
         return 0;

@@ -62,6 +62,17 @@ public sealed partial class GameEngine
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Raised once when the host ends the run, after the last frame (headless or windowed).</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>The host calls this once at the end of a run, so the game can keep what it measured.</summary>
+    public void Shutdown()
+    {
+        var handlers = ShuttingDown;
+        ShuttingDown = null;
+        handlers?.Invoke();
+    }
+
     public void RequestQuit()
     {
         QuitRequested = true;

@@ -6,6 +6,21 @@ public static class GameLaunch
     /// <summary>The bot plays (levels, menus and videos).</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>How the bot plays when <see cref="Autoplay"/> is set.</summary>
+    public static BotStyle BotStyle { get; set; }
+
+    /// <summary>The seed of the run's randomness that the player cannot see (the human-like bot's reaction times); 0 for the default.</summary>
+    public static int Seed { get; set; }
+
+    /// <summary>The cross-promotion host given on the command line; null leaves the settings resource's one.</summary>
+    public static string? PromoHost { get; set; }
+
+    /// <summary>Where to write the figures of every level played when the run ends; null writes none.</summary>
+    public static string? StatsPath { get; set; }
+
+    /// <summary>The run plays survival instead of the levels.</summary>
+    public static bool Survival { get; set; }
+
     /// <summary>The level starts at once, without the menu's tap to play.</summary>
     public static bool Autostart { get; set; }
 
@@ -21,6 +36,11 @@ public static class GameLaunch
     public static void Reset()
     {
         Autoplay = false;
+        BotStyle = BotStyle.Careful;
+        Seed = 0;
+        PromoHost = null;
+        StatsPath = null;
+        Survival = false;
         Autostart = false;
         Showcase = false;
         DebugLevel = 0;
