@@ -17,9 +17,6 @@ internal static class BrandLinks
     /// <summary>An undecided brand is shown the iOS account's developer page, also on Android.</summary>
     public const string UndecidedMoreGames = "https://apps.apple.com/us/developer/tavelcoss-interactive/id1427718530";
 
-    /// <summary>Used when the settings name no promotion host.</summary>
-    public const string DefaultCrossPromoHost = "https://promo.pellamargames.example";
-
     public const string CrossPromoFolder = "/ActiveRepo/Android/";
 
     public const string PellamarPromoList = "pellamargames.txt";

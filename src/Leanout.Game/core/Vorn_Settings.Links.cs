@@ -25,11 +25,15 @@ public sealed partial class Vorn_Settings
     /// <summary>The store page to rate the game on; the device is asked on every call.</summary>
     public static string GetRateUsURL() => IsAmazonDevice() ? Instance.AmazonRateusURL : Instance.GoogleRateusURL;
 
-    /// <summary>The address of the brand's cross-promotion list file.</summary>
+    /// <summary>The address of the brand's cross-promotion list file; empty when no promotion host is set.</summary>
     public static string GetFileURL()
     {
         var settings = Instance;
-        var host = string.IsNullOrWhiteSpace(settings.CrossPromoHost) ? BrandLinks.DefaultCrossPromoHost : settings.CrossPromoHost.TrimEnd('/');
+        if (PromoHost() is not { } host)
+        {
+            return string.Empty;
+        }
+
         var file = settings.AndroidBrand == AndroidBrandNames.PellamarGames ? BrandLinks.PellamarPromoList : BrandLinks.UnknownPromoList;
         return host + BrandLinks.CrossPromoFolder + file;
     }

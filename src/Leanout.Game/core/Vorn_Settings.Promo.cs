@@ -3,6 +3,16 @@ namespace Leanout.Game.Core;
 /// <summary>The in-memory holder of the downloaded cross-promotion description and its pictures.</summary>
 public sealed partial class Vorn_Settings
 {
+    /// <summary>
+    /// The web host the promotion list comes from: the one given on the command line, else the
+    /// settings resource's. Null when neither names one: cross-promotion is off and nothing is fetched.
+    /// </summary>
+    public static string? PromoHost()
+    {
+        var host = string.IsNullOrWhiteSpace(GameLaunch.PromoHost) ? Instance.CrossPromoHost : GameLaunch.PromoHost;
+        return string.IsNullOrWhiteSpace(host) ? null : host.Trim().TrimEnd('/');
+    }
+
     public static bool isPromoReady() => Instance.isReady;
 
     public static bool SetPromoReadyStatus(bool value)

@@ -38,7 +38,7 @@ public sealed partial class Vorn_Settings
     public List<object> InterstitialImage = [];
     public AdsDataMeta AdsData = new();
 
-    /// <summary>The web host of the promotion list files; empty means the built-in host.</summary>
+    /// <summary>The web host of the promotion list files; empty turns cross-promotion off.</summary>
     public string CrossPromoHost = string.Empty;
 
     /// <summary>Whether the advertising provider offers videos and interstitials at all.</summary>

@@ -37,7 +37,7 @@ public sealed class CrossPromoPrefab : Behaviour
     {
         if (!PromoLimits.IsWebAddress(storeUrl))
         {
-            Log.Warning($"The promoted game's store link \"{Shortened(storeUrl)}\" is not an http or https address; the panel opens nothing.");
+            Log.Warning($"The promoted game's store link \"{DownloadedText.ForLog(storeUrl)}\" is not an http or https address; the panel opens nothing.");
             return;
         }
 
@@ -58,6 +58,4 @@ public sealed class CrossPromoPrefab : Behaviour
 
         Destroy(gameObject);
     }
-
-    private static string Shortened(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }

@@ -13,8 +13,11 @@ namespace Leanout.Game.Promo;
 /// </summary>
 public sealed partial class CrossPromotionManager
 {
+    private const string NoHostLine = "No promotion host is set: cross-promotion is off (start with --promo-host URL to turn it on).";
+
     private Coroutine? _listDownload;
     private Coroutine? _listReading;
+    private bool _toldPromotionIsOff;
 
     /// <summary>The work being waited for, so tests can wait for it rather than count frames.</summary>
     internal Task? PendingWork { get; private set; }
@@ -22,19 +25,14 @@ public sealed partial class CrossPromotionManager
     public IEnumerator LoadFile()
     {
         yield return BackgroundTask.ToMainThread;
-        using (var request = WebRequest.GetText(Vorn_Settings.GetFileURL(), PromoLimits.RequestTimeout, PromoLimits.MaxListBytes))
+        if (Vorn_Settings.PromoHost() is null)
         {
-            yield return Awaiting(request.Completion, request);
-            if (!request.isNetworkError && !request.isHttpError)
-            {
-                isCrossPromoLoaded = Vorn_Settings.SetPromoReadyStatus(false);
-                InvokeRepeating(nameof(CheckPromoReadyStatusLocally), ReadyCheckSeconds, ReadyCheckSeconds);
-                _listReading = StartCoroutine(ReadFileContent(request.text));
-            }
-            else if (isCrossPromoLoaded)
-            {
-                yield return LoadKeptPictures();
-            }
+            TellPromotionIsOff();
+            yield return Offline();
+        }
+        else
+        {
+            yield return DownloadList();
         }
 
         yield return BackgroundTask.ToBackground;
@@ -49,7 +47,7 @@ public sealed partial class CrossPromotionManager
         }
         else
         {
-            Log.Warning($"The promotion list from {Vorn_Settings.GetFileURL()} is not readable ({problem}); the previous one is used.");
+            Log.Warning($"The promotion list from {Vorn_Settings.GetFileURL()} is not readable ({DownloadedText.ForLog(problem)}); the previous one is used.");
         }
 
         Vorn_Settings.ClearInterstitalImages();
@@ -66,7 +64,7 @@ public sealed partial class CrossPromotionManager
         {
             if (!string.IsNullOrWhiteSpace(UrlText))
             {
-                Log.Warning($"The promotion picture {index} at \"{Shortened(UrlText)}\" is not an http or https address; it is skipped.");
+                Log.Warning($"The promotion picture {index} at \"{DownloadedText.ForLog(UrlText)}\" is not an http or https address; it is skipped.");
             }
 
             yield return BackgroundTask.ToBackground;
@@ -85,6 +83,41 @@ public sealed partial class CrossPromotionManager
         }
 
         yield return BackgroundTask.ToBackground;
+    }
+
+    private IEnumerator DownloadList()
+    {
+        using var request = WebRequest.GetText(Vorn_Settings.GetFileURL(), PromoLimits.RequestTimeout, PromoLimits.MaxListBytes);
+        yield return Awaiting(request.Completion, request);
+        if (!request.isNetworkError && !request.isHttpError)
+        {
+            isCrossPromoLoaded = Vorn_Settings.SetPromoReadyStatus(false);
+            InvokeRepeating(nameof(CheckPromoReadyStatusLocally), ReadyCheckSeconds, ReadyCheckSeconds);
+            _listReading = StartCoroutine(ReadFileContent(request.text));
+        }
+        else
+        {
+            yield return Offline();
+        }
+    }
+
+    /// <summary>No list: the kept pictures when the promotion was ready before, otherwise it stays unavailable.</summary>
+    private IEnumerator Offline()
+    {
+        if (isCrossPromoLoaded)
+        {
+            yield return LoadKeptPictures();
+        }
+    }
+
+    /// <summary>Said once per run, however often the promotion control is pressed.</summary>
+    private void TellPromotionIsOff()
+    {
+        if (!_toldPromotionIsOff)
+        {
+            _toldPromotionIsOff = true;
+            Log.Info(NoHostLine);
+        }
     }
 
     /// <summary>Without a list, the pictures kept for the addresses of the current description.</summary>
@@ -113,7 +146,7 @@ public sealed partial class CrossPromotionManager
         }
         else
         {
-            Log.Warning($"The promotion picture {index} is not shown: {kept.Problem}.");
+            Log.Warning($"The promotion picture {index} is not shown: {DownloadedText.ForLog(kept.Problem)}.");
         }
     }
 
@@ -135,7 +168,7 @@ public sealed partial class CrossPromotionManager
 
         if (request.picture is not { } picture)
         {
-            Log.Warning($"The promotion picture {index} from {Shortened(request.url)} is not a picture ({request.error}); it is skipped.");
+            Log.Warning($"The promotion picture {index} from {DownloadedText.ForLog(request.url)} is not a picture ({DownloadedText.ForLog(request.error)}); it is skipped.");
             return null;
         }
 
@@ -147,7 +180,4 @@ public sealed partial class CrossPromotionManager
 
         return picture;
     }
-
-    /// <summary>Downloaded addresses go into the log only in part.</summary>
-    private static string Shortened(string text) => text.Length <= 120 ? text : text[..120] + "…";
 }

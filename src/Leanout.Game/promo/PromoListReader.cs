@@ -9,13 +9,17 @@ namespace Leanout.Game.Promo;
 /// </summary>
 internal static class PromoListReader
 {
+    private const char ByteOrderMark = '\uFEFF';
+
     /// <summary>The description, or null when the text is not a list (not JSON, wrong types, not an object).</summary>
     public static Vorn_Settings.AdsDataMeta? TryRead(string text, out string? problem)
     {
+        // Editors on some systems save UTF-8 with a byte-order mark in front; it is not part of the list.
+        var json = text.StartsWith(ByteOrderMark) ? text[1..] : text;
         Vorn_Settings.AdsDataMeta? read;
         try
         {
-            read = JsonSerializer.Deserialize<Vorn_Settings.AdsDataMeta>(text, PlainRecordJson.Options);
+            read = JsonSerializer.Deserialize<Vorn_Settings.AdsDataMeta>(json, PlainRecordJson.Options);
         }
         catch (JsonException e)
         {

@@ -21,7 +21,7 @@ public sealed class KitSettingsTests
         Assert.True(Vorn_Settings.IsBannerEnabled());
         Assert.True(settings.AdvertisingAvailable);
         Assert.Equal(AndroidBrandNames.PellamarGames, settings.AndroidBrand);
-        Assert.Equal("https://promo.pellamargames.example/ActiveRepo/Android/pellamargames.txt", Vorn_Settings.GetFileURL());
+        Assert.Equal(string.Empty, Vorn_Settings.GetFileURL());
         Assert.All(
             new[] { settings.GoogleRateusURL, settings.AmazonRateusURL, settings.IOSRateusURL, settings.PrivacyURL, settings.MoreGamesURL },
             url => Assert.True(LinkPolicy.IsOpenable(url), url));
@@ -166,5 +166,6 @@ public sealed class KitSettingsTests
         settings.PrivacyURL = AuthoredPrivacy;
         settings.FacebookURL = AuthoredFacebook;
         settings.MoreGamesURL = AuthoredMoreGames;
+        settings.CrossPromoHost = "http://127.0.0.1:9";
     }
 }

@@ -22,6 +22,7 @@ internal sealed class PromoTestGame : IDisposable
         Vorn_Settings.ResetForTests();
         CrossPromotionManager.Instance = null;
         PromoLimits.RequestTimeout = PromoLimits.DefaultRequestTimeout;
+        GameLaunch.PromoHost = null;
         Vorn_Settings.Instance.CrossPromoHost = Server.Host;
     }
 
@@ -94,6 +95,7 @@ internal sealed class PromoTestGame : IDisposable
         Server.Dispose();
         CrossPromotionManager.Instance = null;
         PromoLimits.RequestTimeout = PromoLimits.DefaultRequestTimeout;
+        GameLaunch.PromoHost = null;
         Host.DeleteData();
     }
 }
