@@ -41,14 +41,10 @@ public class HostRunTests
         Assert.Contains("NoSuchScene", File.ReadAllText(Path.Combine(data, "Leanout.log")), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WindowedRunSavesItsLastFrameAtTheWindowSize()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var data = GameRun.NewDataDir();
         var shot = Path.Combine(data, "shots", "shot.png");

@@ -10,24 +10,16 @@ namespace Leanout.Desktop.Tests.Audio;
 /// </summary>
 public sealed class SoundReachesSinkTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void TheSoundCheckIsHeardOnTheNullSink()
     {
         var sink = Environment.GetEnvironmentVariable("LEANOUT_PULSE_SINK");
-        if (string.IsNullOrWhiteSpace(sink))
-        {
-            output.WriteLine("Skipped: LEANOUT_PULSE_SINK is not set (no sound server to record from).");
-            return;
-        }
+        Skip.If(string.IsNullOrWhiteSpace(sink), "LEANOUT_PULSE_SINK is not set (no sound server to record from): sound test skipped.");
 
         var folder = GameRun.NewDataDir();
         var recording = Path.Combine(folder, "rec.wav");
         using var recorder = StartRecorder(sink, recording);
-        if (recorder is null)
-        {
-            output.WriteLine("Skipped: parecord could not be started.");
-            return;
-        }
+        Skip.If(recorder is null, "parecord could not be started: sound test skipped.");
 
         GameRunResult run;
         try

@@ -27,14 +27,10 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
 
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
 
-    [Fact]
+    [SkippableFact]
     public void APlayerBuysAGunPlaysLevelOneAndReachesTheNextLevelsMenu()
     {
-        if (!Display.Available || !WindowDriver.ToolsAvailable)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require("xdotool", "import");
 
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
@@ -72,14 +68,10 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
     }
 
-    [Fact]
+    [SkippableFact]
     public void AutoplayPlaysTheMenusAndThreeLevelsOnItsOwn()
     {
-        if (!Display.Available || !WindowDriver.ToolsAvailable)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require("xdotool", "import");
 
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");

@@ -16,8 +16,6 @@ internal sealed class WindowDriver(string shotsFolder)
 
     private int _shots;
 
-    public static bool ToolsAvailable => OnPath("xdotool") && OnPath("import");
-
     /// <summary>Every screenshot taken, in order.</summary>
     public List<string> Shots { get; } = [];
 
@@ -84,7 +82,4 @@ internal sealed class WindowDriver(string shotsFolder)
     private static string X(Vector2 at) => ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
 
     private static string Y(Vector2 at) => ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 }

@@ -7,14 +7,10 @@ public sealed class LevelShowcaseWindowTests
 {
     private static readonly string[] Moments = ["duel", "revive", "fever", "complete"];
 
-    [Fact]
+    [SkippableFact]
     public void TheBotPlaysLevelOneToItsCompletePanelAndKeepsEachMoment()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var data = GameRun.NewDataDir();
         var shots = Path.Combine(data, "shots");

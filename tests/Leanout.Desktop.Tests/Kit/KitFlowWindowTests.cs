@@ -16,14 +16,10 @@ public class KitFlowWindowTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    [Fact]
+    [SkippableFact]
     public void MenuToLevelsToPlayersToPlayWithRealClicks()
     {
-        if (!Display.Available || !File.Exists("/usr/bin/xdotool") || !File.Exists("/usr/bin/import"))
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require("xdotool", "import");
 
         var shots = Path.Combine(Path.GetTempPath(), "leanout-kit-flow-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(shots);

@@ -26,14 +26,10 @@ public sealed class AdOverlayWindowTests
         Assert.Equal(height, (int)(layout.Banner(atTop: false).Y + layout.Banner(atTop: false).Height));
     }
 
-    [Fact]
+    [SkippableFact]
     public void BannerAndRewardedVideoAreDrawnInTheWindow()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var data = GameRun.NewDataDir();
         var bannerShot = Path.Combine(data, "banner.png");
@@ -58,14 +54,10 @@ public sealed class AdOverlayWindowTests
         Assert.True(edge.Exists(c => c.g > 0.5f && c.b > 0.5f && c.r < 0.4f), $"the skip control has a teal edge, got {string.Join(", ", edge)}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ClickingSkipEndsTheVideoUnwatched()
     {
-        if (!Display.Available || !OnPath("xdotool"))
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require("xdotool");
 
         var data = GameRun.NewDataDir();
         using var game = GameRun.Start(["--scene", "AdSample", "--frames", "1200", "--size", "1280x720", "--data-dir", data]);
@@ -86,9 +78,6 @@ public sealed class AdOverlayWindowTests
             MathF.Abs((expected.R / 255f) - actual.r) < tolerance && MathF.Abs((expected.G / 255f) - actual.g) < tolerance && MathF.Abs((expected.B / 255f) - actual.b) < tolerance,
             $"expected about {expected}, got {actual}");
     }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 
     private static void RunXdotool(params string[] args)
     {

@@ -16,14 +16,10 @@ public sealed class PromoPanelWindowTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    [Fact]
+    [SkippableFact]
     public void ThePanelShowsTheKeptPictureItsNameAndItsControls()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var data = GameRun.NewDataDir();
         File.WriteAllBytes(Path.Combine(data, "PromoImage0.png"), TwoHalves(920, 450));

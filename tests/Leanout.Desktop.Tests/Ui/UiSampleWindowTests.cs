@@ -14,16 +14,12 @@ namespace Leanout.Desktop.Tests.Ui;
 /// </summary>
 public class UiSampleWindowTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData(1280, 720)]
     [InlineData(960, 720)]
     public void TheSampleShowsItsControlsInTheirColoursAtAnyWindowSize(int width, int height)
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var layout = new SampleLayout(width, height);
         var shot = Path.Combine(GameRun.NewDataDir(), "ui.png");
@@ -42,14 +38,10 @@ public class UiSampleWindowTests
         AssertColour(picture, layout.PanelPoint(), IsDark, "panel");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ARealMouseClickRunsTheButtonsHandler()
     {
-        if (!Display.Available || !File.Exists("/usr/bin/xdotool"))
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require("xdotool");
 
         var layout = new SampleLayout(1280, 720);
         var shot = Path.Combine(GameRun.NewDataDir(), "clicked.png");

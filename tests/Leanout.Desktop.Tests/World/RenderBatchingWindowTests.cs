@@ -17,14 +17,10 @@ public class RenderBatchingWindowTests
     private const int Height = 360;
     private const int MovingInView = 24;
 
-    [Fact]
+    [SkippableFact]
     public void BatchingLeavesThePictureAsItWasWithFewerCallsAndNoAllocation()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Leanout render test");

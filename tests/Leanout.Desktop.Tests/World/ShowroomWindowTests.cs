@@ -9,14 +9,10 @@ namespace Leanout.Desktop.Tests.World;
 /// <summary>The showroom in the real window: the five characters and their guns must be told apart on screen.</summary>
 public sealed class ShowroomWindowTests
 {
-    [Fact]
+    [SkippableFact]
     public void TheFiveCharactersAndTheirGunsLookDifferentOnScreen()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var shot = Path.Combine(GameRun.NewDataDir(), "showroom.png");
         var run = GameRun.Run(TimeSpan.FromSeconds(90), "--scene", "Showroom", "--frames", "45", "--screenshot", shot, "--size", "1280x720");

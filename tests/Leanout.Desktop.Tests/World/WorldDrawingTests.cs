@@ -4,14 +4,10 @@ namespace Leanout.Desktop.Tests.World;
 
 public class WorldDrawingTests
 {
-    [Fact]
+    [SkippableFact]
     public void SplashSceneDrawsADuskSkyOverALitWorld()
     {
-        if (!Display.Available)
-        {
-            Console.WriteLine(Display.SkipMessage);
-            return;
-        }
+        Display.Require();
 
         var data = GameRun.NewDataDir();
         var shot = Path.Combine(data, "splash.png");
