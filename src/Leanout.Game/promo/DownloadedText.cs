@@ -33,20 +33,18 @@ public static class DownloadedText
     private static void Append(StringBuilder shown, string text, int i)
     {
         var c = text[i];
-        switch (c)
+        var escape = c switch
         {
-            case '\n':
-                shown.Append("\\n");
-                return;
-            case '\r':
-                shown.Append("\\r");
-                return;
-            case '\t':
-                shown.Append("\\t");
-                return;
-            case '\\':
-                shown.Append("\\\\");
-                return;
+            '\n' => "\\n",
+            '\r' => "\\r",
+            '\t' => "\\t",
+            '\\' => "\\\\",
+            _ => null,
+        };
+        if (escape is not null)
+        {
+            shown.Append(escape);
+            return;
         }
 
         // A lone half of a surrogate pair is as unprintable as a control character.
