@@ -23,7 +23,7 @@ public sealed class InstanceLock : IDisposable
             WriteOwner(file);
             return new InstanceLock(file);
         }
-        catch (IOException) when (HeldByAnother(path))
+        catch (IOException e) when (HeldByAnother(e))
         {
             return null;
         }
@@ -46,17 +46,10 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    /// <summary>The file opens when shared, so the exclusive open failed on another holder's lock.</summary>
-    private static bool HeldByAnother(string path)
-    {
-        try
-        {
-            using var shared = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
+    /// <summary>
+    /// The folder is known to exist, so an exclusive open that fails for a reason other than a
+    /// missing path or a denied access (which throws its own type) failed on another holder's lock.
+    /// </summary>
+    private static bool HeldByAnother(IOException e) =>
+        e is not (FileNotFoundException or DirectoryNotFoundException or PathTooLongException);
 }
