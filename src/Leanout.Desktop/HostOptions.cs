@@ -34,6 +34,27 @@ public sealed class HostOptions
     /// <summary>The bot shows every screen of a level once: it also dies once and watches the revive video.</summary>
     public bool Showcase { get; set; }
 
+    /// <summary>How the bot plays when <see cref="Autoplay"/> is set.</summary>
+    public BotStyle BotStyle { get; set; }
+
+    /// <summary>The run's hidden randomness (bot reactions, headless frame jitter); 0 for the default.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>The cross-promotion host (an absolute http or https address); null leaves the settings resource's one.</summary>
+    public string? PromoHost { get; set; }
+
+    /// <summary>Write the figures of every level played into this file when the run ends.</summary>
+    public string? StatsPath { get; set; }
+
+    /// <summary>Play survival instead of the levels.</summary>
+    public bool Survival { get; set; }
+
+    /// <summary>Headless frames per second; 0 follows the game's target frame rate.</summary>
+    public int Fps { get; set; }
+
+    /// <summary>Headless only: each frame time varies by up to this many percent either way.</summary>
+    public double JitterPercent { get; set; }
+
     /// <summary>Save a screenshot every time the game asks for one (window tests), into this folder.</summary>
     public string? ShotsDir { get; set; }
 }

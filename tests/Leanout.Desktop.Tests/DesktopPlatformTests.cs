@@ -30,4 +30,16 @@ public class DesktopPlatformTests
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
         }
     }
+
+    [Theory]
+    [InlineData(true, "LOCALAPPDATA", @"C:\Users\p\AppData\Local", @"C:\Users\p\AppData\Local")]
+    [InlineData(true, "LOCALAPPDATA", "", "/home/p/AppData/Local")]
+    [InlineData(false, "XDG_DATA_HOME", "/data", "/data")]
+    [InlineData(false, "XDG_DATA_HOME", "relative", "/home/p/.local/share")]
+    public void DefaultDataFolderIsThePlatformsPlace(bool windows, string variable, string value, string expectedRoot)
+    {
+        var path = DesktopPlatform.DefaultDataPath(windows, name => name == variable ? value : null, "/home/p");
+
+        Assert.Equal(Path.Combine(expectedRoot, "Leanout"), path);
+    }
 }

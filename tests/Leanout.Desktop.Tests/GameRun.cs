@@ -29,15 +29,29 @@ public static class GameRun
 
     public static GameRunResult Run(params string[] args) => Run(DefaultTimeout, args);
 
+    /// <summary>Runs the game with changes to its environment (a null value removes the variable) from a working folder.</summary>
+    public static GameRunResult Run(IReadOnlyDictionary<string, string?> environment, string? workingDirectory, params string[] args)
+    {
+        using var game = Start(args, environment, workingDirectory);
+        return game.WaitForExit(DefaultTimeout);
+    }
+
     /// <summary>Starts the game and returns at once, for tests that drive it while it runs.</summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
+        Start(args, environment?.ToDictionary(e => e.Key, string? (e) => e.Value), null);
+
+    /// <summary>
+    /// Starts the game with changes to its environment (a null value removes the variable) in a
+    /// working folder. A run without --data-dir keeps its data in a fresh folder, never in the user's own.
+    /// </summary>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
         var info = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(DesktopDll)!,
+            WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(DesktopDll)!,
         };
         info.ArgumentList.Add(DesktopDll);
         foreach (var arg in args)
@@ -45,9 +59,17 @@ public static class GameRun
             info.ArgumentList.Add(arg);
         }
 
-        foreach (var (key, value) in environment ?? new Dictionary<string, string>())
+        info.Environment["XDG_DATA_HOME"] = NewDataDir();
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
-            info.Environment[key] = value;
+            if (value is null)
+            {
+                info.Environment.Remove(key);
+            }
+            else
+            {
+                info.Environment[key] = value;
+            }
         }
 
         return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("dotnet could not be started."));

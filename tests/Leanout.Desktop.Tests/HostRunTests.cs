@@ -21,13 +21,29 @@ public class HostRunTests
     [InlineData("--frames", "many")]
     [InlineData("--size", "12x")]
     [InlineData("--data-dir")]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "99")]
+    [InlineData("--promo-host", "ftp://127.0.0.1/")]
+    [InlineData("--fps", "30")]
+    [InlineData("--headless", "--jitter", "200")]
     public void BadFlagsExitWithCodeTwoAndSayWhatIsWrong(params string[] args)
     {
         var run = GameRun.Run(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(args[0], run.Stderr, StringComparison.Ordinal);
+        Assert.Contains(args[^1].StartsWith("--", StringComparison.Ordinal) ? args[^1] : args[^2], run.Stderr, StringComparison.Ordinal);
         Assert.Contains("Usage", run.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void VersionAndHelpPrintAndExitWithZero()
+    {
+        var version = GameRun.Run("--version");
+        var help = GameRun.Run("--help");
+
+        Assert.Equal((0, 0), (version.ExitCode, help.ExitCode));
+        Assert.Matches(@"^Leanout \d+\.\d+\.\d+\s*$", version.Stdout);
+        Assert.Contains("--promo-host <URL>", help.Stdout, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class SoundDeviceModule : IHostModule
     /// <summary>Closing the device waits on the sound server, which may have died; never wait longer than this.</summary>
     private static readonly TimeSpan CloseLimit = TimeSpan.FromSeconds(1.5);
 
+    /// <summary>Longest wait at start for the sound device to open.</summary>
+    private static readonly TimeSpan OpenLimit = TimeSpan.FromSeconds(2);
+
     private RaylibAudioOutput? _output;
 
     public int Order => 50;
@@ -26,16 +29,14 @@ public sealed class SoundDeviceModule : IHostModule
 
     public void Initialize(DesktopContext context)
     {
-        if (context.Headless)
+        switch (SoundDeviceOpener.Open(OpenLimit))
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        }
-
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
-        {
-            Log.Warning("No sound device: the game runs silent");
-            return;
+            case SoundDeviceState.NoDevice:
+                Log.Warning("No sound device: the game runs silent");
+                return;
+            case SoundDeviceState.TimedOut:
+                Log.Warning($"The sound device did not open within {OpenLimit.TotalSeconds:0} s (the sound server does not answer): the game runs silent");
+                return;
         }
 
         _output = new RaylibAudioOutput();

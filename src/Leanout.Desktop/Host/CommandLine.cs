@@ -1,135 +1,294 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Leanout.Engine;
 
 namespace Leanout.Desktop;
 
-/// <summary>Turns the command line into <see cref="HostOptions"/>; a bad flag is an error message, never a guess.</summary>
+/// <summary>Turns the command line into <see cref="HostOptions"/>; a bad flag or value is an error message, never a guess.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        Usage: Leanout [flags]
-          --data-dir DIR       keep saves, settings and the log in DIR
-          --size WxH           window size (default 1280x720)
-          --windowed           start in a window (default)
-          --fullscreen         start full screen
-          --headless           no window: run the game loop only, as fast as it can
-          --frames N           quit after N frames
-          --screenshot FILE    save the last frame as a PNG before quitting
-          --scene NAME         start in that scene instead of the splash screen
-          --autoplay           the bot plays
-          --autostart          skip the menu: the level starts at once
-          --shots-dir DIR      save the screenshots the game asks for into DIR
-          --showcase           with --autoplay: the bot also dies once and watches the revive video
-          --level N            play level N without reading or changing the saved progress
-          --help               show this text
-        """;
+    private const int MaxFps = 1000;
+    private const double MaxJitterPercent = 90;
 
-    /// <summary>The options, or null with <paramref name="error"/> set; <paramref name="help"/> when --help was asked.</summary>
-    public static HostOptions? Parse(IReadOnlyList<string> args, out string? error, out bool help)
+    /// <summary>The options to run with, the text to print (help, version), or what is wrong.</summary>
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
     {
-        var options = new HostOptions();
-        error = null;
-        help = false;
-        for (var i = 0; i < args.Count && error is null; i++)
+        var flags = new Flags();
+        var result = flags.Root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            var flag = args[i];
-            switch (flag)
+            return ParsedCommandLine.Refused(string.Join(Environment.NewLine, result.Errors.Select(e => e.Message).Distinct(StringComparer.Ordinal)));
+        }
+
+        if (result.Action is HelpAction)
+        {
+            return ParsedCommandLine.Print(HelpText());
+        }
+
+        if (result.GetResult(flags.Version) is not null)
+        {
+            return ParsedCommandLine.Print($"Leanout {Application.version}");
+        }
+
+        var options = flags.Read(result);
+        var problem = CrossCheck(options);
+        return problem is null ? ParsedCommandLine.Run(options) : ParsedCommandLine.Refused(problem);
+    }
+
+    /// <summary>The help text: every flag with its meaning.</summary>
+    public static string HelpText()
+    {
+        var flags = new Flags();
+        using var writer = new StringWriter(CultureInfo.InvariantCulture);
+        flags.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
+        return writer.ToString().TrimEnd();
+    }
+
+    private static string? CrossCheck(HostOptions options)
+    {
+        if (!options.Headless && (options.Fps > 0 || options.JitterPercent > 0))
+        {
+            return "--fps and --jitter set the frame time of a headless run: add --headless.";
+        }
+
+        return options.Level > 0 ? LevelChoice.Problem(options.Level) : null;
+    }
+
+    /// <summary>One set of flag declarations; each parse builds its own, so parses never share state.</summary>
+    private sealed class Flags
+    {
+        public Flags()
+        {
+            Root = new Command("Leanout", "Leanout: a third-person cover shooter.");
+            Root.Options.Add(new HelpOption());
+            Root.Options.Add(Version);
+            Option[] all = [DataDir, Size, Windowed, Fullscreen, Headless, Frames, Screenshot, Scene, Autoplay, Autostart,
+                ShotsDir, Showcase, Level, Seed, PromoHost, Stats, Survival, Fps, Jitter];
+            foreach (var option in all)
             {
-                case "--help" or "-h":
-                    help = true;
-                    break;
-                case "--windowed":
-                    options.Fullscreen = false;
-                    break;
-                case "--fullscreen":
-                    options.Fullscreen = true;
-                    break;
-                case "--headless":
-                    options.Headless = true;
-                    break;
-                case "--autoplay":
-                    options.Autoplay = true;
-                    break;
-                case "--autostart":
-                    options.Autostart = true;
-                    break;
-                case "--data-dir":
-                    options.DataDir = Value(args, ref i, out error);
-                    break;
-                case "--screenshot":
-                    options.ScreenshotPath = Value(args, ref i, out error);
-                    break;
-                case "--scene":
-                    options.Scene = Value(args, ref i, out error);
-                    break;
-                case "--level":
-                    options.Level = ParseFrames(Value(args, ref i, out error), ref error);
-                    break;
-                case "--showcase":
-                    options.Showcase = true;
-                    break;
-                case "--shots-dir":
-                    options.ShotsDir = Value(args, ref i, out error);
-                    break;
-                case "--frames":
-                    options.Frames = ParseFrames(Value(args, ref i, out error), ref error);
-                    break;
-                case "--size":
-                    ParseSize(options, Value(args, ref i, out error), ref error);
-                    break;
-                default:
-                    error = $"Unknown flag '{flag}'.";
-                    break;
+                Root.Options.Add(option);
             }
         }
 
-        return error is null ? options : null;
-    }
+        public Command Root { get; }
 
-    private static string? Value(IReadOnlyList<string> args, ref int i, out string? error)
-    {
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        public VersionOption Version { get; } = new("--version") { Description = "Print the version and quit." };
+
+        public Option<string> DataDir { get; } = Text("--data-dir", "DIR", "Keep the save, settings and the log in DIR (default: the platform's data folder).");
+
+        public Option<(int Width, int Height)> Size { get; } = new("--size")
         {
-            error = $"The flag '{args[i]}' needs a value.";
-            return null;
+            HelpName = "WxH",
+            Description = "Window size (default 1280x720).",
+            CustomParser = ParseSize,
+        };
+
+        public Option<bool> Windowed { get; } = new("--windowed") { Description = "Start in a window (default)." };
+
+        public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start full screen." };
+
+        public Option<bool> Headless { get; } = new("--headless") { Description = "No window: run the game loop only, each frame one frame period." };
+
+        public Option<int> Frames { get; } = Positive("--frames", "Quit after N frames.", int.MaxValue);
+
+        public Option<string> Screenshot { get; } = Text("--screenshot", "FILE", "Save the last frame as a PNG before quitting.");
+
+        public Option<string> Scene { get; } = Text("--scene", "NAME", "Start in that scene instead of the splash screen.");
+
+        public Option<BotStyle> Autoplay { get; } = new("--autoplay")
+        {
+            HelpName = "careful|hold|human",
+            Description = "The bot plays: careful (the default) wins, hold lets every duel kill, human reacts like a player.",
+            Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = ParseBotStyle,
+        };
+
+        public Option<bool> Autostart { get; } = new("--autostart") { Description = "Skip the menu: the level starts at once." };
+
+        public Option<string> ShotsDir { get; } = Text("--shots-dir", "DIR", "Save the screenshots the game asks for into DIR.");
+
+        public Option<bool> Showcase { get; } = new("--showcase") { Description = "With --autoplay: the bot also dies once and watches the revive video." };
+
+        public Option<int> Level { get; } = Positive("--level", "Try level N: the run never writes the save.", int.MaxValue);
+
+        public Option<int> Seed { get; } = new("--seed")
+        {
+            HelpName = "N",
+            Description = "Seed of the run's hidden randomness (the human-like bot, the headless jitter).",
+            CustomParser = ParseSeed,
+        };
+
+        public Option<string> PromoHost { get; } = new("--promo-host")
+        {
+            HelpName = "URL",
+            Description = "Take the cross-promotion from this http or https host (default: none, promotion off).",
+            CustomParser = ParsePromoHost,
+        };
+
+        public Option<string> Stats { get; } = Text("--stats", "FILE", "Write the figures of every level played into FILE when the run ends.");
+
+        public Option<bool> Survival { get; } = new("--survival") { Description = "Play survival instead of the levels." };
+
+        public Option<int> Fps { get; } = Positive("--fps", "Headless: each frame lasts 1/N s (default: the game's target frame rate).", MaxFps);
+
+        public Option<double> Jitter { get; } = new("--jitter")
+        {
+            HelpName = "P",
+            Description = "Headless: each frame time varies by up to ±P % (seeded, so a run repeats).",
+            CustomParser = ParseJitter,
+        };
+
+        public HostOptions Read(ParseResult result)
+        {
+            var (width, height) = result.GetResult(Size) is null ? (1280, 720) : result.GetValue(Size);
+            return new HostOptions
+            {
+                DataDir = result.GetValue(DataDir),
+                Width = width,
+                Height = height,
+                Fullscreen = LastOf(result, Windowed.Name, Fullscreen.Name) == Fullscreen.Name,
+                Headless = result.GetValue(Headless),
+                Frames = result.GetValue(Frames),
+                ScreenshotPath = result.GetValue(Screenshot),
+                Scene = result.GetValue(Scene),
+                Autoplay = result.GetResult(Autoplay) is not null,
+                BotStyle = result.GetValue(Autoplay),
+                Autostart = result.GetValue(Autostart),
+                ShotsDir = result.GetValue(ShotsDir),
+                Showcase = result.GetValue(Showcase),
+                Level = result.GetValue(Level),
+                Seed = result.GetValue(Seed),
+                PromoHost = result.GetValue(PromoHost),
+                StatsPath = result.GetValue(Stats),
+                Survival = result.GetValue(Survival),
+                Fps = result.GetValue(Fps),
+                JitterPercent = result.GetValue(Jitter),
+            };
         }
 
-        error = null;
-        return args[++i];
-    }
+        /// <summary>Of two flags that undo each other, the one written last counts.</summary>
+        private static string? LastOf(ParseResult result, params string[] names) =>
+            result.Tokens.LastOrDefault(t => t.Type == TokenType.Option && names.Contains(t.Value, StringComparer.Ordinal))?.Value;
 
-    private static int ParseFrames(string? text, ref string? error)
-    {
-        if (text is null)
+        private static Option<string> Text(string name, string helpName, string description) => new(name)
         {
+            HelpName = helpName,
+            Description = description,
+            CustomParser = r => ParseText(r, name),
+        };
+
+        /// <summary>A value that looks like a flag is a forgotten value: "--scene --headless" must not name a scene "--headless".</summary>
+        private static string? ParseText(ArgumentResult result, string name)
+        {
+            var text = Value(result);
+            if (text.StartsWith("--", StringComparison.Ordinal))
+            {
+                result.AddError($"{name} needs a value, not the flag '{text}'.");
+                return null;
+            }
+
+            return text;
+        }
+
+        private static Option<int> Positive(string name, string description, int max) => new(name)
+        {
+            HelpName = "N",
+            Description = description,
+            CustomParser = r => ParsePositive(r, name, max),
+        };
+
+        private static string Value(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+
+        private static int ParsePositive(ArgumentResult result, string name, int max)
+        {
+            var text = Value(result);
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= max)
+            {
+                return value;
+            }
+
+            var range = max == int.MaxValue ? "a positive whole number" : $"a whole number from 1 to {max}";
+            result.AddError($"{name} needs {range}, not '{text}'.");
             return 0;
         }
 
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+        private static int ParseSeed(ArgumentResult result)
         {
-            error = $"--frames needs a positive whole number, not '{text}'.";
+            var text = Value(result);
+            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            {
+                return seed;
+            }
+
+            result.AddError($"--seed needs a whole number, not '{text}'.");
+            return 0;
         }
 
-        return frames;
-    }
-
-    private static void ParseSize(HostOptions options, string? text, ref string? error)
-    {
-        if (text is null)
+        private static (int Width, int Height) ParseSize(ArgumentResult result)
         {
-            return;
+            var text = Value(result);
+            var parts = text.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                && width is >= 160 and <= 16384 && height is >= 120 and <= 16384)
+            {
+                return (width, height);
+            }
+
+            result.AddError($"--size needs WIDTHxHEIGHT such as 1280x720 (160x120 to 16384x16384), not '{text}'.");
+            return (0, 0);
         }
 
-        var parts = text.Split('x', 'X');
-        if (parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-            && width is >= 160 and <= 16384 && height is >= 120 and <= 16384)
+        private static BotStyle ParseBotStyle(ArgumentResult result)
         {
-            options.Width = width;
-            options.Height = height;
-            return;
+            if (result.Tokens.Count == 0)
+            {
+                return BotStyle.Careful;
+            }
+
+            var text = Value(result);
+            switch (text.ToUpperInvariant())
+            {
+                case "CAREFUL":
+                    return BotStyle.Careful;
+                case "HOLD":
+                    return BotStyle.Hold;
+                case "HUMAN":
+                    return BotStyle.Human;
+                default:
+                    result.AddError($"--autoplay takes careful, hold or human, not '{text}'.");
+                    return BotStyle.Careful;
+            }
         }
 
-        error = $"--size needs WIDTHxHEIGHT such as 1280x720, not '{text}'.";
+        private static string? ParsePromoHost(ArgumentResult result)
+        {
+            var text = Value(result);
+            if (Uri.TryCreate(text, UriKind.Absolute, out var uri)
+                && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+                && !string.IsNullOrEmpty(uri.Host))
+            {
+                return text;
+            }
+
+            result.AddError($"--promo-host needs an absolute http or https address such as http://127.0.0.1:8080, not '{text}'.");
+            return null;
+        }
+
+        private static double ParseJitter(ArgumentResult result)
+        {
+            var text = Value(result);
+            if (double.TryParse(text.TrimEnd('%'), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var percent)
+                && percent <= MaxJitterPercent)
+            {
+                return percent;
+            }
+
+            result.AddError($"--jitter needs a percentage from 0 to {MaxJitterPercent}, not '{text}'.");
+            return 0;
+        }
     }
 }

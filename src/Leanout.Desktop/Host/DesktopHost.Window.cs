@@ -19,8 +19,8 @@ public sealed partial class DesktopHost
         Raylib.InitWindow(Options.Width, Options.Height, "Leanout");
         if (!Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened.");
-            return 1;
+            Log.Error($"no display: the window could not be opened; {DisplayCheck.Advice}");
+            return CannotStartExitCode;
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -12,6 +12,9 @@ public sealed partial class DesktopHost : IDisposable
 {
     public const int BadFlagExitCode = 2;
 
+    /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
+    public const int CannotStartExitCode = 1;
+
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
 
@@ -27,6 +30,11 @@ public sealed partial class DesktopHost : IDisposable
         GameLaunch.Autostart = options.Autostart;
         GameLaunch.Showcase = options.Showcase;
         GameLaunch.DebugLevel = options.Level;
+        GameLaunch.BotStyle = options.BotStyle;
+        GameLaunch.Seed = options.Seed;
+        GameLaunch.PromoHost = options.PromoHost;
+        GameLaunch.StatsPath = options.StatsPath;
+        GameLaunch.Survival = options.Survival;
         GameScenes.RegisterAll(Engine);
         Fonts = new FontLibrary(Engine.Resources.ContentRoot);
         Context = new DesktopContext(Engine, options, Fonts) { ScreenWidth = options.Width, ScreenHeight = options.Height };
@@ -47,25 +55,65 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Parses the flags and runs the game; 2 for a bad flag.</summary>
+    /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start.</summary>
     public static int Run(string[] args)
     {
-        var options = CommandLine.Parse(args, out var error, out var help);
-        if (help)
+        var parsed = CommandLine.Parse(args);
+        if (parsed.Text is not null)
         {
-            Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(parsed.Text);
             return 0;
         }
 
-        if (options is null)
+        if (parsed.Options is not { } options)
         {
-            Console.Error.WriteLine($"Leanout: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine($"Leanout: {parsed.Error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.HelpText());
             return BadFlagExitCode;
         }
 
-        using var host = new DesktopHost(options);
-        return host.Run();
+        var dataDir = DataFolder.Prepare(options.DataDir, out var folderError);
+        if (dataDir is null)
+        {
+            Console.Error.WriteLine($"Leanout: {folderError}");
+            return BadFlagExitCode;
+        }
+
+        options.DataDir = dataDir;
+        return RunLocked(options);
+    }
+
+    private static int RunLocked(HostOptions options)
+    {
+        InstanceLock? instance;
+        try
+        {
+            instance = InstanceLock.TryAcquire(options.DataDir!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Leanout: The data folder {options.DataDir} cannot be used: {e.Message}");
+            return BadFlagExitCode;
+        }
+
+        if (instance is null)
+        {
+            Console.Error.WriteLine($"Leanout is already running with data folder {options.DataDir}");
+            return CannotStartExitCode;
+        }
+
+        using (instance)
+        {
+            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+            {
+                Console.Error.WriteLine($"Leanout: {noDisplay}");
+                return CannotStartExitCode;
+            }
+
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
     }
 
     public int Run()
@@ -94,11 +142,12 @@ public sealed partial class DesktopHost : IDisposable
 
     private int RunHeadless()
     {
+        var clock = new HeadlessFrameClock(Options.Fps, Options.JitterPercent, Options.Seed);
         StartGame();
         while (!ShouldStop)
         {
             _modules.BeforeFrame();
-            Engine.Frame(TargetPeriod);
+            Engine.Frame(clock.NextFrameTime(Engine.TargetFrameRate));
             FrameCount++;
         }
 

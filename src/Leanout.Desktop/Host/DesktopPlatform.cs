@@ -25,12 +25,20 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Set once the game asked to quit; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    public static string DefaultDataPath()
+    /// <summary>The platform's place for the game's data: %LOCALAPPDATA%\Leanout on Windows, the XDG data folder elsewhere.</summary>
+    public static string DefaultDataPath() =>
+        DefaultDataPath(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    public static string DefaultDataPath(bool windows, Func<string, string?> environment, string home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        if (windows)
+        {
+            var local = environment("LOCALAPPDATA");
+            return Path.Combine(!string.IsNullOrWhiteSpace(local) ? local : Path.Combine(home, "AppData", "Local"), "Leanout");
+        }
+
+        var xdg = environment("XDG_DATA_HOME");
+        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
         return Path.Combine(root, "Leanout");
     }
 
@@ -44,8 +52,12 @@ public sealed class DesktopPlatform : IPlatform
 
         try
         {
-            // No shell: the address is one argument of the opener and is never interpreted.
-            using var process = Process.Start(new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url } });
+            // Linux: no shell, the address is one argument of the opener and is never interpreted.
+            // Windows: the shell opens a checked http(s) address in the browser.
+            var start = OperatingSystem.IsWindows()
+                ? new ProcessStartInfo(url) { UseShellExecute = true }
+                : new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url } };
+            using var process = Process.Start(start);
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {

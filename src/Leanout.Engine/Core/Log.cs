@@ -36,7 +36,7 @@ public sealed class Logger
             {
                 _sinks[i].Write(level, message);
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
             {
                 // A sink that cannot write (disk full, closed console) must never stop the game.
             }

@@ -58,13 +58,21 @@ public sealed class ConsoleLogSink(bool useColours) : ILogSink
     }
 }
 
-/// <summary>Appends log lines, tags stripped, to a file (the log file in the data folder).</summary>
+/// <summary>
+/// Appends log lines, tags stripped, to a file (the log file in the data folder). It never throws
+/// into the game: from the first write that fails (a full disk) the file is closed, later lines
+/// are dropped and counted, and the console gets one line saying so.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    private readonly string _path;
+    private readonly TextWriter _console;
+    private StreamWriter? _writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, TextWriter? console = null)
     {
+        _path = path;
+        _console = console ?? Console.Error;
         try
         {
             var folder = Path.GetDirectoryName(path);
@@ -77,16 +85,60 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"[warn] The log file {path} cannot be written: {e.Message}");
+            Say($"[warn] The log file {path} cannot be written: {e.Message}");
         }
     }
 
+    /// <summary>Lines that could not be written since the file failed.</summary>
+    public int DroppedLines { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
-        _writer?.WriteLine($"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}");
+        if (_writer is null)
+        {
+            DroppedLines++;
+            return;
+        }
+
+        try
+        {
+            _writer.WriteLine($"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            DroppedLines++;
+            Say($"[warn] The log file {_path} cannot be written ({e.Message}): the rest of the log is dropped.");
+            Close();
+        }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            // The buffered lines are lost with the disk; closing the handle is all that matters now.
+        }
+    }
+
+    private void Say(string line)
+    {
+        try
+        {
+            _console.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // No console either: nowhere is left to tell.
+        }
+    }
 }
 
 /// <summary>Keeps every line in memory, for tests and the on-screen log.</summary>

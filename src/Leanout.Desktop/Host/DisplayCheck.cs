@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace Leanout.Desktop;
+
+/// <summary>
+/// Looks for a display before the window opens: the window library crashes the process when it
+/// finds none, so on Linux the host opens (and closes) a connection to the X display first.
+/// </summary>
+public static class DisplayCheck
+{
+    public const string Advice = "run with --headless, or through scripts/run.sh, which starts a virtual screen";
+
+    public static string NoDisplayMessage => $"no display: {Advice}";
+
+    /// <summary>What stands in the way of a window, or null when a display answers.</summary>
+    public static string? Problem(Func<string, string?>? environment = null)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        environment ??= Environment.GetEnvironmentVariable;
+        var display = environment("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display))
+        {
+            return NoDisplayMessage;
+        }
+
+        return CanOpenX11(display, out var reason) ? null : $"no display: {reason}; {Advice}";
+    }
+
+    private static bool CanOpenX11(string display, out string reason)
+    {
+        reason = string.Empty;
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var library))
+        {
+            reason = "the X11 library (libX11.so.6) is not installed";
+            return false;
+        }
+
+        // The library stays loaded: the window library loads it again at once.
+        var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
+        var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
+        var connection = open(display);
+        if (connection == IntPtr.Zero)
+        {
+            reason = $"the X display {display} cannot be opened";
+            return false;
+        }
+
+        _ = close(connection);
+        return true;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XCloseDisplay(IntPtr display);
+}
