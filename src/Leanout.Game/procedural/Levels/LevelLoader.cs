@@ -5,8 +5,9 @@ namespace Leanout.Game.Procedural.Levels;
 
 /// <summary>
 /// Reads the level files of <c>content/levels/</c> in name order. A file that is not JSON, has
-/// members of the wrong type or fails the checks is refused with its reasons in the log; the
-/// other levels still play.
+/// members of the wrong type, fails the checks or carries no level number in its name
+/// (levelNN.json) is refused with its reasons in the log; the other levels still play, each under
+/// its own file's number.
 /// </summary>
 public static class LevelLoader
 {
@@ -34,33 +35,61 @@ public static class LevelLoader
             return results;
         }
 
+        var taken = new Dictionary<int, string>();
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            results.Add(LoadFile(path));
+            results.Add(Numbered(LoadFile(path), taken));
         }
 
         return results;
     }
 
-    /// <summary>The playable levels of the folder; each refused file is an error in the log.</summary>
-    public static List<LevelDefinition> LoadPlayable(string folder)
+    /// <summary>The playable levels of the folder in number order; each refused file is an error in the log.</summary>
+    public static List<LevelDefinition> LoadPlayable(string folder) => [.. LoadShelf(folder).Playable];
+
+    /// <summary>The folder's playable levels and refused files; each refused file is an error in the log.</summary>
+    public static LevelShelf LoadShelf(string folder)
     {
-        var levels = new List<LevelDefinition>();
+        var playable = new List<LevelDefinition>();
+        var refused = new List<LevelLoadResult>();
         foreach (var result in LoadFolder(folder))
         {
             if (result.IsValid)
             {
-                levels.Add(result.Level!);
+                playable.Add(result.Level!);
                 continue;
             }
 
+            refused.Add(result);
             foreach (var error in result.Errors)
             {
                 Log.Error("Level refused: " + error);
             }
         }
 
-        return levels;
+        return new LevelShelf(playable, refused);
+    }
+
+    /// <summary>A checked file with its number: a file without one, or with one already taken, is refused.</summary>
+    private static LevelLoadResult Numbered(LevelLoadResult result, Dictionary<int, string> taken)
+    {
+        var file = result.File;
+        if (result.Number == 0)
+        {
+            return LevelLoadResult.Refused(file, [$"{file}: $: the file name carries no level number (level files are named level01.json to level{LevelFileNumber.Highest}.json)"]);
+        }
+
+        if (!taken.TryAdd(result.Number, file))
+        {
+            return LevelLoadResult.Refused(file, [$"{file}: $: level {result.Number} is already {taken[result.Number]}"]);
+        }
+
+        if (result.Level is { } level)
+        {
+            level.Number = result.Number;
+        }
+
+        return result;
     }
 
     public static LevelLoadResult LoadFile(string path)
