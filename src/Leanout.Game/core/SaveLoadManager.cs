@@ -15,6 +15,9 @@ public static class SaveLoadManager
 {
     public const string FileName = "SaveFile.json";
 
+    /// <summary>The record is a few hundred bytes; a larger file is not a save and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     public static string GetFilePath() => Path.Combine(Application.persistentDataPath, FileName);
 
     /// <summary>The JSON text of the global record's values with the fixed password and no hash: what the hash covers.</summary>
@@ -68,18 +71,18 @@ public static class SaveLoadManager
         }
 
         var path = GetFilePath();
-        var read = SaveFileReader.Read(path);
+        var read = RegularFileReader.Read(path, MaxFileBytes);
         switch (read.Kind)
         {
-            case SaveFileReadKind.Missing:
+            case FileReadKind.Missing:
                 Log.Info("<color=Green>New Save Game File Created</color>" + path);
                 SaveGame();
                 break;
-            case SaveFileReadKind.Unreadable:
+            case FileReadKind.Unreadable:
                 Log.Error($"The save file {path} cannot be read ({read.Reason}): it is left as it is, and this run plays without keeping progress.");
                 SaveSession.StopWriting($"the save file cannot be read ({read.Reason})");
                 break;
-            case SaveFileReadKind.NotASave:
+            case FileReadKind.NotASave:
                 Log.Warning($"The save file {path} cannot be used: {read.Reason}");
                 RecreateDefaults();
                 break;

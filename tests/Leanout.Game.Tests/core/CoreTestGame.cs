@@ -12,7 +12,7 @@ internal sealed class CoreTestGame : IDisposable
         Vorn_Settings.ResetForTests();
         Vorn_SoundController.ResetForTests();
         SaveFileWriter.BeforeReplace = null;
-        SaveFileReader.BeforeRead = null;
+        RegularFileReader.BeforeRead = null;
         SaveData.ResetForTests();
         GameLaunch.Reset();
     }
@@ -35,7 +35,7 @@ internal sealed class CoreTestGame : IDisposable
     public void Dispose()
     {
         SaveFileWriter.BeforeReplace = null;
-        SaveFileReader.BeforeRead = null;
+        RegularFileReader.BeforeRead = null;
         GameLaunch.Reset();
         Host.DeleteData();
     }

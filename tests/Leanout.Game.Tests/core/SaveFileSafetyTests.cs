@@ -21,7 +21,7 @@ public sealed class SaveFileSafetyTests
         SaveProgress();
         var before = File.ReadAllBytes(game.SavePath);
         var reads = 0;
-        SaveFileReader.BeforeRead = () =>
+        RegularFileReader.BeforeRead = () =>
         {
             reads++;
             throw fault == "permission denied"
@@ -51,7 +51,7 @@ public sealed class SaveFileSafetyTests
         Assert.Equal([SaveLoadManager.FileName], Directory.GetFileSystemEntries(game.Host.DataPath).Select(Path.GetFileName));
 
         // The next run, with the file readable again, finds all the progress.
-        SaveFileReader.BeforeRead = null;
+        RegularFileReader.BeforeRead = null;
         SaveSession.Reset();
         game.Restart();
         Assert.Equal(40, SaveData.Instance.UserCoins);
@@ -101,8 +101,8 @@ public sealed class SaveFileSafetyTests
         using var game = new CoreTestGame();
         SaveProgress();
         var text = game.SaveText;
-        File.WriteAllText(game.SavePath, text.Replace("{", "{" + new string(' ', SaveFileReader.MaxBytes - text.Length), StringComparison.Ordinal));
-        Assert.Equal(SaveFileReader.MaxBytes, new FileInfo(game.SavePath).Length);
+        File.WriteAllText(game.SavePath, text.Replace("{", "{" + new string(' ', SaveLoadManager.MaxFileBytes - text.Length), StringComparison.Ordinal));
+        Assert.Equal(SaveLoadManager.MaxFileBytes, new FileInfo(game.SavePath).Length);
 
         game.Restart();
 
@@ -173,7 +173,7 @@ public sealed class SaveFileSafetyTests
 
                 break;
             case "just over 64 KB":
-                File.WriteAllText(path, "{" + new string(' ', SaveFileReader.MaxBytes) + "}");
+                File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
                 break;
             default:
                 File.WriteAllText(path, string.Empty);

@@ -11,8 +11,8 @@ namespace Leanout.Game.Procedural.Levels;
 /// </summary>
 public static class LevelLoader
 {
-    /// <summary>Level files larger than this are refused before parsing.</summary>
-    public const long MaxFileBytes = 1024 * 1024;
+    /// <summary>Level files larger than this are refused without being read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -20,6 +20,7 @@ public static class LevelLoader
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         MaxDepth = 16,
+        RespectNullableAnnotations = true,
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
     };
 
@@ -95,20 +96,10 @@ public static class LevelLoader
     public static LevelLoadResult LoadFile(string path)
     {
         var file = Path.GetFileName(path);
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes)
-            {
-                return LevelLoadResult.Refused(file, [$"{file}: $: the file is {info.Length} bytes, more than a level may be"]);
-            }
-
-            return Parse(file, File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return LevelLoadResult.Refused(file, [$"{file}: $: cannot be read: {e.Message}"]);
-        }
+        var read = RegularFileReader.Read(path, MaxFileBytes);
+        return read.Kind == FileReadKind.Read
+            ? Parse(file, read.Text)
+            : LevelLoadResult.Refused(file, [$"{file}: $: cannot be read: {read.Reason}"]);
     }
 
     public static LevelLoadResult Parse(string file, string json)
@@ -122,7 +113,7 @@ public static class LevelLoader
         {
             var where = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
             var line = e.LineNumber is { } n ? $" (line {n + 1})" : string.Empty;
-            return LevelLoadResult.Refused(file, [$"{file}: {where}: not a valid level{line}: {FirstSentence(e.Message)}"]);
+            return LevelLoadResult.Refused(file, [$"{file}: {where}: not a valid level{line}: {Reason(e.Message)}"]);
         }
 
         if (level is null)
@@ -134,8 +125,13 @@ public static class LevelLoader
         return errors.Count == 0 ? LevelLoadResult.Valid(file, level) : LevelLoadResult.Refused(file, errors);
     }
 
-    private static string FirstSentence(string message)
+    private static string Reason(string message)
     {
+        if (message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+        {
+            return "null is not allowed here";
+        }
+
         var cut = message.IndexOf(". Path:", StringComparison.Ordinal);
         return cut > 0 ? message[..cut] : message;
     }
