@@ -29,6 +29,7 @@ internal static class MainMenuBuilder
         ShopBuilder.Build(canvas, menu, environment);
         ShareNotice(canvas, menu);
         MenuDialogsBuilder.Build(canvas, menu);
+        MenuNotice.Build(canvas);
         tap.Blockers.AddRange([menu.SettingScreenTab!, menu.SettingsScreen!, menu.ExitScreen!, menu.GDPRScreen!]);
     }
 
