@@ -19,11 +19,11 @@ public sealed class MenuNotice : Behaviour
 
     private float _sinceRefresh = float.MaxValue;
 
-    /// <summary>The notice panel on the menu's canvas, hidden until there is something to say.</summary>
+    /// <summary>The notice panel on the menu's canvas, under the level bar, hidden until there is something to say.</summary>
     public static MenuNotice Build(Canvas canvas)
     {
         var holder = UIBuilder.CreateRect(canvas, "Menu Notice");
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1100, LineHeight), new Vector2(0.5f, 1f));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1100, LineHeight), new Vector2(0.5f, 1f));
         var panel = UIBuilder.CreatePanel(holder, "Panel", UITheme.Danger, cornerRadius: 24);
         panel.raycastTarget = false;
         panel.rectTransform.Stretch();
