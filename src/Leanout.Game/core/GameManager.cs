@@ -17,6 +17,12 @@ public sealed class GameManager
 
     public int CurrentLevel = 1;
 
+    /// <summary>The number of the level the play scene built (its file's number); 0 before one is built.</summary>
+    public int PlayingLevel;
+
+    /// <summary>The highest level number of the level files, playable or refused: winning it starts over at level 1.</summary>
+    public int HighestLevel;
+
     public int CurrentPlayer = 1;
 
     public int CurrentGun = 0;

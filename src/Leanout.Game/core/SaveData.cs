@@ -75,5 +75,11 @@ public sealed class SaveData
     /// <summary>The level to build: level 1 when the saved number is below 1.</summary>
     public int LevelOrFirst() => LevelUnlocked < 1 ? 1 : LevelUnlocked;
 
-    internal static void ResetForTests() => Instance = new SaveData();
+    /// <summary>A fresh record, and the run's save state and menu notices cleared, as at the start of a run.</summary>
+    internal static void ResetForTests()
+    {
+        Instance = new SaveData();
+        SaveSession.Reset();
+        MenuNotices.Reset();
+    }
 }

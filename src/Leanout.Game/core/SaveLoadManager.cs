@@ -6,12 +6,17 @@ namespace Leanout.Game.Core;
 
 /// <summary>
 /// Saves, loads and resets the save file "SaveFile.json" in the persistent data folder. The file
-/// carries a hash over its contents and the integrity text; a file that does not match it, or
-/// cannot be read, is replaced by a fresh default record.
+/// carries a hash over its contents and the integrity text; a file that does not match it, or that
+/// is not a save at all (not JSON, a folder, a FIFO, far too large), is replaced by a fresh default
+/// record. A file that exists but cannot be read is left exactly as it is, and the run keeps its
+/// progress in memory only (see <see cref="SaveSession"/>).
 /// </summary>
 public static class SaveLoadManager
 {
     public const string FileName = "SaveFile.json";
+
+    /// <summary>The record is a few hundred bytes; a larger file is not a save and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
 
     public static string GetFilePath() => Path.Combine(Application.persistentDataPath, FileName);
 
@@ -35,6 +40,12 @@ public static class SaveLoadManager
     public static void SaveGame()
     {
         var path = GetFilePath();
+        if (SaveSession.WhyNotKept is { } reason)
+        {
+            Log.Info($"The save file {path} is not written: {reason}.");
+            return;
+        }
+
         Log.Info("Saving Contents: <color=Green>Successful</color>" + path);
         var record = SaveData.Instance;
         record.hashedSaveData = GetHashedData(JsonConvertor());
@@ -48,20 +59,57 @@ public static class SaveLoadManager
         }
     }
 
-    /// <summary>Reads the file into the global record, creating it when missing and resetting it when edited or unreadable.</summary>
+    /// <summary>
+    /// Reads the file into the global record, creating it when missing and resetting it when edited
+    /// or not a save. A file that cannot be read stops the run's saving and leaves the record as it is.
+    /// </summary>
     public static void LoadGame()
     {
-        var path = GetFilePath();
-        if (!File.Exists(path))
+        if (SaveSession.SaveIsUnreadable)
         {
-            Log.Info("<color=Green>New Save Game File Created</color>" + path);
-            SaveGame();
             return;
         }
 
-        if (!TryReadInto(SaveData.Instance, path) || !HashMatches(SaveData.Instance))
+        var path = GetFilePath();
+        var read = RegularFileReader.Read(path, MaxFileBytes);
+        switch (read.Kind)
+        {
+            case FileReadKind.Missing:
+                Log.Info("<color=Green>New Save Game File Created</color>" + path);
+                SaveGame();
+                break;
+            case FileReadKind.Unreadable:
+                Log.Error($"The save file {path} cannot be read ({read.Reason}): it is left as it is, and this run plays without keeping progress.");
+                SaveSession.StopWriting($"the save file cannot be read ({read.Reason})");
+                break;
+            case FileReadKind.NotASave:
+                Log.Warning($"The save file {path} cannot be used: {read.Reason}");
+                RecreateDefaults();
+                break;
+            default:
+                LoadText(path, read.Text);
+                break;
+        }
+    }
+
+    private static void LoadText(string path, string text)
+    {
+        if (!TryReadInto(SaveData.Instance, path, text) || !HashMatches(SaveData.Instance))
         {
             RecreateDefaults();
+            return;
+        }
+
+        MendLevel(SaveData.Instance);
+    }
+
+    /// <summary>A level below 1 is read as level 1, so the screens, the win and the next save all use level 1.</summary>
+    private static void MendLevel(SaveData record)
+    {
+        if (record.LevelUnlocked < 1)
+        {
+            Log.Info($"The saved level {record.LevelUnlocked} is below 1: level 1 is played.");
+            record.LevelUnlocked = 1;
         }
     }
 
@@ -74,20 +122,27 @@ public static class SaveLoadManager
             return;
         }
 
+        if (!SaveSession.KeepsProgress)
+        {
+            SaveData.Instance = new SaveData();
+            Log.Info($"The save file {path} is kept as it is; this run goes on with the default values.");
+            return;
+        }
+
         TryDelete(path);
         SaveData.Instance = new SaveData();
         Log.Info("<color=Green>Save File Is Set To Default Values, Saving New Default Contents </color>" + path);
         SaveGame();
     }
 
-    private static bool TryReadInto(SaveData record, string path)
+    private static bool TryReadInto(SaveData record, string path, string text)
     {
         try
         {
-            SaveJson.Populate(record, File.ReadAllText(path));
+            SaveJson.Populate(record, text);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (FormatException e)
         {
             Log.Warning($"The save file {path} cannot be used: {e.Message}");
             return false;

@@ -95,7 +95,7 @@ public sealed partial class gameHandler : Behaviour
     {
         Show(ReviveNumber, "6");
         Application.targetFrameRate = 80;
-        var level = SaveData.Instance.LevelUnlocked;
+        var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);
         Show(NextLevel, level + 1);
         SetProgressBar(0f);
@@ -138,7 +138,7 @@ public sealed partial class gameHandler : Behaviour
     {
         Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
         LevelCompletePanel?.SetActive(true);
-        SaveData.Instance.LevelUnlocked += 1;
+        LevelProgress.RecordWin();
         SaveData.Instance.UserCoins += coins;
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);

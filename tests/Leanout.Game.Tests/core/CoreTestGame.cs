@@ -12,7 +12,9 @@ internal sealed class CoreTestGame : IDisposable
         Vorn_Settings.ResetForTests();
         Vorn_SoundController.ResetForTests();
         SaveFileWriter.BeforeReplace = null;
+        RegularFileReader.BeforeRead = null;
         SaveData.ResetForTests();
+        GameLaunch.Reset();
     }
 
     public HeadlessHost Host { get; }
@@ -33,6 +35,8 @@ internal sealed class CoreTestGame : IDisposable
     public void Dispose()
     {
         SaveFileWriter.BeforeReplace = null;
+        RegularFileReader.BeforeRead = null;
+        GameLaunch.Reset();
         Host.DeleteData();
     }
 }

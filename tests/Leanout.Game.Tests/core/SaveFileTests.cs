@@ -210,7 +210,7 @@ public sealed class SaveFileTests
     }
 
     [Fact]
-    public void UnusableValuesThatMatchTheirHashAreKeptAndReadSafely()
+    public void UnusableValuesThatMatchTheirHashAreReadSafely()
     {
         using var game = new CoreTestGame();
         SaveData.Instance.LevelUnlocked = -2;
@@ -221,8 +221,7 @@ public sealed class SaveFileTests
 
         Assert.DoesNotContain(game.Lines, l => l.Level == LogLevel.Warning);
         var record = SaveData.Instance;
-        Assert.Equal(-2, record.LevelUnlocked);
-        Assert.Equal(1, record.LevelOrFirst());
+        Assert.Equal(1, record.LevelUnlocked);
         Assert.True(SaveData.IsUnlocked(record.isGunUnlocked, 1));
         Assert.False(SaveData.IsUnlocked(record.isGunUnlocked, 4));
         Assert.False(SaveData.IsUnlocked(record.isGunUnlocked, -1));

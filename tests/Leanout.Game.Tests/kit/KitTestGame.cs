@@ -32,7 +32,11 @@ internal sealed class KitTestGame : IDisposable
         settings.fadeDuration = 0.25f;
         SaveData.Instance.LevelUnlocked = progress;
         SaveData.Instance.UserCoins = coins;
-        SaveData.Instance.isPlayerUnlocked = playerFlags ?? [true];
+        if (playerFlags is not null)
+        {
+            SaveData.Instance.isPlayerUnlocked = playerFlags;
+        }
+
         SaveLoadManager.SaveGame();
         Time.timeScale = 1f;
     }

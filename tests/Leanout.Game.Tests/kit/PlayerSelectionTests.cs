@@ -4,8 +4,8 @@ namespace Leanout.Game.Tests.Kit;
 
 public class PlayerSelectionTests
 {
-    private const int Scout = 1;
-    private const int Striker = 2;
+    private const int LevelLocked = 3;
+    private const int CoinPriced = 4;
 
     [Fact]
     public void WithoutLockingEveryPlayerShowsUnlocked()
@@ -20,6 +20,29 @@ public class PlayerSelectionTests
         }
     }
 
+    [Fact]
+    public void ANewRecordOwnsTheFirstThreePlayersAndTheLastTwoAreStillToEarn()
+    {
+        using var game = new KitTestGame();
+        Assert.Equal([true, true, true], SaveData.Instance.isPlayerUnlocked);
+        var screen = Start(game);
+
+        for (var i = 0; i < LevelLocked; i++)
+        {
+            ShowPlayer(screen, i);
+            AssertUnlockedLook(screen);
+        }
+
+        Assert.Equal(ItemPurchaseTypes.LevelBased, screen.Players[LevelLocked].PurchaseType);
+        Assert.Equal(ItemPurchaseTypes.VirtualItem, screen.Players[CoinPriced].PurchaseType);
+        ShowPlayer(screen, LevelLocked);
+        Assert.False(screen.SelectionUI.PlayLevel!.interactable);
+        ShowPlayer(screen, CoinPriced);
+        Assert.False(screen.SelectionUI.PlayLevel!.interactable);
+        Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
+        Assert.Equal([true, true, true, false, false], KitTestGame.ReadSaveFile().isPlayerUnlocked);
+    }
+
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
@@ -27,9 +50,9 @@ public class PlayerSelectionTests
     {
         using var game = new KitTestGame(progress);
         var screen = Start(game);
-        ShowPlayer(screen, Scout);
+        ShowPlayer(screen, LevelLocked);
 
-        Assert.Equal(3, screen.Players[Scout].LevelRequired);
+        Assert.Equal(3, screen.Players[LevelLocked].LevelRequired);
         if (unlocked)
         {
             AssertUnlockedLook(screen);
@@ -38,7 +61,7 @@ public class PlayerSelectionTests
 
         var ui = screen.SelectionUI;
         Assert.True(ui.PlayerInfoObject!.activeSelf);
-        Assert.Equal(screen.Players[Scout].PlayerInfo, ui.PlayerInfoText!.text);
+        Assert.Equal(screen.Players[LevelLocked].PlayerInfo, ui.PlayerInfoText!.text);
         Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
         Assert.False(ui.PlayLevel!.interactable);
     }
@@ -50,8 +73,8 @@ public class PlayerSelectionTests
     {
         using var game = new KitTestGame(coins: coins);
         var screen = Start(game);
-        ShowPlayer(screen, Striker);
-        Assert.Equal(300, screen.Players[Striker].VirtualItemPrice);
+        ShowPlayer(screen, CoinPriced);
+        Assert.Equal(300, screen.Players[CoinPriced].VirtualItemPrice);
         Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
         Assert.Equal("300", screen.SelectionUI.PurchaseAmount!.text);
         var saves = game.SaveLines;
@@ -63,7 +86,7 @@ public class PlayerSelectionTests
         Assert.Equal(coinsAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), screen.SelectionUI.CoinsAmount!.text);
         var file = KitTestGame.ReadSaveFile();
         Assert.Equal(coinsAfter, file.UserCoins);
-        Assert.Equal(bought, file.isPlayerUnlocked[Striker]);
+        Assert.Equal(bought, file.isPlayerUnlocked[CoinPriced]);
         Assert.Equal(bought, screen.SelectionUI.PlayLevel!.interactable);
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
     }
@@ -157,7 +180,7 @@ public class PlayerSelectionTests
         var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
         screen.EnableLoadingScreen = loadingScreen;
         game.Host.Step();
-        ShowPlayer(screen, Scout);
+        ShowPlayer(screen, 1);
 
         screen.NextButton();
         screen.SelectNext();

@@ -9,6 +9,10 @@ namespace Leanout.Game.Procedural.Levels;
 /// </summary>
 public sealed class LevelDefinition
 {
+    /// <summary>The level's number, taken from its file's name (level05.json is level 5); never read from the file's text.</summary>
+    [JsonIgnore]
+    public int Number { get; set; }
+
     public string name { get; set; } = "";
 
     /// <summary>Tag of the level root ("LEVEL3" plays the electric blast at start).</summary>

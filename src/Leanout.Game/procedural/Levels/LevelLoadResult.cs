@@ -6,11 +6,15 @@ public sealed class LevelLoadResult
     private LevelLoadResult(string file, LevelDefinition? level, IReadOnlyList<string> errors)
     {
         File = file;
+        Number = LevelFileNumber.Of(file);
         Level = level;
         Errors = errors;
     }
 
     public string File { get; }
+
+    /// <summary>The level number the file's name carries; 0 when it carries none.</summary>
+    public int Number { get; }
 
     public LevelDefinition? Level { get; }
 

@@ -21,7 +21,7 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
         var result = new List<Template>(levels.Count);
         for (var i = 0; i < levels.Count; i++)
         {
-            result.Add(Create(levels[i], i + 1));
+            result.Add(Create(levels[i], levels[i].Number > 0 ? levels[i].Number : i + 1));
         }
 
         return result;

@@ -1,81 +1,46 @@
 namespace Leanout.Game.Procedural.Levels;
 
 /// <summary>
-/// Checks that a level can be played: enough covers for its enemies, cover triggers and walk
-/// boxes that name something real, vectors of the right length, numbers in range.
+/// Checks that a level can be played: every member present, usable and within the level limits,
+/// then enough covers for its enemies, and cover triggers and walk boxes that name something real.
+/// It never throws: every fault is a refusal "file: JSON path: reason".
 /// </summary>
 public static class LevelValidator
 {
-    private static readonly HashSet<string> SetPieceKinds = new(StringComparer.Ordinal)
-    {
-        "explosion", "heavyBlast", "ceilingLights", "lightning", "rain", "sparks", "fire", "dropable", "rotor", "blastLoop",
-    };
-
-    private static readonly HashSet<string> PropKinds = new(StringComparer.Ordinal)
-    {
-        "crate", "crates", "sandbags", "barrel", "redBarrel", "car", "wall", "lampPost", "container", "pallet", "none",
-    };
-
     public static List<string> Check(string file, LevelDefinition level)
     {
         var errors = new List<string>();
         void Fail(string path, string reason) => errors.Add($"{file}: {path}: {reason}");
 
+        LevelMemberChecks.Check(level, new LevelValueChecks(Fail));
+        if (errors.Count > 0)
+        {
+            // The checks below read members freely: they run only on a level whose members are all sound.
+            return errors;
+        }
+
+        CheckCounts(level, Fail);
+        CheckCovers(level, Fail);
+        CheckEnemies(level, Fail);
+        if (level.camera.offsetAngles.Count == 0)
+        {
+            Fail("$.camera.offsetAngles", "the camera needs the rotation of its first stage");
+        }
+
+        return errors;
+    }
+
+    private static void CheckCounts(LevelDefinition level, Action<string, string> fail)
+    {
         if (level.enemies.Count == 0)
         {
-            Fail("$.enemies", "a level needs at least one enemy");
+            fail("$.enemies", "a level needs at least one enemy");
         }
 
         if (level.covers.Count < level.enemies.Count)
         {
-            Fail("$.covers", $"{level.covers.Count} cover positions for {level.enemies.Count} enemies: every enemy needs its cover");
+            fail("$.covers", $"{level.covers.Count} cover positions for {level.enemies.Count} enemies: every enemy needs its cover");
         }
-
-        CheckVector(level.floor.size, 2, "$.floor.size", Fail);
-        CheckVector(level.floor.center, 3, "$.floor.center", Fail);
-        CheckVector(level.mood.sunRotation, 3, "$.mood.sunRotation", Fail);
-        CheckCovers(level, Fail);
-        CheckEnemies(level, Fail);
-        CheckCamera(level, Fail);
-
-        for (var i = 0; i < level.walls.Count; i++)
-        {
-            CheckVector(level.walls[i].position, 3, $"$.walls[{i}].position", Fail);
-            CheckVector(level.walls[i].size, 3, $"$.walls[{i}].size", Fail);
-        }
-
-        for (var i = 0; i < level.props.Count; i++)
-        {
-            if (!PropKinds.Contains(level.props[i].kind))
-            {
-                Fail($"$.props[{i}].kind", $"unknown prop \"{level.props[i].kind}\"");
-            }
-
-            CheckVector(level.props[i].position, 3, $"$.props[{i}].position", Fail);
-        }
-
-        for (var i = 0; i < level.setPieces.Count; i++)
-        {
-            var piece = level.setPieces[i];
-            if (!SetPieceKinds.Contains(piece.kind))
-            {
-                Fail($"$.setPieces[{i}].kind", $"unknown set-piece \"{piece.kind}\"");
-            }
-
-            CheckVector(piece.position, 3, $"$.setPieces[{i}].position", Fail);
-            CheckVector(piece.size, 3, $"$.setPieces[{i}].size", Fail);
-            if (piece.pointOfCall is not null)
-            {
-                CheckVector(piece.pointOfCall, 3, $"$.setPieces[{i}].pointOfCall", Fail);
-            }
-
-            for (var p = 0; p < piece.points.Count; p++)
-            {
-                CheckVector(piece.points[p], 3, $"$.setPieces[{i}].points[{p}]", Fail);
-            }
-        }
-
-        return errors;
     }
 
     private static void CheckCovers(LevelDefinition level, Action<string, string> fail)
@@ -92,13 +57,6 @@ public static class LevelValidator
             {
                 fail($"$.covers[{i}].name", $"the name \"{cover.name}\" is used by two covers");
             }
-
-            CheckVector(cover.position, 3, $"$.covers[{i}].position", fail);
-            CheckVector(cover.pieceOffset, 3, $"$.covers[{i}].pieceOffset", fail);
-            if (!PropKinds.Contains(cover.piece))
-            {
-                fail($"$.covers[{i}].piece", $"unknown cover piece \"{cover.piece}\"");
-            }
         }
 
         for (var i = 0; i < level.coverTriggers.Count; i++)
@@ -108,13 +66,6 @@ public static class LevelValidator
             {
                 fail($"$.coverTriggers[{i}].name", $"\"{trigger.name}\" matches no cover");
             }
-
-            if (trigger.position is not null)
-            {
-                CheckVector(trigger.position, 3, $"$.coverTriggers[{i}].position", fail);
-            }
-
-            CheckVector(trigger.size, 3, $"$.coverTriggers[{i}].size", fail);
         }
 
         // Every cover the player runs to must be able to stop it.
@@ -134,17 +85,6 @@ public static class LevelValidator
         {
             var enemy = level.enemies[i];
             var path = $"$.enemies[{i}]";
-            CheckVector(enemy.position, 3, path + ".position", fail);
-            if (enemy.health < 1)
-            {
-                fail(path + ".health", $"health {enemy.health} must be at least 1");
-            }
-
-            if (enemy.gun is < 0 or > 4)
-            {
-                fail(path + ".gun", $"gun {enemy.gun} must be 0 to 4");
-            }
-
             if (!enemy.walking)
             {
                 continue;
@@ -155,13 +95,7 @@ public static class LevelValidator
                 fail(path + ".walkPoints", "a walking enemy needs at least one walk point");
             }
 
-            var pointNames = new HashSet<string>(StringComparer.Ordinal);
-            for (var p = 0; p < enemy.walkPoints.Count; p++)
-            {
-                CheckVector(enemy.walkPoints[p].position, 3, $"{path}.walkPoints[{p}].position", fail);
-                pointNames.Add(enemy.walkPoints[p].name);
-            }
-
+            var pointNames = enemy.walkPoints.Select(p => p.name).ToHashSet(StringComparer.Ordinal);
             for (var b = 0; b < enemy.walkBoxes.Count; b++)
             {
                 var box = enemy.walkBoxes[b];
@@ -174,48 +108,6 @@ public static class LevelValidator
                 {
                     fail($"{path}.walkBoxes[{b}].name", $"\"{box.name}\" matches no walk point");
                 }
-
-                if (box.position is not null)
-                {
-                    CheckVector(box.position, 3, $"{path}.walkBoxes[{b}].position", fail);
-                }
-            }
-        }
-    }
-
-    private static void CheckCamera(LevelDefinition level, Action<string, string> fail)
-    {
-        CheckVector(level.camera.targetOffset, 3, "$.camera.targetOffset", fail);
-        for (var i = 0; i < level.camera.offsetList.Count; i++)
-        {
-            CheckVector(level.camera.offsetList[i], 3, $"$.camera.offsetList[{i}]", fail);
-        }
-
-        if (level.camera.offsetAngles.Count == 0)
-        {
-            fail("$.camera.offsetAngles", "the camera needs the rotation of its first stage");
-        }
-
-        for (var i = 0; i < level.camera.offsetAngles.Count; i++)
-        {
-            CheckVector(level.camera.offsetAngles[i], 3, $"$.camera.offsetAngles[{i}]", fail);
-        }
-    }
-
-    private static void CheckVector(float[]? values, int length, string path, Action<string, string> fail)
-    {
-        if (values is null || values.Length != length)
-        {
-            fail(path, $"expected {length} numbers, found {values?.Length ?? 0}");
-            return;
-        }
-
-        foreach (var v in values)
-        {
-            if (!float.IsFinite(v) || MathF.Abs(v) > 10_000f)
-            {
-                fail(path, $"{v} is not a usable coordinate");
-                return;
             }
         }
     }

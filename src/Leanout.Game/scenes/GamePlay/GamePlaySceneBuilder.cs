@@ -61,7 +61,8 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         manager.navmeshbuild = surface;
         manager.Debugon = GameLaunch.DebugLevel > 0;
         manager.level = GameLaunch.DebugLevel;
-        manager.Levels = factory.CreateAll(LevelCatalog.Levels());
+        manager.Shelf = LevelCatalog.Shelf();
+        manager.Levels = factory.CreateAll(manager.Shelf.Playable);
         return manager;
     }
 }

@@ -28,6 +28,7 @@ internal static class MainMenuBuilder
         ButtonColumn(canvas, menu);
         ShopBuilder.Build(canvas, menu, environment);
         ShareNotice(canvas, menu);
+        MenuNotice.Build(canvas);
         MenuDialogsBuilder.Build(canvas, menu);
         tap.Blockers.AddRange([menu.SettingScreenTab!, menu.SettingsScreen!, menu.ExitScreen!, menu.GDPRScreen!]);
     }

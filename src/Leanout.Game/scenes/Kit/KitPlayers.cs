@@ -3,8 +3,9 @@ using Leanout.Engine;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The players of the kit's selection screen: a free starter, two unlocked by reaching a level and
-/// two bought with coins. Attributes are power, speed, armour and aim.
+/// The players of the kit's selection screen: three owned from the start (a new record owns the
+/// first three players), one unlocked by reaching a level and one bought with coins. Attributes
+/// are power, speed, armour and aim.
 /// </summary>
 internal static class KitPlayers
 {
@@ -13,10 +14,10 @@ internal static class KitPlayers
     public static Vorn_PlayerSelection.PlayerAttributes[] Create() =>
     [
         Player("ROOKIE", ItemPurchaseTypes.None, [55, 60, 40, 50]),
-        Player("SCOUT", ItemPurchaseTypes.LevelBased, [45, 90, 30, 65], level: 3, info: "Reach level 3 to unlock the Scout."),
-        Player("STRIKER", ItemPurchaseTypes.VirtualItem, [80, 55, 60, 70], price: 300, info: "The Striker hits hard. Buy him with coins."),
-        Player("GHOST", ItemPurchaseTypes.LevelBased, [65, 80, 45, 95], level: 8, info: "Reach level 8 to unlock the Ghost."),
-        Player("TITAN", ItemPurchaseTypes.VirtualItem, [95, 35, 100, 60], price: 800, info: "The Titan shrugs off bullets. Buy him with coins."),
+        Player("SCOUT", ItemPurchaseTypes.None, [45, 90, 30, 65]),
+        Player("STRIKER", ItemPurchaseTypes.None, [80, 55, 60, 70]),
+        Player("GHOST", ItemPurchaseTypes.LevelBased, [65, 80, 45, 95], level: 3, info: "Reach level 3 to unlock the Ghost."),
+        Player("TITAN", ItemPurchaseTypes.VirtualItem, [95, 35, 100, 60], price: 300, info: "The Titan shrugs off bullets. Buy him with coins."),
     ];
 
     private static Vorn_PlayerSelection.PlayerAttributes Player(string name, ItemPurchaseTypes type, int[] attributes, int level = 0, int price = 0, string info = "") =>

@@ -1,0 +1,53 @@
+namespace Leanout.Game.Core;
+
+/// <summary>
+/// What the main menu must tell the player about this run: progress that will not be kept, a level
+/// file that was refused. Each notice is kept once, in the order it arose.
+/// </summary>
+public static class MenuNotices
+{
+    private static readonly List<string> Added = [];
+
+    /// <summary>The notices of this run: the save's state first, then every other one.</summary>
+    public static IReadOnlyList<string> Current
+    {
+        get
+        {
+            var notices = new List<string>();
+            if (SaveSession.SaveIsUnreadable)
+            {
+                notices.Add("Your save file cannot be read: progress will not be kept this run.");
+            }
+            else if (SaveSession.IsTrialRun)
+            {
+                notices.Add($"Trial run of level {GameLaunch.DebugLevel}: coins and purchases will not be kept.");
+            }
+
+            lock (Added)
+            {
+                notices.AddRange(Added);
+            }
+
+            return notices;
+        }
+    }
+
+    public static void Add(string notice)
+    {
+        lock (Added)
+        {
+            if (!Added.Contains(notice))
+            {
+                Added.Add(notice);
+            }
+        }
+    }
+
+    internal static void Reset()
+    {
+        lock (Added)
+        {
+            Added.Clear();
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using Leanout.Engine;
+
+namespace Leanout.Game.Tests.Core;
+
+/// <summary>What stands at the save's path cannot be trusted: a file that cannot be read, a special file, a huge file.</summary>
+public sealed class SaveFileSafetyTests
+{
+    /// <summary>Long enough for any honest read of a few hundred bytes; a hang or a read of a gigabyte is caught.</summary>
+    private static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(20);
+
+    public static TheoryData<string> ReadFaults => ["permission denied", "input/output error"];
+
+    public static TheoryData<string> NotASave => ["folder", "fifo", "link to /dev/zero", "sparse 1 GiB", "just over 64 KB", "empty"];
+
+    [Theory]
+    [MemberData(nameof(ReadFaults))]
+    public void AnUnreadableSaveIsLeftAsItIsAndTheRunKeepsNoProgress(string fault)
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        var before = File.ReadAllBytes(game.SavePath);
+        var reads = 0;
+        RegularFileReader.BeforeRead = () =>
+        {
+            reads++;
+            throw fault == "permission denied"
+                ? new UnauthorizedAccessException("Access to the path is denied.")
+                : new IOException("Input/output error");
+        };
+        game.Host.Capture.Clear();
+
+        game.Restart();
+
+        var error = Assert.Single(game.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(game.SavePath, error.Message, StringComparison.Ordinal);
+        Assert.Contains(fault == "permission denied" ? "denied" : "Input/output error", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(game.Lines, l => l.Message.Contains("Changes Detected", StringComparison.Ordinal));
+        Assert.Equal(0, SaveData.Instance.UserCoins);
+        Assert.Equal(1, SaveData.Instance.LevelUnlocked);
+        Assert.False(SaveSession.KeepsProgress);
+        Assert.Single(MenuNotices.Current, n => n.Contains("progress will not be kept", StringComparison.Ordinal));
+
+        // The run plays on in memory; nothing it does touches the file.
+        SaveData.Instance.UserCoins = 500;
+        SaveLoadManager.SaveGame();
+        SaveLoadManager.LoadGame();
+        SaveLoadManager.ResetSavedGame();
+        Assert.Equal(1, reads);
+        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+        Assert.Equal([SaveLoadManager.FileName], Directory.GetFileSystemEntries(game.Host.DataPath).Select(Path.GetFileName));
+
+        // The next run, with the file readable again, finds all the progress.
+        RegularFileReader.BeforeRead = null;
+        SaveSession.Reset();
+        game.Restart();
+        Assert.Equal(40, SaveData.Instance.UserCoins);
+        Assert.Equal(3, SaveData.Instance.LevelUnlocked);
+    }
+
+    [Theory]
+    [MemberData(nameof(NotASave))]
+    public void WhatIsNotARegularSaveOfAFewKilobytesIsReplacedWithoutBeingRead(string kind)
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        File.Delete(game.SavePath);
+        Place(kind, game.SavePath);
+
+        game.Host.Capture.Clear();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+
+        var load = new Thread(() =>
+        {
+            game.Host.Engine.MakeCurrent();
+            game.Restart();
+        })
+        { IsBackground = true };
+        load.Start();
+
+        Assert.True(load.Join(ReadLimit), $"reading a save that is a {kind} did not finish");
+        game.Host.Engine.MakeCurrent();
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 4 * 1024 * 1024);
+        Assert.Contains(game.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The save file " + game.SavePath + " cannot be used", StringComparison.Ordinal));
+        Assert.Contains((LogLevel.Warning, "<color=Red>Changes Detected</color>"), game.Lines);
+        Assert.Equal(0, SaveData.Instance.UserCoins);
+        Assert.True(SaveSession.KeepsProgress);
+        if (kind != "folder")
+        {
+            // The integrity path put a fresh, verifiable save in its place.
+            Assert.True(File.Exists(game.SavePath) && File.ResolveLinkTarget(game.SavePath, returnFinalTarget: false) is null);
+            game.Host.Capture.Clear();
+            game.Restart();
+            Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);
+        }
+    }
+
+    [Fact]
+    public void ASaveOfExactly64KilobytesIsStillRead()
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        var text = game.SaveText;
+        File.WriteAllText(game.SavePath, text.Replace("{", "{" + new string(' ', SaveLoadManager.MaxFileBytes - text.Length), StringComparison.Ordinal));
+        Assert.Equal(SaveLoadManager.MaxFileBytes, new FileInfo(game.SavePath).Length);
+
+        game.Restart();
+
+        Assert.Equal(40, SaveData.Instance.UserCoins);
+    }
+
+    [Fact]
+    public void ASaveBelowLevelOneIsReadAsLevelOne()
+    {
+        using var game = new CoreTestGame();
+        SaveData.Instance.LevelUnlocked = 0;
+        SaveLoadManager.SaveGame();
+
+        game.Restart();
+
+        Assert.Equal(1, SaveData.Instance.LevelUnlocked);
+        Assert.Equal(1, LevelProgress.ShownLevel);
+        Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void ATrialRunReadsTheSaveButNeverWritesOrResetsIt()
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        var before = File.ReadAllBytes(game.SavePath);
+        GameLaunch.DebugLevel = 5;
+
+        game.Restart();
+        SaveData.Instance.UserCoins += 300;
+        SaveLoadManager.SaveGame();
+        SaveLoadManager.ResetSavedGame();
+
+        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+        Assert.Single(MenuNotices.Current, n => n.Contains("Trial run of level 5", StringComparison.Ordinal) && n.Contains("not be kept", StringComparison.Ordinal));
+
+        // An edited save in a trial run is not replaced either: the run only plays on defaults.
+        File.WriteAllText(game.SavePath, "not a save");
+        game.Restart();
+        Assert.Equal("not a save", game.SaveText);
+    }
+
+    private static void SaveProgress()
+    {
+        SaveData.Instance.UserCoins = 40;
+        SaveData.Instance.LevelUnlocked = 3;
+        SaveLoadManager.SaveGame();
+    }
+
+    private static void Place(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "fifo":
+                MakeFifo(path);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "sparse 1 GiB":
+                using (var sparse = new FileStream(path, FileMode.CreateNew))
+                {
+                    sparse.SetLength(1L << 30);
+                }
+
+                break;
+            case "just over 64 KB":
+                File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
+                break;
+            default:
+                File.WriteAllText(path, string.Empty);
+                break;
+        }
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        Assert.True(tool.WaitForExit(10_000) && tool.ExitCode == 0, "mkfifo failed");
+    }
+}

@@ -1,0 +1,50 @@
+using Leanout.Engine;
+using Leanout.Game.SceneBuilders;
+
+namespace Leanout.Game.Tests.Frontend;
+
+public sealed class MenuNoticeTests
+{
+    [Theory]
+    [InlineData("plain run", "")]
+    [InlineData("unreadable save", "Your save file cannot be read: progress will not be kept this run.")]
+    [InlineData("trial run", "Trial run of level 2: coins and purchases will not be kept.")]
+    public void TheMenuSaysWhenThisRunKeepsNoProgressAndHidesItOncePlayBegins(string run, string shown)
+    {
+        GameManager.ResetForTests();
+        SaveData.ResetForTests();
+        Vorn_Settings.ResetForTests();
+        Vorn_SoundController.ResetForTests();
+        GameLaunch.Reset();
+        var host = new HeadlessHost { FrameTime = 1f / 60f };
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            SaveLoadManager.SaveGame();
+            if (run == "unreadable save")
+            {
+                RegularFileReader.BeforeRead = () => throw new IOException("Input/output error");
+            }
+            else if (run == "trial run")
+            {
+                GameLaunch.DebugLevel = 2;
+            }
+
+            host.Engine.Scenes.LoadImmediately("GamePlay_");
+            host.StepSeconds(1f);
+            var notice = GameObject.FindFirstObjectByType<MenuNotice>()!;
+
+            Assert.Equal(shown, notice.Shown);
+            gameHandler.Instance!.GameStarted = true;
+            host.StepSeconds(1f);
+            Assert.Equal(string.Empty, notice.Shown);
+        }
+        finally
+        {
+            RegularFileReader.BeforeRead = null;
+            GameLaunch.Reset();
+            SaveData.ResetForTests();
+            host.DeleteData();
+        }
+    }
+}
