@@ -75,6 +75,7 @@ public static class LevelValidator
             }
         }
 
+        LineOfFireCheck.Check(level, Fail);
         return errors;
     }
 
