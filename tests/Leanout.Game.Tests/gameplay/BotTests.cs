@@ -8,6 +8,9 @@ public sealed class BotTests
 {
     private static readonly int[] Rates = [30, 80, 240];
 
+    /// <summary>A stationary enemy's burst and pause, in seconds.</summary>
+    private const float BurstCycle = 3.1f;
+
     private readonly ITestOutputHelper _output;
 
     public BotTests(ITestOutputHelper output) => _output = output;
@@ -40,7 +43,7 @@ public sealed class BotTests
     }
 
     [Fact]
-    public void TheHoldingBotDiesInTheFirstDuelOfEveryLevelWithinOneBurstCycle()
+    public void TheHoldingBotDiesInTheFirstDuelOfEveryLevelWithinOneBurstCycleAndDeclinesTheRevive()
     {
         var report = new StringBuilder();
         for (var level = 1; level <= 12; level++)
@@ -48,32 +51,19 @@ public sealed class BotTests
             foreach (var fps in Rates)
             {
                 using var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(fps), style: BotStyle.Hold);
-                var leanedOutAt = float.NaN;
-                var died = play.Until(
-                    () =>
-                    {
-                        if (float.IsNaN(leanedOutAt) && play.Player.isshooting)
-                        {
-                            leanedOutAt = play.Host.Engine.Time.Time;
-                        }
-
-                        return play.Player.isDead;
-                    },
-                    10f);
-                var diedAt = play.Host.Engine.Time.Time;
-                report.AppendLine($"level {level} at {fps} fps: leaned out at {leanedOutAt:0.00} s, died at {diedAt:0.00} s, duel {play.Player.tempcurrent}, first enemy health {play.EnemyAt(0).health}");
-                if (fps > 0) { continue; }
-                Assert.True(died, $"level {level} at {fps} fps: the holding bot was never hit");
+                var duelStart = play.Host.Engine.Time.Time;
+                var died = play.Until(() => play.Player.isDead, BurstCycle);
+                var diedAfter = play.Host.Engine.Time.Time - duelStart;
+                report.AppendLine($"level {level} at {fps} fps: died {diedAfter:0.00} s into the first duel");
+                Assert.True(died, $"level {level} at {fps} fps: the holding bot lived through a whole burst cycle");
                 Assert.Equal(1, play.Player.tempcurrent);
-                Assert.True(diedAt - leanedOutAt <= 3.1f, $"level {level} at {fps} fps: died {diedAt - leanedOutAt:0.00} s after leaning out");
 
-                // It declines the revive, so the level is lost at once.
-                play.Seconds(1.5f);
-                Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
-                Assert.Equal((LevelStats.Lost, 0), (LevelStatsRecorder.For(play.Host.Engine).Current!.Outcome, LevelStatsRecorder.For(play.Host.Engine).Current!.Revives));
+                Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameLoose, 2f), $"level {level}: the revive was not declined");
+                var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
+                Assert.Equal((LevelStats.Lost, 1, 0), (stats.Outcome, stats.Deaths, stats.Revives));
             }
         }
 
-        Assert.Fail(report.ToString());
+        _output.WriteLine(report.ToString());
     }
 }
