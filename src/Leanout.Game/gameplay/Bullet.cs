@@ -24,6 +24,8 @@ public sealed class Bullet : Behaviour
 
     private GameObject? _target;
 
+    public static IReadOnlyList<Vector3> ScatterRolls => Scatter;
+
     public float speed = 500;
 
     public int damage = 1;
@@ -38,6 +40,9 @@ public sealed class Bullet : Behaviour
     public Template? hitEffect;
 
     public Template? geometryEffect;
+
+    /// <summary>The bullet has made its hit: it may still fly until it is removed, but it hits nothing more.</summary>
+    public bool Spent { get; private set; }
 
     private Vector3 dir;
 
@@ -85,24 +90,12 @@ public sealed class Bullet : Behaviour
         transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (collision.collider.CompareTag("EnviObj") && !isFiredByPlayer)
-        {
-            StopAtGeometry();
-        }
-    }
-
+    /// <summary>The bullet's collider is a trigger, so every touch arrives here, solid geometry included.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Player") && !isFiredByPlayer && canMove)
         {
-            var player = other.GetComponentInParent<PlayerController>();
-            if (player is not null && player.isshooting && !player.isMoving)
-            {
-                _target = player.gameObject;
-                HitPlayer();
-            }
+            ReachPlayer(other);
         }
 
         if (other.CompareTag("Enemy"))
@@ -111,6 +104,28 @@ public sealed class Bullet : Behaviour
         }
 
         if (other.CompareTag("EnviObj") && !isFiredByPlayer)
+        {
+            StopAtGeometry();
+        }
+    }
+
+    /// <summary>A player leaning out is hit; a player hidden in cover sees the bullet strike the cover; a running one is passed by.</summary>
+    private void ReachPlayer(Collider other)
+    {
+        var player = other.GetComponentInParent<PlayerController>();
+        if (player is null || player.isMoving)
+        {
+            return;
+        }
+
+        if (player.isshooting)
+        {
+            _target = player.gameObject;
+            HitPlayer();
+            return;
+        }
+
+        if (!player.isDead)
         {
             StopAtGeometry();
         }
@@ -136,8 +151,15 @@ public sealed class Bullet : Behaviour
         Destroy(gameObject);
     }
 
+    /// <summary>The first touch of an enemy spends the bullet; removing it waits a tenth of a second so it is seen to strike.</summary>
     private void HitEnemy()
     {
+        if (Spent)
+        {
+            return;
+        }
+
+        Spent = true;
         var enemy = _target.Exists() ? _target.GetComponent<Enemy>() : null;
         if (enemy is not null && isFiredByPlayer)
         {

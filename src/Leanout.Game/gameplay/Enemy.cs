@@ -13,11 +13,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed class Enemy : Behaviour
 {
-    private static readonly WaitForSeconds Tenth = new(0.1f);
-    private static readonly WaitForSeconds Fifth = new(0.2f);
-    private static readonly WaitForSeconds BurstPause = new(1.5f);
-    private static readonly WaitForSeconds FiringStop = new(3f);
-
     public GameObject? player;
 
     public int startHealth = 10;
@@ -81,7 +76,6 @@ public sealed class Enemy : Behaviour
         if (canWalk)
         {
             FaceLabelToCamera();
-            MarkBossLevel();
         }
 
         if (!Activated || started)
@@ -105,8 +99,9 @@ public sealed class Enemy : Behaviour
     public IEnumerator GotoDestination()
     {
         canshoot = true;
+        var stop = new Timeline(Engine);
         StartCoroutine(Shooter2());
-        yield return FiringStop;
+        yield return stop.Wait(3f);
         if (isDead)
         {
             yield break;
@@ -135,6 +130,7 @@ public sealed class Enemy : Behaviour
 
         var handler = gameHandler.Instance;
         health -= handler is not null && handler.FeverOn ? 2 : 1;
+        LevelStatsRecorder.For(Engine).Count(static s => s.PlayerHits++);
         handler?.updateLevelProgress();
         ShowHealth();
         GetComponent<HitFlash>()?.Flash();
@@ -144,36 +140,40 @@ public sealed class Enemy : Behaviour
         }
     }
 
+    /// <summary>Bursts of eight, every 3.1 s, on the enemy's own clock.</summary>
     private IEnumerator Shooter()
     {
+        var clock = new Timeline(Engine);
         while (!isDead && canshoot)
         {
             _enemyAnimator?.SetBool("shooting", true);
-            yield return Tenth;
-            yield return Tenth;
+            yield return clock.Wait(0.1f);
+            yield return clock.Wait(0.1f);
             for (var i = 0; i < 6; i++)
             {
                 Shoot();
-                yield return Fifth;
+                yield return clock.Wait(0.2f);
             }
 
             for (var i = 0; i < 2; i++)
             {
                 Shoot();
-                yield return Tenth;
+                yield return clock.Wait(0.1f);
             }
 
             _enemyAnimator?.SetBool("shooting", false);
-            yield return BurstPause;
+            yield return clock.Wait(1.5f);
         }
     }
 
+    /// <summary>A shot every tenth of a second until the stop ends.</summary>
     private IEnumerator Shooter2()
     {
+        var clock = new Timeline(Engine);
         _enemyAnimator?.SetBool("shooting", true);
         while (!isDead && canshoot)
         {
-            yield return Tenth;
+            yield return clock.Wait(0.1f);
             Shoot();
         }
 
@@ -202,6 +202,7 @@ public sealed class Enemy : Behaviour
         firePoint.LookAt(player.transform.position);
         var parent = EnvironmentManager.Instance?.transform;
         var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation, parent);
+        LevelStatsRecorder.For(Engine).Count(static s => s.EnemyShots++);
         var bullet = copy.GetComponent<Bullet>();
         if (bullet is not null)
         {

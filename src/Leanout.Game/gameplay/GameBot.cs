@@ -9,6 +9,8 @@ namespace Leanout.Game.Gameplay;
 /// between bursts and no enemy bullet is on its way, hides the moment the enemy raises its gun,
 /// and watches the revive video when it dies. In a showcase it first lets itself be hit once,
 /// then dodges single bullets to build up fever, so that every screen of a level is seen.
+/// In the hold style it leans out from the start of each duel, never lets go and declines the
+/// revive: it shows that every duel can kill.
 /// </summary>
 public sealed partial class GameBot : Behaviour
 {
@@ -35,6 +37,9 @@ public sealed partial class GameBot : Behaviour
 
     /// <summary>Shows every screen of the level once (set from the launch options).</summary>
     public bool Showcase { get; set; } = GameLaunch.Showcase;
+
+    /// <summary>How the bot plays; the human-like style plays carefully for now.</summary>
+    public BotStyle Style { get; set; } = GameLaunch.BotStyle;
 
     protected override void Start() => Attach();
 
@@ -72,7 +77,7 @@ public sealed partial class GameBot : Behaviour
             return false;
         }
 
-        if (!player.startFight)
+        if (!player.startFight || Style == BotStyle.Hold)
         {
             // Holding fire while turning only turns; a person keeps the finger ready.
             return true;
@@ -160,7 +165,14 @@ public sealed partial class GameBot : Behaviour
         if (!_reviveAsked && _deadFor >= ReviveDelay && handler is not null && handler.ReviveScreen is { activeSelf: true })
         {
             _reviveAsked = true;
-            handler.RewardedVideoForRevive();
+            if (Style == BotStyle.Hold)
+            {
+                handler.DontReviveMe();
+            }
+            else
+            {
+                handler.RewardedVideoForRevive();
+            }
         }
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class PlayerController
         }
 
         var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation);
+        LevelStatsRecorder.For(Engine).Count(static s => s.PlayerShots++);
         var bullet = copy.GetComponent<Bullet>();
         if (gameHandler.Instance is { FeverOn: true } && bullet is not null)
         {
@@ -116,7 +117,7 @@ public sealed partial class PlayerController
         }
 
         var target = TurnRight ? currentEnemy.rotation : currentEnemy.rotation * MathX.Euler(0, 30, 0);
-        transform.rotation = Quaternion.Slerp(transform.rotation, target, MathX.Clamp01(6f * Time.deltaTime));
+        transform.rotation = Quaternion.Slerp(transform.rotation, target, Easing.Fraction(6f, Time.deltaTime));
         if (MathX.Angle(transform.rotation, target) < 1f)
         {
             startFight = true;
@@ -131,10 +132,14 @@ public sealed partial class PlayerController
         }
 
         var target = currentEnemy.rotation * MathX.Euler(0, yawOffset, 0);
-        transform.rotation = Quaternion.Slerp(transform.rotation, target, MathX.Clamp01(20f * Time.deltaTime));
+        transform.rotation = Quaternion.Slerp(transform.rotation, target, Easing.Fraction(20f, Time.deltaTime));
     }
 
-    /// <summary>The countdown runs only on firing frames; each burst starts with a warm-up period.</summary>
+    /// <summary>
+    /// The countdown runs only on firing frames; each burst starts with a warm-up period. A period
+    /// that ran out part-way through a frame lends the rest to the next one, so the shots keep the
+    /// rate at any frame rate instead of waiting for whole frames.
+    /// </summary>
     private void FireCadence()
     {
         if (_fireCountdown <= 0f)
@@ -149,7 +154,7 @@ public sealed partial class PlayerController
                 Shoot();
             }
 
-            _fireCountdown = 1f / fireRate;
+            _fireCountdown += 1f / fireRate;
         }
 
         _fireCountdown -= Time.deltaTime;

@@ -31,6 +31,7 @@ public sealed partial class PlayerController
         }
 
         isDead = true;
+        LevelStatsRecorder.For(Engine).Count(static s => s.Deaths++);
         SoundCues.Hero(SoundType.playerDied);
         gameHandler.Instance?.AutoDecreaseCall();
         if (deathParticles is not null)
@@ -46,6 +47,7 @@ public sealed partial class PlayerController
 
     public void ReviveTheUser()
     {
+        LevelStatsRecorder.For(Engine).Count(static s => s.Revives++);
         isshooting = false;
         FireEffect = true;
         _playerAnimator?.SetBool("dead", false);
@@ -100,14 +102,15 @@ public sealed partial class PlayerController
     {
         SoundCues.General(SoundType.LevelComplete);
         Time.timeScale = 0.5f;
-        yield return new WaitForSeconds(1.5f);
+        var clock = new Timeline(Engine);
+        yield return clock.Wait(1.5f);
         Time.timeScale = 1f;
         if (PlayingBoss)
         {
             particles?.Stop();
         }
 
-        yield return new WaitForSeconds(0.5f);
+        yield return clock.Wait(0.5f);
         GameManager.Instance.GameWon(0);
     }
 }

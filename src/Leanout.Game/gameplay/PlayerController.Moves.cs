@@ -24,6 +24,9 @@ public sealed partial class PlayerController
 
         tempcurrent++;
         var enemy = enemyObject.Exists() ? enemyObject.GetComponent<Enemy>() : null;
+
+        // A boss level may open with ordinary duels: the boss rules hold only against the walking boss.
+        PlayingBoss = _authoredPlayingBoss || enemy is { canWalk: true };
         if (enemy is not null)
         {
             enemy.Activated = true;

@@ -105,10 +105,17 @@ public sealed partial class PlayerController : Behaviour
 
     private List<GameObject>[]? _propsLists;
 
+    /// <summary>Which character models were shown when the accessories were last matched to them, one bit each.</summary>
+    private int _propsShownFor = -1;
+
+    /// <summary>The authored boss flag; on top of it the boss rules hold while the current enemy is a walking boss.</summary>
+    private bool _authoredPlayingBoss;
+
     private List<GameObject>[] PropsLists => _propsLists ??= [Player1Props, Player2Props, Player3Props, Player4Props, Player5Props];
 
     protected override void Start()
     {
+        _authoredPlayingBoss = PlayingBoss;
         ShowChosenCharacter();
         Log.Info(GameManager.Instance.CurrentCharacter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         TakeChosenGun();
@@ -128,7 +135,14 @@ public sealed partial class PlayerController : Behaviour
         updateCharactersProps();
     }
 
-    protected override void FixedUpdate() => updateCharactersProps();
+    /// <summary>The shop may switch the model on this character at any time; the accessories follow when it does.</summary>
+    protected override void FixedUpdate()
+    {
+        if (ShownModels() != _propsShownFor)
+        {
+            updateCharactersProps();
+        }
+    }
 
     /// <summary>Running into a set-piece's trigger sets it off.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -146,6 +160,7 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>Shows the accessories of whichever character model is shown, and no others.</summary>
     public void updateCharactersProps()
     {
+        _propsShownFor = ShownModels();
         var lists = PropsLists;
         foreach (var list in lists)
         {
@@ -165,6 +180,20 @@ public sealed partial class PlayerController : Behaviour
                 }
             }
         }
+    }
+
+    private int ShownModels()
+    {
+        var shown = 0;
+        for (var k = 0; k < PropsLists.Length && k < Characters.Count; k++)
+        {
+            if (Characters[k].Exists() && Characters[k].activeSelf)
+            {
+                shown |= 1 << k;
+            }
+        }
+
+        return shown;
     }
 
     /// <summary>Lets the enemy that just died switch the agent on before sending the character on.</summary>

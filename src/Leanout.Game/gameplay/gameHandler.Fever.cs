@@ -6,7 +6,6 @@ namespace Leanout.Game.Gameplay;
 /// <summary>The fever meter: firing fills it, full switches fever on, and fever drains it back to empty.</summary>
 public sealed partial class gameHandler
 {
-    private static readonly WaitForSeconds Blink = new(0.5f);
     private float _feverFallback;
 
     /// <summary>Every frame the player fires.</summary>
@@ -61,11 +60,12 @@ public sealed partial class gameHandler
 
     private IEnumerator FeverText()
     {
+        var clock = new Timeline(Engine);
         while (FeverOn)
         {
-            yield return Blink;
+            yield return clock.Wait(0.5f);
             SetFeverIndicator(true);
-            yield return Blink;
+            yield return clock.Wait(0.5f);
             SetFeverIndicator(false);
         }
     }

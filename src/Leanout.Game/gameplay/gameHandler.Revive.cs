@@ -7,8 +7,6 @@ namespace Leanout.Game.Gameplay;
 /// <summary>The revive offer with its countdown, and the rewarded videos for a revive or triple coins.</summary>
 public sealed partial class gameHandler
 {
-    private static readonly WaitForSeconds OneSecond = new(1f);
-
     /// <summary>Offers a revive when a rewarded video is available; otherwise the death is final.</summary>
     public void ReviveOrDie()
     {
@@ -46,6 +44,8 @@ public sealed partial class gameHandler
     {
         ButtonPressed();
         SaveData.Instance.UserCoins += 2 * coins;
+        var bonus = 2 * coins;
+        LevelStatsRecorder.For(Engine).Count(s => s.Coins += bonus);
         coins *= 2;
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
@@ -56,10 +56,11 @@ public sealed partial class gameHandler
     private IEnumerator TimerRevive()
     {
         temp = 6;
+        var clock = new Timeline(Engine);
         while (temp >= 0)
         {
             Show(ReviveNumber, temp);
-            yield return OneSecond;
+            yield return clock.Wait(1f);
             temp -= 1;
         }
 

@@ -107,6 +107,7 @@ public sealed partial class gameHandler : Behaviour
         GameStarted = false;
         bossLevelImage?.SetActive(bossLevel);
         CheckRewardedVideo();
+        LevelStatsRecorder.For(Engine).Begin(this, Math.Max(1, level));
     }
 
     public void setLevelTotalHealth(int Health) => levelTotalHealthProgress += Health;
@@ -140,6 +141,7 @@ public sealed partial class gameHandler : Behaviour
         LevelCompletePanel?.SetActive(true);
         LevelProgress.RecordWin();
         SaveData.Instance.UserCoins += coins;
+        LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();
@@ -152,6 +154,7 @@ public sealed partial class gameHandler : Behaviour
         LevelFailPanel?.SetActive(true);
         LevelFailedSound();
         SaveData.Instance.UserCoins += coins2;
+        LevelStatsRecorder.For(Engine).End(LevelStats.Lost, coins2);
         Show(CoinsEarned2, coins2);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();

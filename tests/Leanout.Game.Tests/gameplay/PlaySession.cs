@@ -11,7 +11,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
     {
         GameManager.ResetForTests();
         SaveData.ResetForTests();
@@ -19,7 +19,9 @@ internal sealed class PlaySession : IDisposable
         Vorn_SoundController.ResetForTests();
         GameLaunch.Reset();
         GameLaunch.Autoplay = botPlays;
-        Host = new HeadlessHost { FrameTime = 1f / 80f };
+        GameLaunch.BotStyle = style;
+        Clock = clock ?? new FrameClock(80);
+        Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -31,8 +33,11 @@ internal sealed class PlaySession : IDisposable
         }
 
         Host.Engine.Scenes.LoadImmediately("GamePlay_");
-        Host.Step();
+        Step();
     }
+
+    /// <summary>The frame times every step of the session takes.</summary>
+    public FrameClock Clock { get; }
 
     public HeadlessHost Host { get; }
 
@@ -49,9 +54,9 @@ internal sealed class PlaySession : IDisposable
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
     /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false)
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful)
     {
-        var session = new PlaySession(level, botPlays);
+        var session = new PlaySession(level, botPlays, clock, style);
         if (started)
         {
             session.Flow.GameStarted = true;
@@ -64,10 +69,35 @@ internal sealed class PlaySession : IDisposable
 
     public void ReleaseFire() => Input.Release(KeyCode.Space);
 
-    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+    /// <summary>One frame, as long as the clock says.</summary>
+    public void Step() => Host.Engine.Frame(Clock.Next());
 
-    public bool Until(Func<bool> condition, float maxSeconds = 30f) =>
-        Host.StepUntil(condition, (int)(maxSeconds / Host.CurrentFrameTime));
+    /// <summary>Steps frames for that many real seconds.</summary>
+    public void Seconds(float seconds)
+    {
+        var end = Host.Engine.Time.UnscaledTime + seconds - 1e-4f;
+        while (Host.Engine.Time.UnscaledTime < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Steps until the condition holds; false if it still does not after that many real seconds.</summary>
+    public bool Until(Func<bool> condition, float maxSeconds = 30f)
+    {
+        var end = Host.Engine.Time.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (Host.Engine.Time.UnscaledTime >= end)
+            {
+                return false;
+            }
+
+            Step();
+        }
+
+        return true;
+    }
 
     /// <summary>Holds fire until the turn toward the enemy has finished.</summary>
     public void FinishTurn()

@@ -27,6 +27,7 @@ public static class LevelValidator
             Fail("$.camera.offsetAngles", "the camera needs the rotation of its first stage");
         }
 
+        LineOfFireCheck.Check(level, Fail);
         return errors;
     }
 

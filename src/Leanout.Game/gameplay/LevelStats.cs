@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>What happened in one level played: the figures a stats file holds for it.</summary>
+public sealed class LevelStats
+{
+    public const string Won = "won";
+    public const string Lost = "lost";
+    public const string Unfinished = "unfinished";
+
+    [JsonPropertyName("level")]
+    public int Level { get; init; }
+
+    [JsonPropertyName("outcome")]
+    public string Outcome { get; set; } = Unfinished;
+
+    /// <summary>Game seconds from the start of play to the end of the level (or of the run).</summary>
+    [JsonPropertyName("seconds")]
+    public double Seconds { get; set; }
+
+    [JsonPropertyName("playerShots")]
+    public int PlayerShots { get; set; }
+
+    [JsonPropertyName("playerHits")]
+    public int PlayerHits { get; set; }
+
+    [JsonPropertyName("enemyShots")]
+    public int EnemyShots { get; set; }
+
+    [JsonPropertyName("deaths")]
+    public int Deaths { get; set; }
+
+    [JsonPropertyName("revives")]
+    public int Revives { get; set; }
+
+    [JsonPropertyName("feverSeconds")]
+    public double FeverSeconds { get; set; }
+
+    /// <summary>Coins the level paid into the balance.</summary>
+    [JsonPropertyName("coins")]
+    public int Coins { get; set; }
+}

@@ -1,0 +1,83 @@
+using System.Text.Json;
+using Leanout.Engine;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>
+/// Counts what happens in each level played in one engine and, when the run was asked for a stats
+/// file, writes them all to it as the run ends.
+/// </summary>
+public sealed class LevelStatsRecorder : EngineSystem
+{
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    private readonly List<LevelStats> _levels = [];
+    private gameHandler? _flow;
+    private bool _writing;
+
+    public IReadOnlyList<LevelStats> Levels => _levels;
+
+    /// <summary>The level being played; null before the first one.</summary>
+    public LevelStats? Current { get; private set; }
+
+    public static LevelStatsRecorder For(GameEngine engine) => engine.GetSystem<LevelStatsRecorder>();
+
+    /// <summary>The level flow of a freshly loaded level starts a new entry.</summary>
+    public void Begin(gameHandler flow, int level)
+    {
+        _flow = flow;
+        Current = new LevelStats { Level = level };
+        _levels.Add(Current);
+        if (!_writing && GameLaunch.StatsPath is { } path)
+        {
+            _writing = true;
+            Engine.ShuttingDown += () => Write(path);
+        }
+    }
+
+    public void End(string outcome, int coins)
+    {
+        if (Current is { Outcome: LevelStats.Unfinished })
+        {
+            Current.Outcome = outcome;
+            Current.Coins += coins;
+        }
+    }
+
+    public void Count(Action<LevelStats> change)
+    {
+        if (Current is not null)
+        {
+            change(Current);
+        }
+    }
+
+    /// <summary>Game time runs for a level from the start of play until it is won or lost.</summary>
+    public override void AfterUpdate()
+    {
+        if (Current is not { Outcome: LevelStats.Unfinished } || !_flow.Exists() || !_flow.GameStarted)
+        {
+            return;
+        }
+
+        var dt = Engine.Time.DeltaTime;
+        Current.Seconds += dt;
+        if (_flow.FeverOn)
+        {
+            Current.FeverSeconds += dt;
+        }
+    }
+
+    /// <summary>Writes every level played so far; a file that cannot be written is an error in the log, nothing more.</summary>
+    public void Write(string path)
+    {
+        try
+        {
+            SaveFileWriter.Write(path, JsonSerializer.Serialize(_levels, Options));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Logger.Write(LogLevel.Error, $"The stats file {path} cannot be written: {e.Message}");
+        }
+    }
+}

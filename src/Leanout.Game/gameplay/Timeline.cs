@@ -1,0 +1,22 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>
+/// A timed routine's own clock: each wait counts from the moment the previous one was due, not
+/// from the frame in which it ended, so a routine keeps its rhythm at any frame rate instead of
+/// losing a part of a frame at every wait.
+/// </summary>
+public sealed class Timeline(GameEngine engine) : IYieldInstruction
+{
+    private double _due = engine.Time.TimeAsDouble;
+
+    public bool KeepWaiting => engine.Time.TimeAsDouble + 1e-9 < _due;
+
+    /// <summary>Yield the result to wait until <paramref name="seconds"/> after the last due moment.</summary>
+    public Timeline Wait(float seconds)
+    {
+        _due += seconds;
+        return this;
+    }
+}
