@@ -98,10 +98,7 @@ public sealed class Vorn_LoadingScreen : Behaviour
         }
 
         Fill = 0f;
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlayMusicLoop(SoundType.MenuMusic);
-        }
+        SoundCues.MenuMusic();
     }
 
     private IEnumerator StartLevelLoad()
@@ -114,9 +111,9 @@ public sealed class Vorn_LoadingScreen : Behaviour
 
     private IEnumerator ActivateLevel()
     {
-        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay_ && GameManager.Instance.IsSFXControllerAvailable())
+        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay_)
         {
-            Vorn_SoundController.Instance!.PlayMusicLoop(SoundType.MenuMusic);
+            SoundCues.MenuMusic();
         }
 
         ScreenFade.FadeIn(FadeDuration);

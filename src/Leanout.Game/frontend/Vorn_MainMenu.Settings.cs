@@ -34,43 +34,9 @@ public sealed partial class Vorn_MainMenu
         SettingsScreen?.SetActive(false);
     }
 
-    public void SoundsOnOFF()
-    {
-        Sound = !Sound;
-        ShowSwitch(Sound, SoundImage1, SoundImage2);
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            if (Sound)
-            {
-                Vorn_SoundController.Instance!.UnMuteSounds();
-            }
-            else
-            {
-                Vorn_SoundController.Instance!.MuteSounds();
-            }
-        }
+    public void SoundsOnOFF() => Settings.Sound = !Settings.Sound;
 
-        KeepSoundChoice();
-    }
-
-    public void MusicOnOFF()
-    {
-        Music = !Music;
-        ShowSwitch(Music, MusicImage1, MusicImage2);
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            if (Music)
-            {
-                Vorn_SoundController.Instance!.UnMuteBgMusic();
-            }
-            else
-            {
-                Vorn_SoundController.Instance!.MuteBgMusic();
-            }
-        }
-
-        KeepSoundChoice();
-    }
+    public void MusicOnOFF() => Settings.Music = !Settings.Music;
 
     /// <summary>
     /// Replaces all saved progress by defaults, then loads the play scene again so the menu and
@@ -87,6 +53,4 @@ public sealed partial class Vorn_MainMenu
         GameManager.Instance.CurrentCharacter = 0;
         ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
     }
-
-    private void KeepSoundChoice() => new SoundSettings { Sound = Sound, Music = Music }.Save();
 }

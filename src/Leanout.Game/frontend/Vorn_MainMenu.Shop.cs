@@ -213,10 +213,7 @@ public sealed partial class Vorn_MainMenu
 
     public void PurchasedViaCoins(int q)
     {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlaySingleSFX(SoundType.VirtualItemPurchased);
-        }
+        SoundCues.General(SoundType.VirtualItemPurchased);
 
         SaveData.Instance.UserCoins -= UnlockPrice;
         SaveLoadManager.SaveGame();

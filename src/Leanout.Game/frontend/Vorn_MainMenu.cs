@@ -75,13 +75,9 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
     public GameObject? SettingPopUp;
 
-    public bool Sound = true;
-
     public GameObject? SoundImage1;
 
     public GameObject? SoundImage2;
-
-    public bool Music = true;
 
     public GameObject? MusicImage1;
 
@@ -102,6 +98,16 @@ public sealed partial class Vorn_MainMenu : Behaviour
     private static readonly Vector2 ButtonsAway = new(0, -556);
     private static readonly Vector2 SettingsShown = new(0, -334);
     private static readonly Vector2 SettingsAway = new(-1604, -334);
+
+    private GameSettings? settings;
+
+    /// <summary>The effects switch, as the settings hold it.</summary>
+    public bool Sound => Settings.Sound;
+
+    /// <summary>The music switch, as the settings hold it.</summary>
+    public bool Music => Settings.Music;
+
+    private GameSettings Settings => settings ??= GameSettings.Current;
 
     protected override void Awake()
     {
@@ -148,13 +154,7 @@ public sealed partial class Vorn_MainMenu : Behaviour
     }
 
     /// <summary>The click every control makes.</summary>
-    public void ButtonPressed()
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        }
-    }
+    public void ButtonPressed() => SoundCues.Click();
 
     public void InitializePrivacy() => GDPRScreen?.SetActive(!Advertising.Service.HasConsentRecorded);
 
@@ -178,27 +178,12 @@ public sealed partial class Vorn_MainMenu : Behaviour
         ExitScreen?.SetActive(false);
     }
 
-    /// <summary>The menu music, and the two switches set from what the sound controller plays now.</summary>
+    /// <summary>The menu music, and the two switches' icons shown from the settings now and after every change.</summary>
     public void InitializeSound()
     {
-        if (!GameManager.Instance.IsSFXControllerAvailable())
-        {
-            return;
-        }
-
-        var controller = Vorn_SoundController.Instance!;
-        Sound = controller.SoundsAudible;
-        Music = controller.MusicAudible;
-        controller.PlayMusicLoop(SoundType.MenuMusic);
-
-        // Starting the loop brings its volume up; music the player switched off stays off.
-        if (!Music)
-        {
-            controller.MuteBgMusic();
-        }
-
-        ShowSwitch(Sound, SoundImage1, SoundImage2);
-        ShowSwitch(Music, MusicImage1, MusicImage2);
+        SoundCues.MenuMusic();
+        Settings.Unwatch(ShowSwitches);
+        Settings.Watch(ShowSwitches);
     }
 
     /// <summary>The reward controls are offered only if a video is available as the menu opens.</summary>
@@ -244,6 +229,14 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
         Tween.KillLinked(panel.gameObject);
         panel.MoveAnchored(target, seconds, snapping);
+    }
+
+    protected override void OnDestroy() => settings?.Unwatch(ShowSwitches);
+
+    private void ShowSwitches(GameSettings current)
+    {
+        ShowSwitch(current.Sound, SoundImage1, SoundImage2);
+        ShowSwitch(current.Music, MusicImage1, MusicImage2);
     }
 
     private static void ShowSwitch(bool on, GameObject? onImage, GameObject? offImage)

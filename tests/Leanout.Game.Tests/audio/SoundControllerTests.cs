@@ -118,7 +118,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Music_started_while_muted_plays_at_the_music_volume()
+    public void MusicStartedWhileMusicIsSwitchedOffStaysSilentUntilSwitchedOn()
     {
         using var rig = new SoundRig();
         rig.Controller.MuteBgMusic();
@@ -126,7 +126,85 @@ public sealed class SoundControllerTests
         rig.Controller.PlayMusicLoop(SoundType.GamePlayMusic);
 
         var play = Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
-        Assert.Equal(("GamePlayClip", 0.4f, true), (play.Clip, play.Volume, play.Loop));
+        Assert.Equal(("GamePlayClip", 0f, true), (play.Clip, play.Volume, play.Loop));
+        Assert.False(rig.Controller.MusicAudible);
+        Assert.False(GameSettings.Current.Music);
+
+        GameSettings.Current.Music = true;
+        Assert.Equal(0.4f, rig.Source("Music").volume);
+        Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0.8f, 0.4f)]
+    [InlineData(false, true, 0f, 0.4f)]
+    [InlineData(true, false, 0.8f, 0f)]
+    [InlineData(false, false, 0f, 0f)]
+    public void TheControllerHoldsTheSwitchesOfTheSettingsAndSetsItsVolumesFromThem(bool sound, bool music, float effects, float background)
+    {
+        using var rig = new SoundRig();
+        rig.Controller.MuteSounds();
+        rig.Controller.MuteBgMusic();
+
+        GameSettings.Current.Sound = sound;
+        GameSettings.Current.Music = music;
+
+        Assert.Equal((sound, music), (rig.Controller.SoundOn, rig.Controller.MusicOn));
+        Assert.Equal((effects, effects, background, background), (rig.Source("Effects").volume, rig.Source("Environment").volume, rig.Source("Music").volume, rig.Source("Ambience").volume));
+    }
+
+    [Fact]
+    public void AControllerWakingInANewRunTakesTheSavedSwitchesBeforeItsSourcesExist()
+    {
+        string folder;
+        using (var first = new SoundRig())
+        {
+            GameSettings.Current.Sound = false;
+            folder = first.Host.DataPath;
+        }
+
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, GameSettings.FileName), "{\"sound\":false,\"music\":false}");
+        using var second = new SoundRig(dataPath: folder);
+        second.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        second.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+
+        Assert.All(second.Output.OfKind(AudioEventKind.Play), e => Assert.Equal(0f, e.Volume));
+        Assert.Equal((false, false), (second.Controller.SoundOn, second.Controller.MusicOn));
+    }
+
+    [Fact]
+    public void TheLoaderCompletesTheClipsWhenTheyAreReady()
+    {
+        var splashOnly = SoundRig.AllClips().Where(p => p.Key == "GameSplash").ToDictionary(p => p.Key, p => p.Value);
+        using var rig = new SoundRig(splashOnly);
+        var polls = 0;
+
+        var loader = rig.Controller.gameObject.AddComponent<SoundClipLoader>();
+        loader.ReadyClips = () => ++polls < 4 ? null : SoundRig.AllClips();
+
+        rig.Host.Step(2);
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+        Assert.Empty(rig.Output.OfKind(AudioEventKind.Play));
+
+        rig.Host.Step(3);
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+        Assert.Equal("ButtonPress", Assert.Single(rig.Output.OfKind(AudioEventKind.Play)).Clip);
+        Assert.False(loader.enabled);
+    }
+
+    [Fact]
+    public void TheLoaderReportsAFailedSynthesisOnceAndStopsAsking()
+    {
+        using var rig = new SoundRig();
+        var loader = rig.Controller.gameObject.AddComponent<SoundClipLoader>();
+        loader.ReadyClips = () => null;
+        loader.BuildFailure = () => "out of voices";
+
+        rig.Host.Step(5);
+
+        Assert.Equal(1, rig.Host.Capture.Count("out of voices"));
+        Assert.False(loader.enabled);
     }
 
     [Fact]

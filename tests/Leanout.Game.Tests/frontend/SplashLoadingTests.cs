@@ -136,7 +136,7 @@ public sealed class SplashLoadingTests
 
         Assert.Equal(["SplashScreen", "LoadingScreen", "GamePlay_"], run.Loads.Select(l => l.Scene));
         Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SaveLoadManager.FileName)));
-        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SoundSettings.FileName)));
+        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, GameSettings.FileName)));
         var controller = Vorn_SoundController.Instance;
         Assert.True(controller.Exists());
         Assert.Equal(6, run.Host.Engine.GetSystem<AudioSystem>().Sources.Count);
