@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using static Leanout.Game.Frontend.MenuLayout;
 
 namespace Leanout.Game.Frontend;
 
@@ -11,7 +12,7 @@ public sealed partial class Vorn_MainMenu
         ButtonPressed();
         SettingScreenTab?.SetActive(true);
         SettingPopUp?.SetActive(true);
-        Slide(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
     }
 
     public void CloseSetting()
@@ -19,7 +20,7 @@ public sealed partial class Vorn_MainMenu
         ButtonPressed();
         SettingScreenTab?.SetActive(false);
         SettingPopUp?.SetActive(false);
-        Slide(MenuButtonHolder, ButtonsShown);
+        PanelSlide.To(MenuButtonHolder, ButtonsShown);
     }
 
     public void OpenSettingsScreen()
@@ -51,6 +52,7 @@ public sealed partial class Vorn_MainMenu
         // The guns and characters chosen before are locked again.
         GameManager.Instance.CurrentGun = 0;
         GameManager.Instance.CurrentCharacter = 0;
+        CoinWallet.Current.Announce();
         ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
     }
 }

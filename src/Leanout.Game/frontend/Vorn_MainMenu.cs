@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
+using static Leanout.Game.Frontend.MenuLayout;
 
 namespace Leanout.Game.Frontend;
 
@@ -43,31 +43,13 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
     public GameObject? tapToPlay;
 
-    public RectTransform? SettingBarSlider;
-
     public RectTransform? settingHolder;
 
     public RectTransform? colorSwitchHolder;
 
-    public RectTransform? ShopCloseButton;
-
-    public RectTransform? Store;
-
-    public List<GameObject> storesList = [];
-
-    public List<GameObject> PlayerBodys = [];
-
     public GameObject? Mainplayer;
 
     public RectTransform? ExclamationMark;
-
-    public List<GameObject> GunSelected = [];
-
-    public List<GameObject> CharacterSelected = [];
-
-    public List<GameObject> UnlockButtonsPack = [];
-
-    public List<GameObject> RewardVideoButtons = [];
 
     public RectTransform? MenuButtonHolder;
 
@@ -93,11 +75,6 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
     /// <summary>The short notice that tells the player the share text is on the clipboard.</summary>
     public ToastMessage? ShareNotice;
-
-    private static readonly Vector2 ButtonsShown = new(0, 256);
-    private static readonly Vector2 ButtonsAway = new(0, -556);
-    private static readonly Vector2 SettingsShown = new(0, -334);
-    private static readonly Vector2 SettingsAway = new(-1604, -334);
 
     private GameSettings? settings;
 
@@ -129,8 +106,8 @@ public sealed partial class Vorn_MainMenu : Behaviour
             Tween.ShakeRotation(ExclamationMark.transform, 30f, 15f, 15, 60f, fadeOut: true);
         }
 
-        Slide(MenuButtonHolder, ButtonsShown);
-        Slide(settingHolder, SettingsShown);
+        PanelSlide.To(MenuButtonHolder, ButtonsShown);
+        PanelSlide.To(settingHolder, SettingsShown);
         SwitchStores(0);
         CheckRewardedVideo();
     }
@@ -146,9 +123,9 @@ public sealed partial class Vorn_MainMenu : Behaviour
     {
         Analytics.Service.ProgressionEvent(ProgressionStatus.Start, Application.version, SaveData.Instance.LevelUnlocked);
         SettingBar = false;
-        Slide(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
         ButtonPressed();
-        Slide(settingHolder, SettingsAway);
+        PanelSlide.To(settingHolder, SettingsAway);
         tapToPlay?.SetActive(false);
         StartCoroutine(StartGamebool());
     }
@@ -186,16 +163,6 @@ public sealed partial class Vorn_MainMenu : Behaviour
         Settings.Watch(ShowSwitches);
     }
 
-    /// <summary>The reward controls are offered only if a video is available as the menu opens.</summary>
-    public void CheckRewardedVideo()
-    {
-        var available = Advertising.Service.IsRewardedVideoAvailable();
-        foreach (var button in RewardVideoButtons)
-        {
-            button?.SetActive(available);
-        }
-    }
-
     public IEnumerator StartGamebool()
     {
         yield return new WaitForSeconds(StartDelay);
@@ -214,21 +181,9 @@ public sealed partial class Vorn_MainMenu : Behaviour
             return;
         }
 
-        Slide(MenuButtonHolder, ButtonsAway);
-        Slide(settingHolder, SettingsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(settingHolder, SettingsAway);
         tapToPlay.SetActive(false);
-    }
-
-    /// <summary>Slides a panel's anchored position; a newer slide of the same panel replaces an older one.</summary>
-    private static void Slide(RectTransform? panel, Vector2 target, float seconds = 1f, bool snapping = true)
-    {
-        if (panel is null)
-        {
-            return;
-        }
-
-        Tween.KillLinked(panel.gameObject);
-        panel.MoveAnchored(target, seconds, snapping);
     }
 
     protected override void OnDestroy() => settings?.Unwatch(ShowSwitches);
