@@ -13,7 +13,7 @@ namespace Leanout.Game.Frontend;
 public sealed class Vorn_LoadingScreen : Behaviour
 {
     /// <summary>The scene this screen always loads, whatever screen sent the player here.</summary>
-    public const string PlayScene = "GamePlay_";
+    public const string PlayScene = nameof(Scenes.GamePlay_);
 
     /// <summary>Where the bar stops trailing the load and runs to full.</summary>
     public const float FinishingFill = 0.8f;

@@ -53,6 +53,6 @@ public sealed partial class Vorn_MainMenu
         GameManager.Instance.CurrentGun = 0;
         GameManager.Instance.CurrentCharacter = 0;
         CoinWallet.Current.Announce();
-        ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
+        ScreenFade.FadeAndLoad(nameof(Scenes.GamePlay_), FadeDuration);
     }
 }

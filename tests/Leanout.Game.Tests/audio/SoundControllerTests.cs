@@ -6,7 +6,7 @@ namespace Leanout.Game.Tests.Audio;
 public sealed class SoundControllerTests
 {
     [Fact]
-    public void A_second_controller_in_a_later_scene_removes_itself_and_the_first_keeps_playing()
+    public void ASecondControllerInALaterSceneRemovesItselfAndTheFirstKeepsPlaying()
     {
         using var rig = new SoundRig();
         rig.Host.Engine.Scenes.Register("Next", _ => SoundRig.MakeController(SoundRig.AllClips()));
@@ -27,7 +27,7 @@ public sealed class SoundControllerTests
     [InlineData("Player", SoundType.playerDied, SoundType.EnemyShoot, "PlayerDied")]
     [InlineData("Enemies", SoundType.bossDied, SoundType.playerShoot, "BossDied")]
     [InlineData("Environment", SoundType.HeavyBlast, SoundType.ButtonPressed, "HeavyBlast")]
-    public void A_cue_on_the_wrong_operation_replays_the_sources_previous_clip(string source, SoundType first, SoundType foreign, string clip)
+    public void ACueOnTheWrongOperationReplaysTheSourcesPreviousClip(string source, SoundType first, SoundType foreign, string clip)
     {
         using var rig = new SoundRig();
         Play(rig.Controller, source, first);
@@ -41,7 +41,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void A_cue_whose_clip_is_missing_plays_nothing_rather_than_the_previous_clip()
+    public void ACueWhoseClipIsMissingPlaysNothingRatherThanThePreviousClip()
     {
         using var rig = new SoundRig(SoundRig.AllClips("ButtonPress"));
         rig.Controller.PlaySingleSFX(SoundType.GameSplash);
@@ -54,7 +54,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Ambience_with_a_one_shot_cue_restarts_its_current_loop_from_the_beginning()
+    public void AmbienceWithAOneShotCueRestartsItsCurrentLoopFromTheBeginning()
     {
         using var rig = new SoundRig();
         rig.Controller.EnvironmentBG(SoundType.FireSoundLoop);
@@ -70,7 +70,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Muted_sounds_still_play_but_at_volume_zero_and_unmuting_replays_nothing()
+    public void MutedSoundsStillPlayButAtVolumeZeroAndUnmutingReplaysNothing()
     {
         using var rig = new SoundRig();
         rig.Controller.MuteSounds();
@@ -87,7 +87,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Muting_music_silences_the_ambient_loop_too_and_unmuting_sets_both_to_the_music_volume()
+    public void MutingMusicSilencesTheAmbientLoopTooAndUnmutingSetsBothToTheMusicVolume()
     {
         using var rig = new SoundRig();
         rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
@@ -102,7 +102,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void A_playing_music_loop_is_never_replaced_or_restarted()
+    public void APlayingMusicLoopIsNeverReplacedOrRestarted()
     {
         using var rig = new SoundRig();
         rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
@@ -208,7 +208,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Authoring_again_with_the_full_set_keeps_the_sources_and_their_volumes()
+    public void AuthoringAgainWithTheFullSetKeepsTheSourcesAndTheirVolumes()
     {
         var splashOnly = SoundRig.AllClips().Where(p => p.Key == "GameSplash").ToDictionary(p => p.Key, p => p.Value);
         using var rig = new SoundRig(splashOnly);
