@@ -71,7 +71,7 @@ public sealed partial class ShopMenu : Behaviour
         Menu?.MakeRoomForShop(false);
         SetShopOn(false);
         setSelectedItemsOnPlayer();
-        EnvironmentManager.Instance?.Player?.GetComponentInChildren<Animator>()?.SetTrigger("normal");
+        EnvironmentManager.Instance?.Player?.GetComponentInChildren<Animator>()?.SetTrigger(CharacterParameters.Normal);
         foreach (var button in UnlockButtonsPack)
         {
             button?.SetActive(false);
