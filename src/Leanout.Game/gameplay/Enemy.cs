@@ -148,7 +148,7 @@ public sealed class Enemy : Behaviour
     {
         while (!isDead && canshoot)
         {
-            _enemyAnimator?.SetBool("shooting", true);
+            _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
             yield return Tenth;
             yield return Tenth;
             for (var i = 0; i < 6; i++)
@@ -163,21 +163,21 @@ public sealed class Enemy : Behaviour
                 yield return Tenth;
             }
 
-            _enemyAnimator?.SetBool("shooting", false);
+            _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
             yield return BurstPause;
         }
     }
 
     private IEnumerator Shooter2()
     {
-        _enemyAnimator?.SetBool("shooting", true);
+        _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
         while (!isDead && canshoot)
         {
             yield return Tenth;
             Shoot();
         }
 
-        _enemyAnimator?.SetBool("shooting", false);
+        _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
     }
 
     private void Shoot()
@@ -224,7 +224,7 @@ public sealed class Enemy : Behaviour
 
         isDead = true;
         gameHandler.Instance?.updateCoins(canWalk);
-        _enemyAnimator?.SetBool("dead", true);
+        _enemyAnimator?.SetBool(CharacterParameters.Dead, true);
         if (deathParticles is not null)
         {
             var effect = deathParticles.Instantiate(transform.position, System.Numerics.Quaternion.Identity);
