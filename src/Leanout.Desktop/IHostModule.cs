@@ -2,14 +2,11 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// A part of the desktop host (3D drawing, interface drawing, overlays, sound output, input).
-/// The host finds every module of this assembly, creates it, and calls it in ascending
-/// <see cref="Order"/> at each point of a frame. Drawing calls happen only with a window.
+/// The host creates the modules listed in <see cref="ModuleCatalog"/> and calls them in that
+/// order at each point of a frame. Drawing calls happen only with a window.
 /// </summary>
 public interface IHostModule
 {
-    /// <summary>Lower runs first: input (0), world (100), interface (200), overlays (300), debug (900).</summary>
-    int Order { get; }
-
     /// <summary>After the engine exists (and the window, unless headless); before the first scene.</summary>
     void Initialize(DesktopContext context);
 

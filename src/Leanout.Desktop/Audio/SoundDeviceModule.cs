@@ -22,8 +22,6 @@ public sealed class SoundDeviceModule : IHostModule
 
     private RaylibAudioOutput? _output;
 
-    public int Order => 50;
-
     /// <summary>True once the device is open and the engine's sound goes to it.</summary>
     public bool DeviceReady => _output is not null;
 

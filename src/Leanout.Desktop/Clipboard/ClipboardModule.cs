@@ -5,8 +5,6 @@ namespace Leanout.Desktop.Clipboard;
 /// <summary>Hands the window's clipboard to the engine; a headless run has none.</summary>
 public sealed class ClipboardModule : IHostModule
 {
-    public int Order => 10;
-
     public void Initialize(DesktopContext context)
     {
         if (!context.Headless && Leanout.Engine.Services.Clipboard.For(context.Engine) is NoClipboard)

@@ -11,8 +11,6 @@ public sealed class DebugOverlayModule : IHostModule
     private static readonly Raylib_cs.Color Text = new(235, 240, 255, 255);
     private int _objectCount;
 
-    public int Order => 900;
-
     public bool Visible { get; set; }
 
     public void Initialize(DesktopContext context)

@@ -1,12 +1,27 @@
+using Leanout.Desktop.Audio;
+using Leanout.Desktop.Clipboard;
+using Leanout.Desktop.Input;
+using Leanout.Desktop.Overlays;
+using Leanout.Desktop.Ui;
+using Leanout.Desktop.World;
+
 namespace Leanout.Desktop;
 
-/// <summary>Finds every host module of the desktop assembly and creates it, in ascending order.</summary>
+/// <summary>The host's modules, in the order they are called at each point of a frame.</summary>
 public static class ModuleCatalog
 {
+    /// <summary>
+    /// Devices are read before anything uses them; the world is drawn first, then the interface over
+    /// it, then the advert overlays over everything, and the frame statistics last of all.
+    /// </summary>
     public static IReadOnlyList<IHostModule> CreateAll() =>
-        [.. typeof(ModuleCatalog).Assembly.GetTypes()
-            .Where(t => t is { IsAbstract: false, IsInterface: false } && typeof(IHostModule).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-            .Select(t => (IHostModule)Activator.CreateInstance(t)!)
-            .OrderBy(m => m.Order)
-            .ThenBy(m => m.GetType().FullName, StringComparer.Ordinal)];
+    [
+        new InputModule(),
+        new ClipboardModule(),
+        new SoundDeviceModule(),
+        new WorldRenderModule(),
+        new UiModule(),
+        new AdOverlayModule(),
+        new DebugOverlayModule(),
+    ];
 }

@@ -5,8 +5,6 @@ namespace Leanout.Desktop.Input;
 /// <summary>Hands the window's devices to the engine, which polls them first thing in every frame. Headless, nothing is held.</summary>
 public sealed class InputModule : IHostModule
 {
-    public int Order => 0;
-
     public void Initialize(DesktopContext context)
     {
         ArgumentNullException.ThrowIfNull(context);

@@ -14,8 +14,6 @@ namespace Leanout.Desktop.Overlays;
 /// </summary>
 public sealed class AdOverlayModule : IHostModule
 {
-    public int Order => 300;
-
     public void Initialize(DesktopContext context)
     {
     }

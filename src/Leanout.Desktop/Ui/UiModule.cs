@@ -17,8 +17,6 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
     private UiImagePainter? _images;
     private UiTextPainter? _texts;
 
-    public int Order => 200;
-
     public int DrawCalls { get; private set; }
 
     /// <summary>Lets sprites made with <see cref="Sprite.FromTextureKey"/> show a texture the host loaded.</summary>

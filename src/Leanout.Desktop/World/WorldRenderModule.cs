@@ -24,8 +24,6 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     private DynamicBatch? _moving;
     private Material _material;
 
-    public int Order => 100;
-
     public int DrawCalls { get; private set; }
 
     /// <summary>

@@ -3,7 +3,7 @@ namespace Leanout.Engine.Animation;
 /// <summary>
 /// A move to <see cref="Destination"/>, taken on the first frame on which every condition holds
 /// (and, with an exit time, once the current state has played that far). Built fluently:
-/// <c>controller.AddTransition("CoverIdle", "Run").WhenGreater("DO", 0.5f).Blend(0.2f)</c>.
+/// <c>controller.AddTransition("Idle", "Walk").WhenGreater("speed", 0.5f).Blend(0.2f)</c>.
 /// </summary>
 public sealed class AnimatorTransition
 {

@@ -45,9 +45,3 @@ public abstract class EngineSystem
     {
     }
 }
-
-/// <summary>Draws a frame. The engine ships a null one; the desktop host draws with the graphics card.</summary>
-public interface IRenderer
-{
-    void Render(GameEngine engine);
-}

@@ -37,7 +37,6 @@ public sealed partial class GameEngine
 
         ApplyDestroys();
         Scenes.EndOfFrame();
-        Renderer?.Render(this);
     }
 
     private void RunPhysicsSteps()

@@ -50,8 +50,6 @@ public sealed partial class GameEngine
 
     public IPlatform Platform { get; }
 
-    public IRenderer? Renderer { get; set; }
-
     public int TargetFrameRate { get; set; } = 60;
 
     public bool QuitRequested { get; private set; }

@@ -4,8 +4,7 @@ using Leanout.Engine.Audio;
 namespace Leanout.Game.Audio;
 
 /// <summary>
-/// Sits beside the sound controller: when the controller wakes it applies the player's saved sound
-/// and music switches, then it hands the controller the full set of clips as soon as the
+/// Sits beside the sound controller: it hands the controller the full set of clips as soon as the
 /// background synthesis has finished, and retires.
 /// </summary>
 public sealed class SoundClipLoader : Behaviour
@@ -26,12 +25,9 @@ public sealed class SoundClipLoader : Behaviour
         controller = GetComponent<Vorn_SoundController>();
         if (controller is null || Vorn_SoundController.Instance != controller)
         {
-            // A later copy of the controller removes itself; the first one already has its settings.
+            // A later copy of the controller removes itself; the first one already has its clips.
             enabled = false;
-            return;
         }
-
-        SoundSettings.Load().Apply(controller);
     }
 
     protected override void Update()

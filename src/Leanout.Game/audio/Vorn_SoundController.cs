@@ -5,8 +5,9 @@ namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The one sound player of the app. Six sources, one per kind of sound; every cue of the game is
-/// played on its source. Muting is by volume only. The first controller survives every scene
-/// load; a later copy removes itself.
+/// played on its source. It holds the player's sound and music switches, which it takes from the
+/// settings record and follows after every change; a switched-off kind plays at volume 0. The
+/// first controller survives every scene load; a later copy removes itself.
 /// </summary>
 public sealed class Vorn_SoundController : Behaviour
 {
@@ -45,12 +46,20 @@ public sealed class Vorn_SoundController : Behaviour
 
     private float GamePlayVolume = 0.8f;
 
+    private GameSettings? settings;
+
     public static Vorn_SoundController? Instance => instance;
 
     internal static void ResetForTests() => instance = null;
 
     /// <summary>The music source, for the few screens that pause and resume it directly.</summary>
     public AudioSource? MusicSource => bgAudioSource;
+
+    /// <summary>The effects switch: the four effect sources are heard.</summary>
+    public bool SoundOn { get; private set; } = true;
+
+    /// <summary>The music switch: the music and ambient sources are heard.</summary>
+    public bool MusicOn { get; private set; } = true;
 
     /// <summary>True while the four effect sources are audible.</summary>
     public bool SoundsAudible => sfxAudioSource is { volume: > 0f };
@@ -68,12 +77,12 @@ public sealed class Vorn_SoundController : Behaviour
         if (bgAudioSource is null)
         {
             GamePlayVolume = gamePlayVolume;
-            bgAudioSource = Source("Music", loop: true, MusicVolume);
-            sfxAudioSource = Source("Effects", loop: false, gamePlayVolume);
-            PlayerSfxAudioSource = Source("Player", loop: false, gamePlayVolume);
-            EnemiesSfxAudioSource = Source("Enemies", loop: false, gamePlayVolume);
-            EnvironmentSfxAudioSource = Source("Environment", loop: false, gamePlayVolume);
-            EnvironmentBGAudioSource = Source("Ambience", loop: true, MusicVolume);
+            bgAudioSource = Source("Music", loop: true, MusicLevel);
+            sfxAudioSource = Source("Effects", loop: false, EffectsLevel);
+            PlayerSfxAudioSource = Source("Player", loop: false, EffectsLevel);
+            EnemiesSfxAudioSource = Source("Enemies", loop: false, EffectsLevel);
+            EnvironmentSfxAudioSource = Source("Environment", loop: false, EffectsLevel);
+            EnvironmentBGAudioSource = Source("Ambience", loop: true, MusicLevel);
         }
 
         AudioClip? Clip(string name) => clips.TryGetValue(name, out var clip) ? clip : null;
@@ -109,17 +118,23 @@ public sealed class Vorn_SoundController : Behaviour
 
         instance = this;
         DontDestroyOnLoad(gameObject);
+        settings = GameSettings.Current;
+        settings.Watch(FollowSwitches);
     }
 
     protected override void OnDestroy()
     {
+        settings?.Unwatch(FollowSwitches);
         if (instance == this)
         {
             instance = null;
         }
     }
 
-    /// <summary>Starts a music loop unless one is already playing: a running loop is never replaced.</summary>
+    /// <summary>
+    /// Starts a music loop unless one is already playing: a running loop is never replaced. Music
+    /// started while the music is switched off plays silent, ready to be heard when switched on.
+    /// </summary>
     public void PlayMusicLoop(SoundType soundtype)
     {
         if (bgAudioSource is null || bgAudioSource.isPlaying || soundtype is not (SoundType.GamePlayMusic or SoundType.MenuMusic))
@@ -129,7 +144,7 @@ public sealed class Vorn_SoundController : Behaviour
 
         bgAudioSource.Stop();
         bgAudioSource.clip = soundtype == SoundType.GamePlayMusic ? GamePlayClip : MainMenuClip;
-        bgAudioSource.volume = MusicVolume;
+        bgAudioSource.volume = MusicLevel;
         bgAudioSource.Play();
     }
 
@@ -200,13 +215,29 @@ public sealed class Vorn_SoundController : Behaviour
 
     public void StopEnvironmentBgMusics() => EnvironmentBGAudioSource?.Stop();
 
-    public void MuteSounds() => SetEffectsVolume(0f);
+    /// <summary>Switches the effects off, in the settings, so the menu and the file agree.</summary>
+    public void MuteSounds() => Settings.Sound = false;
 
-    public void UnMuteSounds() => SetEffectsVolume(GamePlayVolume);
+    public void UnMuteSounds() => Settings.Sound = true;
 
-    public void MuteBgMusic() => SetMusicVolume(0f);
+    /// <summary>Switches the music off, in the settings, so the menu and the file agree.</summary>
+    public void MuteBgMusic() => Settings.Music = false;
 
-    public void UnMuteBgMusic() => SetMusicVolume(MusicVolume);
+    public void UnMuteBgMusic() => Settings.Music = true;
+
+    private GameSettings Settings => settings ??= GameSettings.Current;
+
+    private float EffectsLevel => SoundOn ? GamePlayVolume : 0f;
+
+    private float MusicLevel => MusicOn ? MusicVolume : 0f;
+
+    private void FollowSwitches(GameSettings changed)
+    {
+        SoundOn = changed.Sound;
+        MusicOn = changed.Music;
+        SetEffectsVolume(EffectsLevel);
+        SetMusicVolume(MusicLevel);
+    }
 
     /// <summary>What a cue asks of an operation: whether it is one of the operation's cues, and its clip (unassigned plays nothing).</summary>
     private readonly record struct CueClip(bool Belongs, AudioClip? Clip);

@@ -14,7 +14,7 @@ public sealed class PriceGate : Behaviour
     {
         if (Control is not null)
         {
-            Control.interactable = SaveData.Instance.UserCoins >= Price;
+            Control.interactable = CoinWallet.Current.CanAfford(Price);
         }
     }
 }

@@ -66,10 +66,7 @@ public sealed partial class Vorn_LevelSelection
         }
 
         button.onClick.AddListener(() => SelectLevel(level));
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            button.onClick.AddListener(ButtonPressed);
-        }
+        button.onClick.AddListener(ButtonPressed);
 
         SelectLevel(level);
     }

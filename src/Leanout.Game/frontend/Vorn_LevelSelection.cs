@@ -45,7 +45,7 @@ public sealed partial class Vorn_LevelSelection : Behaviour
     {
         InitializeScene();
         InitializeLevels();
-        KitSounds.MenuMusic();
+        SoundCues.MenuMusic();
     }
 
     public void NextButton()
@@ -74,7 +74,7 @@ public sealed partial class Vorn_LevelSelection : Behaviour
         KitSceneChange.GoTo(PreviousScene, throughLoadingScreen: false, FadeDuration);
     }
 
-    internal void ButtonPressed() => KitSounds.Click();
+    internal void ButtonPressed() => SoundCues.Click();
 
     private void InitializeScene()
     {

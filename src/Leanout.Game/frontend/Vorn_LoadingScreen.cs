@@ -13,7 +13,7 @@ namespace Leanout.Game.Frontend;
 public sealed class Vorn_LoadingScreen : Behaviour
 {
     /// <summary>The scene this screen always loads, whatever screen sent the player here.</summary>
-    public const string PlayScene = "GamePlay_";
+    public const string PlayScene = nameof(Scenes.GamePlay_);
 
     /// <summary>Where the bar stops trailing the load and runs to full.</summary>
     public const float FinishingFill = 0.8f;
@@ -98,10 +98,7 @@ public sealed class Vorn_LoadingScreen : Behaviour
         }
 
         Fill = 0f;
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlayMusicLoop(SoundType.MenuMusic);
-        }
+        SoundCues.MenuMusic();
     }
 
     private IEnumerator StartLevelLoad()
@@ -114,9 +111,9 @@ public sealed class Vorn_LoadingScreen : Behaviour
 
     private IEnumerator ActivateLevel()
     {
-        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay_ && GameManager.Instance.IsSFXControllerAvailable())
+        if (GameManager.Instance.NextSceneToLoad == Scenes.GamePlay_)
         {
-            Vorn_SoundController.Instance!.PlayMusicLoop(SoundType.MenuMusic);
+            SoundCues.MenuMusic();
         }
 
         ScreenFade.FadeIn(FadeDuration);

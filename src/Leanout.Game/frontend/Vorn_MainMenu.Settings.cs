@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using static Leanout.Game.Frontend.MenuLayout;
 
 namespace Leanout.Game.Frontend;
 
@@ -11,7 +12,7 @@ public sealed partial class Vorn_MainMenu
         ButtonPressed();
         SettingScreenTab?.SetActive(true);
         SettingPopUp?.SetActive(true);
-        Slide(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
     }
 
     public void CloseSetting()
@@ -19,7 +20,7 @@ public sealed partial class Vorn_MainMenu
         ButtonPressed();
         SettingScreenTab?.SetActive(false);
         SettingPopUp?.SetActive(false);
-        Slide(MenuButtonHolder, ButtonsShown);
+        PanelSlide.To(MenuButtonHolder, ButtonsShown);
     }
 
     public void OpenSettingsScreen()
@@ -34,43 +35,9 @@ public sealed partial class Vorn_MainMenu
         SettingsScreen?.SetActive(false);
     }
 
-    public void SoundsOnOFF()
-    {
-        Sound = !Sound;
-        ShowSwitch(Sound, SoundImage1, SoundImage2);
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            if (Sound)
-            {
-                Vorn_SoundController.Instance!.UnMuteSounds();
-            }
-            else
-            {
-                Vorn_SoundController.Instance!.MuteSounds();
-            }
-        }
+    public void SoundsOnOFF() => Settings.Sound = !Settings.Sound;
 
-        KeepSoundChoice();
-    }
-
-    public void MusicOnOFF()
-    {
-        Music = !Music;
-        ShowSwitch(Music, MusicImage1, MusicImage2);
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            if (Music)
-            {
-                Vorn_SoundController.Instance!.UnMuteBgMusic();
-            }
-            else
-            {
-                Vorn_SoundController.Instance!.MuteBgMusic();
-            }
-        }
-
-        KeepSoundChoice();
-    }
+    public void MusicOnOFF() => Settings.Music = !Settings.Music;
 
     /// <summary>
     /// Replaces all saved progress by defaults, then loads the play scene again so the menu and
@@ -85,8 +52,7 @@ public sealed partial class Vorn_MainMenu
         // The guns and characters chosen before are locked again.
         GameManager.Instance.CurrentGun = 0;
         GameManager.Instance.CurrentCharacter = 0;
-        ScreenFade.FadeAndLoad("GamePlay_", FadeDuration);
+        CoinWallet.Current.Announce();
+        ScreenFade.FadeAndLoad(nameof(Scenes.GamePlay_), FadeDuration);
     }
-
-    private void KeepSoundChoice() => new SoundSettings { Sound = Sound, Music = Music }.Save();
 }

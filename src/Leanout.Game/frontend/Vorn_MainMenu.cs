@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
+using static Leanout.Game.Frontend.MenuLayout;
 
 namespace Leanout.Game.Frontend;
 
@@ -43,31 +43,13 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
     public GameObject? tapToPlay;
 
-    public RectTransform? SettingBarSlider;
-
     public RectTransform? settingHolder;
 
     public RectTransform? colorSwitchHolder;
 
-    public RectTransform? ShopCloseButton;
-
-    public RectTransform? Store;
-
-    public List<GameObject> storesList = [];
-
-    public List<GameObject> PlayerBodys = [];
-
     public GameObject? Mainplayer;
 
     public RectTransform? ExclamationMark;
-
-    public List<GameObject> GunSelected = [];
-
-    public List<GameObject> CharacterSelected = [];
-
-    public List<GameObject> UnlockButtonsPack = [];
-
-    public List<GameObject> RewardVideoButtons = [];
 
     public RectTransform? MenuButtonHolder;
 
@@ -75,13 +57,9 @@ public sealed partial class Vorn_MainMenu : Behaviour
 
     public GameObject? SettingPopUp;
 
-    public bool Sound = true;
-
     public GameObject? SoundImage1;
 
     public GameObject? SoundImage2;
-
-    public bool Music = true;
 
     public GameObject? MusicImage1;
 
@@ -98,10 +76,15 @@ public sealed partial class Vorn_MainMenu : Behaviour
     /// <summary>The short notice that tells the player the share text is on the clipboard.</summary>
     public ToastMessage? ShareNotice;
 
-    private static readonly Vector2 ButtonsShown = new(0, 256);
-    private static readonly Vector2 ButtonsAway = new(0, -556);
-    private static readonly Vector2 SettingsShown = new(0, -334);
-    private static readonly Vector2 SettingsAway = new(-1604, -334);
+    private GameSettings? settings;
+
+    /// <summary>The effects switch, as the settings hold it.</summary>
+    public bool Sound => Settings.Sound;
+
+    /// <summary>The music switch, as the settings hold it.</summary>
+    public bool Music => Settings.Music;
+
+    private GameSettings Settings => settings ??= GameSettings.Current;
 
     protected override void Awake()
     {
@@ -123,8 +106,8 @@ public sealed partial class Vorn_MainMenu : Behaviour
             Tween.ShakeRotation(ExclamationMark.transform, 30f, 15f, 15, 60f, fadeOut: true);
         }
 
-        Slide(MenuButtonHolder, ButtonsShown);
-        Slide(settingHolder, SettingsShown);
+        PanelSlide.To(MenuButtonHolder, ButtonsShown);
+        PanelSlide.To(settingHolder, SettingsShown);
         SwitchStores(0);
         CheckRewardedVideo();
     }
@@ -140,21 +123,15 @@ public sealed partial class Vorn_MainMenu : Behaviour
     {
         Analytics.Service.ProgressionEvent(ProgressionStatus.Start, Application.version, SaveData.Instance.LevelUnlocked);
         SettingBar = false;
-        Slide(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
         ButtonPressed();
-        Slide(settingHolder, SettingsAway);
+        PanelSlide.To(settingHolder, SettingsAway);
         tapToPlay?.SetActive(false);
         StartCoroutine(StartGamebool());
     }
 
     /// <summary>The click every control makes.</summary>
-    public void ButtonPressed()
-    {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlaySingleSFX(SoundType.ButtonPressed);
-        }
-    }
+    public void ButtonPressed() => SoundCues.Click();
 
     public void InitializePrivacy() => GDPRScreen?.SetActive(!Advertising.Service.HasConsentRecorded);
 
@@ -178,37 +155,12 @@ public sealed partial class Vorn_MainMenu : Behaviour
         ExitScreen?.SetActive(false);
     }
 
-    /// <summary>The menu music, and the two switches set from what the sound controller plays now.</summary>
+    /// <summary>The menu music, and the two switches' icons shown from the settings now and after every change.</summary>
     public void InitializeSound()
     {
-        if (!GameManager.Instance.IsSFXControllerAvailable())
-        {
-            return;
-        }
-
-        var controller = Vorn_SoundController.Instance!;
-        Sound = controller.SoundsAudible;
-        Music = controller.MusicAudible;
-        controller.PlayMusicLoop(SoundType.MenuMusic);
-
-        // Starting the loop brings its volume up; music the player switched off stays off.
-        if (!Music)
-        {
-            controller.MuteBgMusic();
-        }
-
-        ShowSwitch(Sound, SoundImage1, SoundImage2);
-        ShowSwitch(Music, MusicImage1, MusicImage2);
-    }
-
-    /// <summary>The reward controls are offered only if a video is available as the menu opens.</summary>
-    public void CheckRewardedVideo()
-    {
-        var available = Advertising.Service.IsRewardedVideoAvailable();
-        foreach (var button in RewardVideoButtons)
-        {
-            button?.SetActive(available);
-        }
+        SoundCues.MenuMusic();
+        Settings.Unwatch(ShowSwitches);
+        Settings.Watch(ShowSwitches);
     }
 
     public IEnumerator StartGamebool()
@@ -229,21 +181,17 @@ public sealed partial class Vorn_MainMenu : Behaviour
             return;
         }
 
-        Slide(MenuButtonHolder, ButtonsAway);
-        Slide(settingHolder, SettingsAway);
+        PanelSlide.To(MenuButtonHolder, ButtonsAway);
+        PanelSlide.To(settingHolder, SettingsAway);
         tapToPlay.SetActive(false);
     }
 
-    /// <summary>Slides a panel's anchored position; a newer slide of the same panel replaces an older one.</summary>
-    private static void Slide(RectTransform? panel, Vector2 target, float seconds = 1f, bool snapping = true)
-    {
-        if (panel is null)
-        {
-            return;
-        }
+    protected override void OnDestroy() => settings?.Unwatch(ShowSwitches);
 
-        Tween.KillLinked(panel.gameObject);
-        panel.MoveAnchored(target, seconds, snapping);
+    private void ShowSwitches(GameSettings current)
+    {
+        ShowSwitch(current.Sound, SoundImage1, SoundImage2);
+        ShowSwitch(current.Music, MusicImage1, MusicImage2);
     }
 
     private static void ShowSwitch(bool on, GameObject? onImage, GameObject? offImage)

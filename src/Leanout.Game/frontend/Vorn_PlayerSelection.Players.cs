@@ -14,7 +14,7 @@ public sealed partial class Vorn_PlayerSelection
         {
             save.UserCoins -= player.VirtualItemPrice;
             UnlockShown(save.isPlayerUnlocked);
-            KitSounds.Play(SoundType.VirtualItemPurchased);
+            SoundCues.General(SoundType.VirtualItemPurchased);
         }
 
         SaveLoadManager.SaveGame();

@@ -36,7 +36,7 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
         InitializeScene();
         InitializePlayers();
         GetPlayerInfo();
-        KitSounds.MenuMusic();
+        SoundCues.MenuMusic();
     }
 
     public void SelectPrevious()
@@ -82,7 +82,7 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
         KitSceneChange.GoTo(target, throughLoadingScreen: false, FadeDuration);
     }
 
-    internal void ButtonPressed() => KitSounds.Click();
+    internal void ButtonPressed() => SoundCues.Click();
 
     private void InitializeScene()
     {

@@ -30,10 +30,7 @@ public sealed class Vorn_SplashScreen : Behaviour
 
     private IEnumerator Splash()
     {
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PlaySingleSFX(SoundType.GameSplash);
-        }
+        SoundCues.General(SoundType.GameSplash);
 
         Log.Info("changingscene1");
         yield return new WaitForSeconds(waitDuration);

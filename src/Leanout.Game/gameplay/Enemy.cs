@@ -146,7 +146,7 @@ public sealed class Enemy : Behaviour
         var clock = new Timeline(Engine);
         while (!isDead && canshoot)
         {
-            _enemyAnimator?.SetBool("shooting", true);
+            _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
             yield return clock.Wait(0.1f);
             yield return clock.Wait(0.1f);
             for (var i = 0; i < 6; i++)
@@ -161,7 +161,7 @@ public sealed class Enemy : Behaviour
                 yield return clock.Wait(0.1f);
             }
 
-            _enemyAnimator?.SetBool("shooting", false);
+            _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
             yield return clock.Wait(1.5f);
         }
     }
@@ -170,14 +170,14 @@ public sealed class Enemy : Behaviour
     private IEnumerator Shooter2()
     {
         var clock = new Timeline(Engine);
-        _enemyAnimator?.SetBool("shooting", true);
+        _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
         while (!isDead && canshoot)
         {
             yield return clock.Wait(0.1f);
             Shoot();
         }
 
-        _enemyAnimator?.SetBool("shooting", false);
+        _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
     }
 
     private void Shoot()
@@ -225,7 +225,7 @@ public sealed class Enemy : Behaviour
 
         isDead = true;
         gameHandler.Instance?.updateCoins(canWalk);
-        _enemyAnimator?.SetBool("dead", true);
+        _enemyAnimator?.SetBool(CharacterParameters.Dead, true);
         if (deathParticles is not null)
         {
             var effect = deathParticles.Instantiate(transform.position, System.Numerics.Quaternion.Identity);

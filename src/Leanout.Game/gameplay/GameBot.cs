@@ -123,7 +123,7 @@ public sealed partial class GameBot : Behaviour
         }
 
         var animator = enemy.GetComponentInChildren<Animator>();
-        return animator is not null ? animator.GetBool("shooting") : enemy.canshoot;
+        return animator is not null ? animator.GetBool(CharacterParameters.Shooting) : enemy.canshoot;
     }
 
     private bool BulletIncoming(PlayerController player, float distance)

@@ -73,9 +73,9 @@ public sealed partial class PlayerController
         isshooting = false;
         _warmUpStarted = false;
         _warmUpOver = false;
-        _playerAnimator?.SetFloat("ShootPOS", 0);
-        _playerAnimator?.SetFloat("DO", 0);
-        _playerAnimator?.SetBool("shooting", false);
+        _playerAnimator?.SetFloat(CharacterParameters.ShootPos, 0);
+        _playerAnimator?.SetFloat(CharacterParameters.Do, 0);
+        _playerAnimator?.SetBool(CharacterParameters.Shooting, false);
         TurnWhileIdle();
     }
 
@@ -85,14 +85,14 @@ public sealed partial class PlayerController
         isshooting = true;
         if (TurnRight)
         {
-            _playerAnimator?.SetFloat("ShootPOS", -1);
-            _playerAnimator?.SetBool("shooting", true);
+            _playerAnimator?.SetFloat(CharacterParameters.ShootPos, -1);
+            _playerAnimator?.SetBool(CharacterParameters.Shooting, true);
             TurnWhileFiring(minusrotationForRight);
         }
         else
         {
             TurnWhileFiring(minusrotationForLeft);
-            _playerAnimator?.SetFloat("ShootPOS", 1);
+            _playerAnimator?.SetFloat(CharacterParameters.ShootPos, 1);
         }
 
         FireCadence();

@@ -7,8 +7,6 @@ namespace Leanout.Game.Gameplay;
 /// <summary>Death, revive and the victory sequence.</summary>
 public sealed partial class PlayerController
 {
-    private static readonly string[] DanceTriggers = ["dancing", "dancing2", "dancing3", "dancing4", "dancing5"];
-
     public void TakeDamage(int amount)
     {
         if (FireEffect)
@@ -40,7 +38,7 @@ public sealed partial class PlayerController
             Destroy(effect, 5f);
         }
 
-        _playerAnimator?.SetBool("dead", true);
+        _playerAnimator?.SetBool(CharacterParameters.Dead, true);
         gameHandler.Instance?.ReviveOrDie();
         FireEffect = false;
     }
@@ -50,7 +48,7 @@ public sealed partial class PlayerController
         LevelStatsRecorder.For(Engine).Count(static s => s.Revives++);
         isshooting = false;
         FireEffect = true;
-        _playerAnimator?.SetBool("dead", false);
+        _playerAnimator?.SetBool(CharacterParameters.Dead, false);
         isDead = false;
         if (!currentEnemy.Exists())
         {
@@ -64,8 +62,8 @@ public sealed partial class PlayerController
     {
         FireEffect = false;
         GameManager.Instance.GameLoose(0);
-        _playerAnimator?.SetBool("dead", true);
-        _playerAnimator?.SetBool("shooting", false);
+        _playerAnimator?.SetBool(CharacterParameters.Dead, true);
+        _playerAnimator?.SetBool(CharacterParameters.Shooting, false);
     }
 
     public void LevelCompletedCall()
@@ -76,8 +74,8 @@ public sealed partial class PlayerController
         }
 
         LevelCompleted = true;
-        _playerAnimator?.SetBool("shooting", false);
-        _playerAnimator?.SetFloat("ShootPOS", 0);
+        _playerAnimator?.SetBool(CharacterParameters.Shooting, false);
+        _playerAnimator?.SetFloat(CharacterParameters.ShootPos, 0);
         DecideDancing();
         if (PlayingBoss)
         {
@@ -90,11 +88,11 @@ public sealed partial class PlayerController
     public void DecideDancing()
     {
         dancingWin = true;
-        _playerAnimator?.SetTrigger("normal");
+        _playerAnimator?.SetTrigger(CharacterParameters.Normal);
         var dance = GameManager.Instance.CurrentDance;
-        if (dance >= 0 && dance < DanceTriggers.Length)
+        if (dance >= 0 && dance < CharacterParameters.DanceTriggers.Count)
         {
-            _playerAnimator?.SetTrigger(DanceTriggers[dance]);
+            _playerAnimator?.SetTrigger(CharacterParameters.DanceTriggers[dance]);
         }
     }
 

@@ -51,8 +51,8 @@ public sealed partial class PlayerController
         }
 
         isMoving = true;
-        _playerAnimator?.SetFloat("DO", 1);
-        _playerAnimator?.SetFloat("ShootPOS", 0);
+        _playerAnimator?.SetFloat(CharacterParameters.Do, 1);
+        _playerAnimator?.SetFloat(CharacterParameters.ShootPos, 0);
     }
 
     public void MoveToNextPlaceForBoss(int temp)
@@ -70,26 +70,26 @@ public sealed partial class PlayerController
         }
 
         isMoving = true;
-        _playerAnimator?.SetFloat("DO", 1);
-        _playerAnimator?.SetFloat("ShootPOS", 0);
+        _playerAnimator?.SetFloat(CharacterParameters.Do, 1);
+        _playerAnimator?.SetFloat(CharacterParameters.ShootPos, 0);
     }
 
     /// <summary>Arrival at the cover the character was running to: the next enemy becomes current.</summary>
     public void stopMoving()
     {
         isMoving = false;
-        _playerAnimator?.SetBool("running", false);
+        _playerAnimator?.SetBool(CharacterParameters.Running, false);
         SetAgentEnabled(false);
         setCurrentEnemy();
-        _playerAnimator?.SetFloat("DO", 0);
+        _playerAnimator?.SetFloat(CharacterParameters.Do, 0);
     }
 
     public void stopMovingBoss()
     {
         isMoving = false;
-        _playerAnimator?.SetBool("running", false);
+        _playerAnimator?.SetBool(CharacterParameters.Running, false);
         SetAgentEnabled(false);
-        _playerAnimator?.SetFloat("DO", 0);
+        _playerAnimator?.SetFloat(CharacterParameters.Do, 0);
     }
 
     /// <summary>Eases "ShootPOS" from −1 back to 0 in tenths; nothing starts it.</summary>
@@ -99,7 +99,7 @@ public sealed partial class PlayerController
         for (var i = 0; i < 10 && value < 0f; i++)
         {
             value += 0.1f;
-            _playerAnimator?.SetFloat("ShootPOS", value);
+            _playerAnimator?.SetFloat(CharacterParameters.ShootPos, value);
             yield return new WaitForSeconds(0.1f);
         }
     }

@@ -20,7 +20,7 @@ public sealed class KitMainMenu : Behaviour
     protected override void Start()
     {
         FadeDuration = Vorn_Settings.GetFadeDuration();
-        KitSounds.MenuMusic();
+        SoundCues.MenuMusic();
     }
 
     public void PlayLevelsMode() => Leave(GameMode.LevelMode, LevelModeScene, throughLoadingScreen: false);
@@ -40,7 +40,7 @@ public sealed class KitMainMenu : Behaviour
         }
 
         StartLoadNextScene = true;
-        KitSounds.Click();
+        SoundCues.Click();
         var game = GameManager.Instance;
         game.SessionStartScene = Scenes.MainMenu;
         game.CurrentGameMode = mode;

@@ -69,7 +69,7 @@ public sealed class PracticeRange : Behaviour
         }
 
         ShooterPose?.Play(PoseStates.ShootRight);
-        KitSounds.Play(SoundType.playerShoot);
+        SoundCues.General(SoundType.playerShoot);
         var target = Targets.FirstOrDefault(t => t.Exists() && t.gameObject.activeSelf && !IsDown(t));
         if (target is null)
         {
@@ -125,7 +125,7 @@ public sealed class PracticeRange : Behaviour
     {
         Cleared = true;
         ShooterPose?.Play(PoseStates.Dance1);
-        KitSounds.Play(SoundType.LevelComplete);
+        SoundCues.General(SoundType.LevelComplete);
         if (ResultText is not null)
         {
             ResultText.text = string.Create(CultureInfo.InvariantCulture, $"{Targets.Count} targets in {Elapsed:0.0} s");

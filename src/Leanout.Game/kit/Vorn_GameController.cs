@@ -99,17 +99,14 @@ public sealed partial class Vorn_GameController : Behaviour
         Interface.LevelBrief?.SetActive(false);
     }
 
-    internal void ButtonPressedSFX() => KitSounds.Click();
+    internal void ButtonPressedSFX() => SoundCues.Click();
 
     private void Hold(GameObject? dialogue)
     {
         ButtonPressedSFX();
         GameManager.Instance.CurrentGameState = GameState.GamePaused;
         dialogue?.SetActive(true);
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.PauseMusicLoop();
-        }
+        SoundCues.PauseMusic();
 
         Time.timeScale = PausedTimeScale;
     }
@@ -119,10 +116,7 @@ public sealed partial class Vorn_GameController : Behaviour
         Time.timeScale = 1f;
         ButtonPressedSFX();
         GameManager.Instance.CurrentGameState = GameState.GameResumed;
-        if (GameManager.Instance.IsSFXControllerAvailable())
-        {
-            Vorn_SoundController.Instance!.UnpauseMusicLoop();
-        }
+        SoundCues.UnpauseMusic();
 
         dialogue?.SetActive(false);
     }

@@ -128,7 +128,10 @@ public sealed class AnimatorTests
     [Fact]
     public void AnUndeclaredParameterIsKeptAndWarnedAboutOnce()
     {
-        var f = new AnimatorFixture(CharacterAnimatorController.Create());
+        var controller = new AnimatorController("Test").AddFloat("ShootPOS").AddBool("dead");
+        controller.AddState("A");
+        controller.DefaultState = "A";
+        var f = new AnimatorFixture(controller);
 
         f.Animator.SetFloat("ShootPos", 1f);
         f.Animator.SetFloat("ShootPos", 2f);

@@ -6,7 +6,7 @@ namespace Leanout.Game.Tests.Audio;
 public sealed class SoundControllerTests
 {
     [Fact]
-    public void A_second_controller_in_a_later_scene_removes_itself_and_the_first_keeps_playing()
+    public void ASecondControllerInALaterSceneRemovesItselfAndTheFirstKeepsPlaying()
     {
         using var rig = new SoundRig();
         rig.Host.Engine.Scenes.Register("Next", _ => SoundRig.MakeController(SoundRig.AllClips()));
@@ -27,7 +27,7 @@ public sealed class SoundControllerTests
     [InlineData("Player", SoundType.playerDied, SoundType.EnemyShoot, "PlayerDied")]
     [InlineData("Enemies", SoundType.bossDied, SoundType.playerShoot, "BossDied")]
     [InlineData("Environment", SoundType.HeavyBlast, SoundType.ButtonPressed, "HeavyBlast")]
-    public void A_cue_on_the_wrong_operation_replays_the_sources_previous_clip(string source, SoundType first, SoundType foreign, string clip)
+    public void ACueOnTheWrongOperationReplaysTheSourcesPreviousClip(string source, SoundType first, SoundType foreign, string clip)
     {
         using var rig = new SoundRig();
         Play(rig.Controller, source, first);
@@ -41,7 +41,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void A_cue_whose_clip_is_missing_plays_nothing_rather_than_the_previous_clip()
+    public void ACueWhoseClipIsMissingPlaysNothingRatherThanThePreviousClip()
     {
         using var rig = new SoundRig(SoundRig.AllClips("ButtonPress"));
         rig.Controller.PlaySingleSFX(SoundType.GameSplash);
@@ -54,7 +54,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Ambience_with_a_one_shot_cue_restarts_its_current_loop_from_the_beginning()
+    public void AmbienceWithAOneShotCueRestartsItsCurrentLoopFromTheBeginning()
     {
         using var rig = new SoundRig();
         rig.Controller.EnvironmentBG(SoundType.FireSoundLoop);
@@ -70,7 +70,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Muted_sounds_still_play_but_at_volume_zero_and_unmuting_replays_nothing()
+    public void MutedSoundsStillPlayButAtVolumeZeroAndUnmutingReplaysNothing()
     {
         using var rig = new SoundRig();
         rig.Controller.MuteSounds();
@@ -87,7 +87,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Muting_music_silences_the_ambient_loop_too_and_unmuting_sets_both_to_the_music_volume()
+    public void MutingMusicSilencesTheAmbientLoopTooAndUnmutingSetsBothToTheMusicVolume()
     {
         using var rig = new SoundRig();
         rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
@@ -102,7 +102,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void A_playing_music_loop_is_never_replaced_or_restarted()
+    public void APlayingMusicLoopIsNeverReplacedOrRestarted()
     {
         using var rig = new SoundRig();
         rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
@@ -118,7 +118,7 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
-    public void Music_started_while_muted_plays_at_the_music_volume()
+    public void MusicStartedWhileMusicIsSwitchedOffStaysSilentUntilSwitchedOn()
     {
         using var rig = new SoundRig();
         rig.Controller.MuteBgMusic();
@@ -126,11 +126,89 @@ public sealed class SoundControllerTests
         rig.Controller.PlayMusicLoop(SoundType.GamePlayMusic);
 
         var play = Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
-        Assert.Equal(("GamePlayClip", 0.4f, true), (play.Clip, play.Volume, play.Loop));
+        Assert.Equal(("GamePlayClip", 0f, true), (play.Clip, play.Volume, play.Loop));
+        Assert.False(rig.Controller.MusicAudible);
+        Assert.False(GameSettings.Current.Music);
+
+        GameSettings.Current.Music = true;
+        Assert.Equal(0.4f, rig.Source("Music").volume);
+        Assert.Single(rig.On("Music"), e => e.Kind == AudioEventKind.Play);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0.8f, 0.4f)]
+    [InlineData(false, true, 0f, 0.4f)]
+    [InlineData(true, false, 0.8f, 0f)]
+    [InlineData(false, false, 0f, 0f)]
+    public void TheControllerHoldsTheSwitchesOfTheSettingsAndSetsItsVolumesFromThem(bool sound, bool music, float effects, float background)
+    {
+        using var rig = new SoundRig();
+        rig.Controller.MuteSounds();
+        rig.Controller.MuteBgMusic();
+
+        GameSettings.Current.Sound = sound;
+        GameSettings.Current.Music = music;
+
+        Assert.Equal((sound, music), (rig.Controller.SoundOn, rig.Controller.MusicOn));
+        Assert.Equal((effects, effects, background, background), (rig.Source("Effects").volume, rig.Source("Environment").volume, rig.Source("Music").volume, rig.Source("Ambience").volume));
     }
 
     [Fact]
-    public void Authoring_again_with_the_full_set_keeps_the_sources_and_their_volumes()
+    public void AControllerWakingInANewRunTakesTheSavedSwitchesBeforeItsSourcesExist()
+    {
+        string folder;
+        using (var first = new SoundRig())
+        {
+            GameSettings.Current.Sound = false;
+            folder = first.Host.DataPath;
+        }
+
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, GameSettings.FileName), "{\"sound\":false,\"music\":false}");
+        using var second = new SoundRig(dataPath: folder);
+        second.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        second.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+
+        Assert.All(second.Output.OfKind(AudioEventKind.Play), e => Assert.Equal(0f, e.Volume));
+        Assert.Equal((false, false), (second.Controller.SoundOn, second.Controller.MusicOn));
+    }
+
+    [Fact]
+    public void TheLoaderCompletesTheClipsWhenTheyAreReady()
+    {
+        var splashOnly = SoundRig.AllClips().Where(p => p.Key == "GameSplash").ToDictionary(p => p.Key, p => p.Value);
+        using var rig = new SoundRig(splashOnly);
+        var polls = 0;
+
+        var loader = rig.Controller.gameObject.AddComponent<SoundClipLoader>();
+        loader.ReadyClips = () => ++polls < 4 ? null : SoundRig.AllClips();
+
+        rig.Host.Step(2);
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+        Assert.Empty(rig.Output.OfKind(AudioEventKind.Play));
+
+        rig.Host.Step(3);
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+        Assert.Equal("ButtonPress", Assert.Single(rig.Output.OfKind(AudioEventKind.Play)).Clip);
+        Assert.False(loader.enabled);
+    }
+
+    [Fact]
+    public void TheLoaderReportsAFailedSynthesisOnceAndStopsAsking()
+    {
+        using var rig = new SoundRig();
+        var loader = rig.Controller.gameObject.AddComponent<SoundClipLoader>();
+        loader.ReadyClips = () => null;
+        loader.BuildFailure = () => "out of voices";
+
+        rig.Host.Step(5);
+
+        Assert.Equal(1, rig.Host.Capture.Count("out of voices"));
+        Assert.False(loader.enabled);
+    }
+
+    [Fact]
+    public void AuthoringAgainWithTheFullSetKeepsTheSourcesAndTheirVolumes()
     {
         var splashOnly = SoundRig.AllClips().Where(p => p.Key == "GameSplash").ToDictionary(p => p.Key, p => p.Value);
         using var rig = new SoundRig(splashOnly);

@@ -3,6 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Input;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
+using Leanout.Game.Tests.Audio;
 
 namespace Leanout.Game.Tests.Frontend;
 
@@ -119,20 +120,54 @@ public sealed class MainMenuTests
         Assert.False(audible());
         Assert.False(onIcon.activeSelf);
         Assert.True(offIcon.activeSelf);
-        Assert.Equal(music ? (true, false) : (false, true), Kept());
+        Assert.Equal(music ? (true, false) : (false, true), Kept(session));
 
         press();
         Assert.True(flag());
         Assert.True(audible());
         Assert.True(onIcon.activeSelf);
         Assert.False(offIcon.activeSelf);
-        Assert.Equal((true, true), Kept());
+        Assert.Equal((true, true), Kept(session));
+    }
 
-        // The choice is kept in the settings file for the next run of the game.
-        static (bool, bool) Kept()
+    [Fact]
+    public void MusicSavedOffShowsOffWithoutTheSplashsControllerAndTheSoundSwitchLeavesItOff()
+    {
+        using var session = MenuSession.Start(settings: s => s.Music = false);
+        var menu = session.Menu;
+        Assert.False(menu.Music);
+        Assert.True(menu.MusicImage2!.activeSelf);
+        Assert.False(menu.MusicImage1!.activeSelf);
+
+        menu.SoundsOnOFF();
+
+        Assert.Equal((false, false), Kept(session));
+        Assert.True(menu.MusicImage2.activeSelf);
+        Assert.True(menu.SoundImage2!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void IconsFileAndSoundAgreeWhicheverOfMenuAndControllerStartsFirst(bool controllerFirst)
+    {
+        using var session = MenuSession.Start(withSound: controllerFirst, settings: s => s.Music = false);
+        var menu = session.Menu;
+        var controller = session.Sound ?? SoundRig.MakeController(SoundRig.AllClips());
+
+        AssertAgree(menu, controller, music: false);
+
+        menu.MusicOnOFF();
+        AssertAgree(menu, controller, music: true);
+        menu.MusicOnOFF();
+        AssertAgree(menu, controller, music: false);
+
+        void AssertAgree(Vorn_MainMenu shown, Vorn_SoundController sound, bool music)
         {
-            var settings = SoundSettings.Load();
-            return (settings.Sound, settings.Music);
+            Assert.Equal((music, !music), (shown.MusicImage1!.activeSelf, shown.MusicImage2!.activeSelf));
+            Assert.Equal((true, music), Kept(session));
+            Assert.Equal(music, sound.MusicAudible);
+            Assert.Equal(music ? Vorn_SoundController.MusicVolume : 0f, sound.MusicSource!.volume);
         }
     }
 
@@ -254,6 +289,13 @@ public sealed class MainMenuTests
         session.Seconds(0.6f);
         Assert.True(session.Flow.GameStarted);
         Assert.False(session.Menu.tapToPlay!.activeSelf);
+    }
+
+    /// <summary>What the next run of the game reads from the settings file.</summary>
+    private static (bool Sound, bool Music) Kept(MenuSession session)
+    {
+        var settings = GameSettings.Load(Path.Combine(session.Host.DataPath, GameSettings.FileName));
+        return (settings.Sound, settings.Music);
     }
 
     private static void PressBack(MenuSession session)

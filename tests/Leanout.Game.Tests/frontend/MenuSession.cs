@@ -12,7 +12,7 @@ namespace Leanout.Game.Tests.Frontend;
 /// </summary>
 internal sealed class MenuSession : IDisposable
 {
-    private MenuSession(Action<SaveData>? save, bool withSound, bool consentRecorded, bool botPlays = false)
+    private MenuSession(Action<SaveData>? save, bool withSound, bool consentRecorded, bool botPlays = false, Action<GameSettings>? settings = null)
     {
         GameManager.ResetForTests();
         SaveData.ResetForTests();
@@ -29,6 +29,7 @@ internal sealed class MenuSession : IDisposable
         Host.Engine.AddSystem(Analytics);
         Input = Host.Input();
         GameScenes.RegisterAll(Host.Engine);
+        settings?.Invoke(GameSettings.Load(Path.Combine(Host.DataPath, GameSettings.FileName)));
         if (save is not null)
         {
             save(SaveData.Instance);
@@ -64,8 +65,9 @@ internal sealed class MenuSession : IDisposable
 
     public EnvironmentManager Environment => EnvironmentManager.Instance!;
 
-    public static MenuSession Start(Action<SaveData>? save = null, bool withSound = false, bool consentRecorded = true) =>
-        new(save, withSound, consentRecorded);
+    /// <param name="settings">Changes the settings file as a previous run of the game would have left it.</param>
+    public static MenuSession Start(Action<SaveData>? save = null, bool withSound = false, bool consentRecorded = true, Action<GameSettings>? settings = null) =>
+        new(save, withSound, consentRecorded, settings: settings);
 
     /// <summary>A menu that the bot plays from.</summary>
     public static MenuSession StartWithBot() => new(null, withSound: false, consentRecorded: true, botPlays: true);

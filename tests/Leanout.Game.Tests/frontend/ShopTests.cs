@@ -12,14 +12,14 @@ public sealed class ShopTests
         menu.OpenShop();
         Assert.True(session.Flow.ShopOn);
         session.Seconds(1.1f);
-        Assert.Equal(new System.Numerics.Vector2(0, 323), menu.Store!.anchoredPosition);
-        Assert.Equal(new System.Numerics.Vector2(110, 280), menu.SettingBarSlider!.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(0, 323), menu.Shop!.Store!.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(110, 280), menu.Shop!.SettingBarSlider!.anchoredPosition);
 
         menu.CloseShop();
         Assert.False(session.Flow.ShopOn);
-        Assert.All(menu.UnlockButtonsPack, b => Assert.False(b.activeSelf));
+        Assert.All(menu.Shop!.UnlockButtonsPack, b => Assert.False(b.activeSelf));
         session.Seconds(1.1f);
-        Assert.Equal(new System.Numerics.Vector2(0, -1700), menu.Store.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(0, -1700), menu.Shop!.Store.anchoredPosition);
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class ShopTests
         });
         var menu = session.Menu;
         menu.OpenShop();
-        var unlock = menu.UnlockButtonsPack[0];
+        var unlock = menu.Shop!.UnlockButtonsPack[0];
         Assert.True(unlock.activeInHierarchy);
 
         menu.BuyRandomViaCoins(0);
@@ -73,7 +73,7 @@ public sealed class ShopTests
         Assert.Equal(coins, SaveData.Instance.UserCoins);
         Assert.Equal(allOwned ? [true, true, true, true, true] : [true, false, false, false, false], SaveData.Instance.isCharacterUnlocked);
         Assert.Equal(before, File.ReadAllText(SaveLoadManager.GetFilePath()));
-        Assert.Equal(!allOwned, menu.UnlockButtonsPack[1].activeInHierarchy);
+        Assert.Equal(!allOwned, menu.Shop!.UnlockButtonsPack[1].activeInHierarchy);
         Assert.All(session.Environment.playerDancesLock.Skip(1), m => Assert.Equal(!allOwned, m.activeSelf));
     }
 
@@ -87,12 +87,12 @@ public sealed class ShopTests
         });
         var menu = session.Menu;
         menu.OpenShop();
-        Assert.True(menu.UnlockButtonsPack[0].activeInHierarchy);
+        Assert.True(menu.Shop!.UnlockButtonsPack[0].activeInHierarchy);
 
         menu.BuyRandomViaCoins(0);
 
         Assert.Equal(500, SaveData.Instance.UserCoins);
-        Assert.False(menu.UnlockButtonsPack[0].activeSelf);
+        Assert.False(menu.Shop!.UnlockButtonsPack[0].activeSelf);
         Assert.All(session.Environment.playerGunsLock, m => Assert.False(m.activeSelf));
     }
 
@@ -153,7 +153,7 @@ public sealed class ShopTests
     {
         using var session = MenuSession.Start(save: s => s.UserCoins = 100);
         var menu = session.Menu;
-        Assert.All(menu.RewardVideoButtons, b => Assert.True(b.activeSelf));
+        Assert.All(menu.Shop!.RewardVideoButtons, b => Assert.True(b.activeSelf));
 
         session.Ads.NextRewardedResult = false;
         menu.RewardedVideo();
@@ -168,10 +168,10 @@ public sealed class ShopTests
         Assert.Equal(600, SaveData.Instance.UserCoins);
         Assert.Equal("600", menu.UserCoins!.text);
         Assert.Equal(600, MenuSession.Reread().UserCoins);
-        Assert.All(menu.RewardVideoButtons, b => Assert.False(b.activeSelf));
+        Assert.All(menu.Shop!.RewardVideoButtons, b => Assert.False(b.activeSelf));
 
         session.LoadPlayScene();
-        Assert.All(session.Menu.RewardVideoButtons, b => Assert.True(b.activeSelf));
+        Assert.All(session.Menu.Shop!.RewardVideoButtons, b => Assert.True(b.activeSelf));
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public sealed class ShopTests
         using var session = MenuSession.Start();
         session.Ads.RewardedAvailable = false;
         session.LoadPlayScene();
-        Assert.All(session.Menu.RewardVideoButtons, b => Assert.False(b.activeSelf));
+        Assert.All(session.Menu.Shop!.RewardVideoButtons, b => Assert.False(b.activeSelf));
     }
 
     private static int[] ShownIndices(List<GameObject> models) =>

@@ -9,7 +9,7 @@ public sealed class SplashLoadingTests
     private const float Dt = 1f / 60f;
 
     [Fact]
-    public void Splash_hands_over_to_the_fade_then_applies_the_brand_starts_analytics_and_plays_its_cue()
+    public void SplashHandsOverToTheFadeThenAppliesTheBrandStartsAnalyticsAndPlaysItsCue()
     {
         using var run = new StartupRun();
         Vorn_Settings.Instance.FacebookURL = "authored";
@@ -33,7 +33,7 @@ public sealed class SplashLoadingTests
     [Theory]
     [InlineData(0.3f, true)]
     [InlineData(5f, false)]
-    public void Splash_changes_scene_when_its_fade_has_covered_the_screen_whatever_its_wait(float wait, bool lastLinesLogged)
+    public void SplashChangesSceneWhenItsFadeHasCoveredTheScreenWhateverItsWait(float wait, bool lastLinesLogged)
     {
         using var run = new StartupRun();
         run.Load("SplashScreen");
@@ -52,7 +52,7 @@ public sealed class SplashLoadingTests
     }
 
     [Fact]
-    public void Loading_waits_its_delay_with_an_empty_bar_then_loads_the_play_scene_held_back()
+    public void LoadingWaitsItsDelayWithAnEmptyBarThenLoadsThePlaySceneHeldBack()
     {
         using var run = new StartupRun();
         run.Load("LoadingScreen");
@@ -70,7 +70,7 @@ public sealed class SplashLoadingTests
     }
 
     [Fact]
-    public void Loading_bar_trails_the_progress_then_runs_to_full_and_switches_as_soon_as_both_are_ready()
+    public void LoadingBarTrailsTheProgressThenRunsToFullAndSwitchesAsSoonAsBothAreReady()
     {
         using var run = new StartupRun();
         run.Load("LoadingScreen");
@@ -85,7 +85,7 @@ public sealed class SplashLoadingTests
     }
 
     [Fact]
-    public void Loading_bar_that_is_full_before_the_scene_is_ready_waits_full_and_switches_when_it_is()
+    public void LoadingBarThatIsFullBeforeTheSceneIsReadyWaitsFullAndSwitchesWhenItIs()
     {
         using var run = new StartupRun();
         run.Host.Engine.Scenes.AsyncSlices = 200;
@@ -103,7 +103,7 @@ public sealed class SplashLoadingTests
     [Theory]
     [InlineData(Scenes.GamePlay_, true)]
     [InlineData(Scenes.LevelSelection, false)]
-    public void Switch_begins_once_always_loads_the_play_scene_and_asks_for_menu_music_only_when_heading_there(Scenes target, bool musicAskedAgain)
+    public void SwitchBeginsOnceAlwaysLoadsThePlaySceneAndAsksForMenuMusicOnlyWhenHeadingThere(Scenes target, bool musicAskedAgain)
     {
         using var run = new StartupRun();
         var controller = SoundRig.MakeController(SoundRig.AllClips());
@@ -127,7 +127,7 @@ public sealed class SplashLoadingTests
     }
 
     [Fact]
-    public void Start_up_reaches_the_play_scene_within_300_frames_with_the_sound_controller_alive()
+    public void StartUpReachesThePlaySceneWithin300FramesWithTheSoundControllerAlive()
     {
         using var run = new StartupRun();
         run.Load("SplashScreen");
@@ -136,7 +136,7 @@ public sealed class SplashLoadingTests
 
         Assert.Equal(["SplashScreen", "LoadingScreen", "GamePlay_"], run.Loads.Select(l => l.Scene));
         Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SaveLoadManager.FileName)));
-        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, SoundSettings.FileName)));
+        Assert.True(File.Exists(Path.Combine(run.Host.DataPath, GameSettings.FileName)));
         var controller = Vorn_SoundController.Instance;
         Assert.True(controller.Exists());
         Assert.Equal(6, run.Host.Engine.GetSystem<AudioSystem>().Sources.Count);

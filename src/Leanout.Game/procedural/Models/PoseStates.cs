@@ -1,5 +1,3 @@
-using Leanout.Engine.Animation;
-
 namespace Leanout.Game.Procedural.Models;
 
 /// <summary>The animation states the humanoid poses know: the characters' controller states.</summary>

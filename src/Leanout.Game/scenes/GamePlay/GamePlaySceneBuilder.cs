@@ -13,7 +13,7 @@ namespace Leanout.Game.SceneBuilders;
 /// </summary>
 public sealed class GamePlaySceneBuilder : ISceneBuilder
 {
-    public string SceneName => "GamePlay_";
+    public string SceneName => nameof(Scenes.GamePlay_);
 
     public void Build(Scene scene)
     {

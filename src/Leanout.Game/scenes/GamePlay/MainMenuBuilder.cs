@@ -23,10 +23,12 @@ internal static class MainMenuBuilder
         var canvas = UIBuilder.CreateCanvas("Main Menu Canvas", sortingOrder: 5);
         menu.ShareMessage = ShareText;
         menu.UserCoins = flow.TotalCoins;
+        CoinLabel(menu.UserCoins);
+        menu.Shop = ShopBuilder.Create(menu);
         var tap = TapToPlay(canvas, menu);
         SettingsBar(canvas, menu);
         ButtonColumn(canvas, menu);
-        ShopBuilder.Build(canvas, menu, environment);
+        ShopBuilder.Build(canvas, menu.Shop, environment);
         ShareNotice(canvas, menu);
         MenuNotice.Build(canvas);
         MenuDialogsBuilder.Build(canvas, menu);
@@ -58,7 +60,7 @@ internal static class MainMenuBuilder
     /// <summary>The game's name and, under it, the round settings controls: settings, sound, music, quit.</summary>
     private static void SettingsBar(Canvas canvas, Vorn_MainMenu menu)
     {
-        var holder = UIBuilder.CreateRect(canvas, "Setting Holder").Place(new Vector2(0, 1), new Vector2(-1604, -334), new Vector2(200, 424));
+        var holder = UIBuilder.CreateRect(canvas, "Setting Holder").Place(new Vector2(0, 1), MenuLayout.SettingsAway, new Vector2(200, 424));
         menu.settingHolder = holder;
 
         var title = UIBuilder.CreateText(holder, "Game Name", "LEANOUT", UITheme.TitleSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true);
@@ -96,7 +98,7 @@ internal static class MainMenuBuilder
     /// <summary>The column at the bottom right: the two mode controls (hidden for now), free coins and the shop.</summary>
     private static void ButtonColumn(Canvas canvas, Vorn_MainMenu menu)
     {
-        var column = UIBuilder.CreateRect(canvas, "Menu Button Holder").Place(new Vector2(1, 0), new Vector2(0, -556), new Vector2(420, 440));
+        var column = UIBuilder.CreateRect(canvas, "Menu Button Holder").Place(new Vector2(1, 0), MenuLayout.ButtonsAway, new Vector2(420, 440));
         menu.MenuButtonHolder = column;
         var size = new Vector2(380, 96);
         var corner = new Vector2(1, 0);
@@ -108,8 +110,8 @@ internal static class MainMenuBuilder
         var coins = IconButton(column, "Free Coins", "FREE", UITheme.Secondary, corner, new Vector2(-40, 114), size, menu.RewardedVideo);
         Icons.Play(coins, new Vector2(0, 0.5f), new Vector2(54, 0), 30, UITheme.TextColor);
         LabelOf(coins).Stretch(96, 8, 190, 8);
-        Price(coins, new Vector2(1, 0.5f), new Vector2(-100, 0), 40, Vorn_MainMenu.VideoReward, UITheme.TextColor);
-        menu.RewardVideoButtons.Add(coins.gameObject);
+        Price(coins, new Vector2(1, 0.5f), new Vector2(-100, 0), 40, ShopMenu.VideoReward, UITheme.TextColor);
+        menu.Shop!.RewardVideoButtons.Add(coins.gameObject);
 
         var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 228), size, menu.PlaySurvivalMode);
         Icons.Star(survival, new Vector2(0, 0.5f), new Vector2(56, 0), 50, UITheme.Danger);
@@ -134,6 +136,15 @@ internal static class MainMenuBuilder
         badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(54, 54), Middle);
         UIBuilder.CreateText(badge, "Mark", "!", 42, bold: true).rectTransform.Stretch();
         return badge.rectTransform;
+    }
+
+    /// <summary>The coin balance on the HUD's label follows every payment and purchase.</summary>
+    private static void CoinLabel(Text? label)
+    {
+        if (label is not null)
+        {
+            label.gameObject.AddComponent<CoinBalanceLabel>().Label = label;
+        }
     }
 
     private static void ShareNotice(Canvas canvas, Vorn_MainMenu menu)

@@ -19,23 +19,31 @@ internal static class ShopBuilder
 
     private static readonly string[] GunNames = ["PISTOL", "SMG", "RIFLE", "SHOTGUN", "MINIGUN"];
 
-    public static void Build(Canvas canvas, Vorn_MainMenu menu, EnvironmentManager environment)
+    /// <summary>The shop's object, which the menu forwards its shop operations to.</summary>
+    public static ShopMenu Create(Vorn_MainMenu menu)
     {
-        var store = UIBuilder.CreateRect(canvas, "Store").Place(new Vector2(1, 0), new Vector2(0, -1700), new Vector2(820, 480));
-        menu.Store = store;
+        var shop = new GameObject("Shop").AddComponent<ShopMenu>();
+        shop.Menu = menu;
+        return shop;
+    }
+
+    public static void Build(Canvas canvas, ShopMenu shop, EnvironmentManager environment)
+    {
+        var store = UIBuilder.CreateRect(canvas, "Store").Place(new Vector2(1, 0), MenuLayout.StoreAway, new Vector2(820, 480));
+        shop.Store = store;
         var card = UIBuilder.CreatePanel(store, "Card");
         card.rectTransform.Stretch(0, 0, 40, 0);
         UIBuilder.CreateText(card, "Title", "SHOP", UITheme.HeadingSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true)
             .rectTransform.Place(new Vector2(0, 1), new Vector2(36, -14), new Vector2(320, 76));
 
-        var guns = Page(card, "Guns Page", GunModels.Count, i => GunNames[i], (tile, i) => Icons.Gun(tile, i, 104), menu.SwitchGuns, environment.playerGunsLock, guns: true);
-        var characters = Page(card, "Characters Page", CharacterLooks.PlayerCount, i => CharacterLooks.Player(i).Name.ToUpperInvariant(), (tile, i) => Icons.Portrait(tile, i, 100), menu.SwitchCharacter, environment.playerDancesLock, guns: false);
-        menu.storesList.AddRange([guns.gameObject, characters.gameObject]);
-        menu.UnlockButtonsPack.Add(UnlockControl(guns, menu, 0, "Unlock Gun"));
-        menu.UnlockButtonsPack.Add(UnlockControl(characters, menu, 1, "Unlock Character"));
-        Tabs(store, menu);
-        FreeCoins(card, menu);
-        CloseControl(canvas, menu);
+        var guns = Page(card, "Guns Page", GunModels.Count, i => GunNames[i], (tile, i) => Icons.Gun(tile, i, 104), shop.SwitchGuns, environment.playerGunsLock, guns: true);
+        var characters = Page(card, "Characters Page", CharacterLooks.PlayerCount, i => CharacterLooks.Player(i).Name.ToUpperInvariant(), (tile, i) => Icons.Portrait(tile, i, 100), shop.SwitchCharacter, environment.playerDancesLock, guns: false);
+        shop.storesList.AddRange([guns.gameObject, characters.gameObject]);
+        shop.UnlockButtonsPack.Add(UnlockControl(guns, shop, 0, "Unlock Gun"));
+        shop.UnlockButtonsPack.Add(UnlockControl(characters, shop, 1, "Unlock Character"));
+        Tabs(store, shop);
+        FreeCoins(card, shop);
+        CloseControl(canvas, shop);
     }
 
     private static RectTransform Page(Image card, string name, int count, Func<int, string> label, Action<Button, int> picture, Action<int> choose, List<GameObject> lockMarkers, bool guns)
@@ -79,37 +87,37 @@ internal static class ShopBuilder
         strip.cornerRadius = 14;
         strip.raycastTarget = false;
         strip.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 4), new Vector2(Tile - 8, 34), new Vector2(0.5f, 0f));
-        Price(strip, Middle, new Vector2(-4, 0), 26, Vorn_MainMenu.UnlockPrice, UITheme.Gold);
+        Price(strip, Middle, new Vector2(-4, 0), 26, ShopMenu.UnlockPrice, UITheme.Gold);
         return veil.gameObject;
     }
 
-    private static GameObject UnlockControl(RectTransform page, Vorn_MainMenu menu, int kind, string name)
+    private static GameObject UnlockControl(RectTransform page, ShopMenu shop, int kind, string name)
     {
-        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(440, 92), () => menu.BuyRandomViaCoins(kind), 34);
+        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(440, 92), () => shop.BuyRandomViaCoins(kind), 34);
         Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(48, 0), 46, UITheme.TextColor, UITheme.Primary);
         LabelOf(button).Stretch(84, 8, 170, 8);
-        Price(button, new Vector2(1, 0.5f), new Vector2(-84, 0), 36, Vorn_MainMenu.UnlockPrice, UITheme.TextColor);
+        Price(button, new Vector2(1, 0.5f), new Vector2(-84, 0), 36, ShopMenu.UnlockPrice, UITheme.TextColor);
         var gate = button.gameObject.AddComponent<PriceGate>();
         gate.Control = button;
-        gate.Price = Vorn_MainMenu.UnlockPrice;
+        gate.Price = ShopMenu.UnlockPrice;
         button.gameObject.SetActive(false);
         return button.gameObject;
     }
 
     /// <summary>The page tabs; this bar is the panel the shop settles into place as it opens.</summary>
-    private static void Tabs(RectTransform store, Vorn_MainMenu menu)
+    private static void Tabs(RectTransform store, ShopMenu shop)
     {
         var bar = UIBuilder.CreatePanel(store, "Setting Bar Slider", UITheme.PanelInset, cornerRadius: 40, shadow: false);
-        bar.rectTransform.Place(Vector2.Zero, new Vector2(110, 280), new Vector2(560, 80));
-        menu.SettingBarSlider = bar.rectTransform;
+        bar.rectTransform.Place(Vector2.Zero, MenuLayout.ShopTabsShown, new Vector2(560, 80));
+        shop.SettingBarSlider = bar.rectTransform;
         var tabs = bar.gameObject.AddComponent<ShopTabs>();
-        tabs.Pages.AddRange(menu.storesList);
+        tabs.Pages.AddRange(shop.storesList);
         foreach (var (name, x, page) in new[] { ("GUNS", -138f, 0), ("CHARACTERS", 138f, 1) })
         {
             var tab = UIBuilder.CreateImage(bar, name + " Tab", Color.Clear);
             tab.cornerRadius = 32;
             tab.rectTransform.Place(Middle, new Vector2(x, 0), new Vector2(268, 64));
-            tab.gameObject.AddComponent<Button>().onClick.AddListener(() => menu.SwitchStores(page));
+            tab.gameObject.AddComponent<Button>().onClick.AddListener(() => shop.SwitchStores(page));
             var text = UIBuilder.CreateText(tab, "Label", name, 30, UITheme.MutedText, bold: true);
             text.rectTransform.Stretch();
             tabs.Tabs.Add(tab);
@@ -117,20 +125,20 @@ internal static class ShopBuilder
         }
     }
 
-    private static void FreeCoins(Image card, Vorn_MainMenu menu)
+    private static void FreeCoins(Image card, ShopMenu shop)
     {
-        var button = IconButton(card, "Free Coins", string.Empty, UITheme.Secondary, new Vector2(1, 0), new Vector2(-32, 22), new Vector2(260, 92), menu.RewardedVideo);
+        var button = IconButton(card, "Free Coins", string.Empty, UITheme.Secondary, new Vector2(1, 0), new Vector2(-32, 22), new Vector2(260, 92), shop.RewardedVideo);
         Icons.Play(button, new Vector2(0, 0.5f), new Vector2(50, 0), 30, UITheme.TextColor);
-        Price(button, new Vector2(0, 0.5f), new Vector2(164, 0), 40, Vorn_MainMenu.VideoReward, UITheme.TextColor);
-        menu.RewardVideoButtons.Add(button.gameObject);
+        Price(button, new Vector2(0, 0.5f), new Vector2(164, 0), 40, ShopMenu.VideoReward, UITheme.TextColor);
+        shop.RewardVideoButtons.Add(button.gameObject);
     }
 
     /// <summary>The close control rides in with the card to sit at its top-right corner.</summary>
-    private static void CloseControl(Canvas canvas, Vorn_MainMenu menu)
+    private static void CloseControl(Canvas canvas, ShopMenu shop)
     {
-        var holder = UIBuilder.CreateRect(canvas, "Shop Close Button").Place(new Vector2(1, 0), new Vector2(400, 522), new Vector2(148, 222));
-        menu.ShopCloseButton = holder;
-        var close = RoundButton(holder, "Close Shop", new Vector2(1, 1), new Vector2(-108, -40), 80, UITheme.PanelInset, menu.CloseShop);
+        var holder = UIBuilder.CreateRect(canvas, "Shop Close Button").Place(new Vector2(1, 0), MenuLayout.ShopCloseAway, new Vector2(148, 222));
+        shop.ShopCloseButton = holder;
+        var close = RoundButton(holder, "Close Shop", new Vector2(1, 1), new Vector2(-108, -40), 80, UITheme.PanelInset, shop.CloseShop);
         Icons.Close(close, Middle, Vector2.Zero, 36, UITheme.TextColor);
     }
 }

@@ -1,4 +1,4 @@
-namespace Leanout.Engine.Animation;
+namespace Leanout.Game.Procedural.Models;
 
 /// <summary>Parameter names of the characters' controllers.</summary>
 public static class CharacterParameters

@@ -1,7 +1,8 @@
-using static Leanout.Engine.Animation.CharacterParameters;
-using static Leanout.Engine.Animation.CharacterStates;
+using Leanout.Engine.Animation;
+using static Leanout.Game.Procedural.Models.CharacterParameters;
+using static Leanout.Game.Procedural.Models.CharacterStates;
 
-namespace Leanout.Engine.Animation;
+namespace Leanout.Game.Procedural.Models;
 
 /// <summary>
 /// The game's two state machines. The player crouches in cover, leans out right (ShootPOS −1 with

@@ -1,11 +1,14 @@
-namespace Leanout.Game.Gameplay;
+namespace Leanout.Game.Audio;
 
 /// <summary>
-/// The game's sound requests, each made only when a sound controller is there: without one the
-/// game simply runs silent.
+/// Every sound request of the game goes through here, and each is made only when a sound
+/// controller is there: without one the game simply runs silent.
 /// </summary>
 internal static class SoundCues
 {
+    /// <summary>The click every control makes.</summary>
+    public static void Click() => General(SoundType.ButtonPressed);
+
     public static void General(SoundType cue) => Controller()?.PlaySingleSFX(cue);
 
     public static void Hero(SoundType cue) => Controller()?.HeroPlaySingleSFX(cue);
@@ -17,6 +20,12 @@ internal static class SoundCues
     public static void EnvironmentLoop(SoundType cue) => Controller()?.EnvironmentBG(cue);
 
     public static void StopEnvironmentLoops() => Controller()?.StopEnvironmentBgMusics();
+
+    public static void MenuMusic() => Controller()?.PlayMusicLoop(SoundType.MenuMusic);
+
+    public static void PauseMusic() => Controller()?.PauseMusicLoop();
+
+    public static void UnpauseMusic() => Controller()?.UnpauseMusicLoop();
 
     private static Vorn_SoundController? Controller() =>
         GameManager.Instance.IsSFXControllerAvailable() ? Vorn_SoundController.Instance : null;

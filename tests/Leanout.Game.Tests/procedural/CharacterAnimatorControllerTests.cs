@@ -1,6 +1,6 @@
-using Leanout.Engine.Animation;
+using Leanout.Engine.Tests.Animation;
 
-namespace Leanout.Engine.Tests.Animation;
+namespace Leanout.Game.Tests.Procedural;
 
 public sealed class CharacterAnimatorControllerTests
 {

@@ -1,4 +1,4 @@
-namespace Leanout.Engine.Animation;
+namespace Leanout.Game.Procedural.Models;
 
 /// <summary>State names of the characters' controllers; the pose code keys its poses on them.</summary>
 public static class CharacterStates
