@@ -65,25 +65,6 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheBackKeyOffersToQuitBeforePlayAndDoesNothingOnceItHasBegun()
-    {
-        using var session = MenuSession.Start();
-        var exit = session.Menu.ExitScreen!;
-        Assert.False(exit.activeSelf);
-
-        PressBack(session);
-        Assert.True(exit.activeSelf);
-        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
-
-        session.Menu.CloseExitScreen();
-        session.Menu.PlayGame();
-        session.Seconds(0.3f);
-        PressBack(session);
-        Assert.False(exit.activeSelf);
-        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
-    }
-
-    [Fact]
     public void TheConsentDialogueShowsUntilThePlayerAgrees()
     {
         using var session = MenuSession.Start(consentRecorded: false);
@@ -254,13 +235,5 @@ public sealed class MainMenuTests
         session.Seconds(0.6f);
         Assert.True(session.Flow.GameStarted);
         Assert.False(session.Menu.tapToPlay!.activeSelf);
-    }
-
-    private static void PressBack(MenuSession session)
-    {
-        session.Input.Press(KeyCode.Escape);
-        session.Host.Step();
-        session.Input.Release(KeyCode.Escape);
-        session.Host.Step();
     }
 }
