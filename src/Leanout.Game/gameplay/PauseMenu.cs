@@ -55,6 +55,7 @@ public sealed class PauseMenu : Behaviour
         GameManager.Instance.PauseTimer();
         ShowPanel();
         Engine.GetSystem<UISystem>().Focus(ResumeButton);
+        Log.Info("Game paused");
     }
 
     public void Resume()
@@ -68,6 +69,7 @@ public sealed class PauseMenu : Behaviour
         Time.timeScale = _timeScaleBefore;
         GameManager.Instance.CurrentGameState = GameState.None;
         ShowPanel();
+        Log.Info("Game resumed");
     }
 
     /// <summary>Plays the level again from its start, straight into play.</summary>

@@ -88,7 +88,22 @@ public sealed class MenuBackKeyTests
         Assert.True(session.Flow.GameStarted);
     }
 
-    internal static void Back(MenuSession session) => session.Host.PressKey(KeyCode.Escape);
+    [Fact]
+    public void OnceTheQuestionIsAnsweredAndPlayHasBegunTheKeyPauses()
+    {
+        using var session = MenuSession.Start(consentRecorded: false);
+        session.Menu.GDPRScreen!.GetComponent<Vorn_PrivacyUpdater>()!.UpdateConsent();
+        session.Menu.PlayGame();
+        session.Seconds(1f);
+        Assert.Null(session.Host.Engine.GetSystem<BackStack>().TopPanel);
+
+        Back(session);
+
+        Assert.True(GameObject.FindFirstObjectByType<PauseMenu>()!.IsPaused);
+        Assert.False(session.Menu.ExitScreen!.activeSelf);
+    }
+
+    private static void Back(MenuSession session) => session.Host.PressKey(KeyCode.Escape);
 
     /// <summary>Presses the menu's control of that name, as a click would.</summary>
     private static void Press(MenuSession session, string name)
