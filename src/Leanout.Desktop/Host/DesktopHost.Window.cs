@@ -114,7 +114,8 @@ public sealed partial class DesktopHost
 
     private void UpdateScreenSize()
     {
-        Context.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
-        Context.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+        // In full screen the window keeps its old size while the drawing surface fills the monitor.
+        Context.ScreenWidth = Math.Max(1, Raylib.GetRenderWidth());
+        Context.ScreenHeight = Math.Max(1, Raylib.GetRenderHeight());
     }
 }

@@ -9,6 +9,16 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private const int Gamepad = 0;
 
+    private static readonly (KeyCode Code, GamepadButton Button)[] GamepadButtons =
+    [
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight),
+        (KeyCode.GamepadDpadUp, GamepadButton.LeftFaceUp),
+        (KeyCode.GamepadDpadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.GamepadDpadLeft, GamepadButton.LeftFaceLeft),
+        (KeyCode.GamepadDpadRight, GamepadButton.LeftFaceRight),
+    ];
+
     // Some drivers report a trigger at 0 (half-way on the -1..1 scale) until it first moves, so
     // the axis only counts once it has been seen at rest.
     private bool _triggerSeenAtRest;
@@ -24,6 +34,7 @@ internal sealed class RaylibInputSource : IInputSource
             state.SetKey(code, Raylib.IsKeyDown(key));
         }
 
+        state.WindowFocused = Raylib.IsWindowFocused();
         PollTouches(state);
         PollGamepad(state);
     }
@@ -64,6 +75,11 @@ internal sealed class RaylibInputSource : IInputSource
         {
             state.GamepadRightTrigger = 0f;
             state.GamepadB = false;
+            foreach (var (code, _) in GamepadButtons)
+            {
+                state.SetKey(code, false);
+            }
+
             return;
         }
 
@@ -77,5 +93,9 @@ internal sealed class RaylibInputSource : IInputSource
 
         state.GamepadRightTrigger = Math.Clamp(pulled, 0f, 1f);
         state.GamepadB = Raylib.IsGamepadButtonDown(Gamepad, GamepadButton.RightFaceRight);
+        foreach (var (code, button) in GamepadButtons)
+        {
+            state.SetKey(code, Raylib.IsGamepadButtonDown(Gamepad, button));
+        }
     }
 }

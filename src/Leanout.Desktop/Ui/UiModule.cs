@@ -11,6 +11,8 @@ namespace Leanout.Desktop.Ui;
 /// </summary>
 public sealed class UiModule : IHostModule, IDrawCallCounter
 {
+    private static readonly Raylib_cs.Color FocusColour = new(255, 236, 120, 255);
+
     private readonly SpriteTextures _textures = new();
     private readonly UiShapes _shapes = new();
     private UISystem? _ui;
@@ -57,6 +59,7 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
             }
         }
 
+        DrawFocusRing(_ui.CurrentFocusOutline());
         DrawCalls = _shapes.DrawCalls;
         _textures.EndFrame();
     }
@@ -68,6 +71,23 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         {
             _textures.Dispose();
         }
+    }
+
+    /// <summary>A bright outline around the control the keyboard would press.</summary>
+    private void DrawFocusRing(FocusOutline? outline)
+    {
+        if (outline is not { } ring)
+        {
+            return;
+        }
+
+        var r = ring.ScreenRect;
+        var grow = MathF.Max(3f, r.height * 0.06f);
+        var box = new Rectangle(r.x - grow, r.y - grow, r.width + (2 * grow), r.height + (2 * grow));
+        var radius = ring.CornerRadius + grow;
+        var roundness = Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 12, MathF.Max(3f, grow * 0.9f), FocusColour);
+        _shapes.DrawCalls++;
     }
 
     private void SyncScreenSize(DesktopContext context) => _ui?.SetScreenSize(context.ScreenWidth, context.ScreenHeight);

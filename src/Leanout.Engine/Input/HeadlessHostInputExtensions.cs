@@ -6,6 +6,17 @@ public static class HeadlessHostInputExtensions
     /// <summary>The scripted devices of the host's engine, installed on first use.</summary>
     public static ScriptedInput Input(this HeadlessHost host) => host.Engine.ScriptedInput();
 
+    /// <summary>One press of a key: held for a frame, then released for a frame.</summary>
+    public static void PressKey(this HeadlessHost host, KeyCode key)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var input = host.Input();
+        input.Press(key);
+        host.Step();
+        input.Release(key);
+        host.Step();
+    }
+
     /// <summary>The scripted devices of the engine, installed on first use (replacing any other source).</summary>
     public static ScriptedInput ScriptedInput(this GameEngine engine)
     {

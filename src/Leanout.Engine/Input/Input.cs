@@ -18,6 +18,12 @@ public static class Input
     /// <summary>The back key is held.</summary>
     public static bool backKey => System.IsBackHeld;
 
+    /// <summary>The window has the focus (always true without a window).</summary>
+    public static bool windowFocused => System.Current.WindowFocused;
+
+    /// <summary>The window lost the focus this frame.</summary>
+    public static bool windowFocusLost => !System.Current.WindowFocused && System.Previous.WindowFocused;
+
     public static int touchCount => System.Current.Touches.Count;
 
     public static bool anyKey => System.Current.Keys.Count > 0 || System.Current.IsMouseButtonHeld(0) || System.Current.Touches.Count > 0;

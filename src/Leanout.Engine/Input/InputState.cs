@@ -5,7 +5,8 @@ namespace Leanout.Engine.Input;
 /// <summary>
 /// What the devices report at one moment: the mouse (position in pixels from the window's
 /// top-left, buttons 0 left, 1 right, 2 middle), the keys held, the touch points and the
-/// gamepad's right trigger (0 released to 1 fully pulled) and B button.
+/// gamepad's right trigger (0 released to 1 fully pulled) and B button (its other buttons are
+/// keys, <see cref="KeyCode.GamepadA"/> and on), and whether the window has the focus.
 /// </summary>
 public sealed class InputState
 {
@@ -18,6 +19,9 @@ public sealed class InputState
     public float GamepadRightTrigger { get; set; }
 
     public bool GamepadB { get; set; }
+
+    /// <summary>The window takes the keyboard; true where there is no window.</summary>
+    public bool WindowFocused { get; set; } = true;
 
     public IReadOnlyCollection<KeyCode> Keys => _keys;
 
@@ -73,6 +77,7 @@ public sealed class InputState
         Array.Clear(_mouseButtons);
         GamepadRightTrigger = 0;
         GamepadB = false;
+        WindowFocused = true;
     }
 
     public void CopyFrom(InputState other)
@@ -85,5 +90,6 @@ public sealed class InputState
         MousePosition = other.MousePosition;
         GamepadRightTrigger = other.GamepadRightTrigger;
         GamepadB = other.GamepadB;
+        WindowFocused = other.WindowFocused;
     }
 }

@@ -87,4 +87,15 @@ public enum KeyCode
 
     /// <summary>The middle mouse button.</summary>
     Mouse2,
+
+    /// <summary>The gamepad's lower face button (confirm).</summary>
+    GamepadA,
+
+    /// <summary>The gamepad's start (menu) button.</summary>
+    GamepadStart,
+
+    GamepadDpadUp,
+    GamepadDpadDown,
+    GamepadDpadLeft,
+    GamepadDpadRight,
 }

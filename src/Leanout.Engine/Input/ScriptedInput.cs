@@ -74,6 +74,13 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
+    /// <summary>The window gains or loses the focus.</summary>
+    public ScriptedInput SetWindowFocused(bool focused)
+    {
+        _state.WindowFocused = focused;
+        return this;
+    }
+
     /// <summary>Lets go of everything.</summary>
     public ScriptedInput ReleaseAll()
     {

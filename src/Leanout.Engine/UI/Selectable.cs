@@ -14,6 +14,12 @@ public abstract class Selectable : UIComponent
 
     public ColorBlock colors { get; set; } = ColorBlock.Default;
 
+    /// <summary>The screen's main action: the keyboard's focus starts here.</summary>
+    public bool focusFirst { get; set; }
+
+    /// <summary>What the focus ring goes round and where the keyboard sees the control; the control itself unless set (a full-screen tap area shows its prompt).</summary>
+    public RectTransform? focusFrame { get; set; }
+
     /// <summary>The graphic that shows the control's state; the first graphic on its object unless set.</summary>
     public Graphic? targetGraphic
     {

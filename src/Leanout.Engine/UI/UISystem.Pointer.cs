@@ -27,12 +27,13 @@ public sealed partial class UISystem : IPointerBlocker
     public override void BeginFrame()
     {
         // Looked up, not created: adding a system while the frame walks the systems would break the walk.
-        var devices = Engine.FindSystem<InputSystem>()?.Current;
-        if (devices is null)
+        var input = Engine.FindSystem<InputSystem>();
+        if (input is null)
         {
             return;
         }
 
+        var devices = input.Current;
         var touching = devices.Touches.Count > 0;
         var held = touching || devices.IsMouseButtonHeld(0);
         var fingerJustLifted = !touching && _pointerWasTouch && _pointerHeldLastFrame;
@@ -58,13 +59,14 @@ public sealed partial class UISystem : IPointerBlocker
         _pointerHeldLastFrame = held;
         _pointerWasTouch = touching;
         _lastPosition = position;
+        NavigateWithKeys(input);
     }
 
     internal SelectionState StateOf(Selectable control)
     {
         if (_hovered != control)
         {
-            return SelectionState.Normal;
+            return control == _focused && _showFocus ? SelectionState.Highlighted : SelectionState.Normal;
         }
 
         return _pressed == control ? SelectionState.Pressed : SelectionState.Highlighted;
@@ -91,6 +93,11 @@ public sealed partial class UISystem : IPointerBlocker
         {
             _pressed = null;
         }
+
+        if (_focused == control)
+        {
+            _focused = null;
+        }
     }
 
     private void Release(Selectable? underPointer)
@@ -104,9 +111,10 @@ public sealed partial class UISystem : IPointerBlocker
     }
 
     /// <summary>The usable control that owns the top-most graphic under the point; a control that cannot be used swallows the pointer.</summary>
-    private Selectable? ControlAt(Vector2 screenPoint)
+    private Selectable? ControlAt(Vector2 screenPoint) => ControlOwning(Raycast(screenPoint));
+
+    private static Selectable? ControlOwning(Graphic? hit)
     {
-        var hit = Raycast(screenPoint);
         for (var t = hit?.transform; t is not null; t = t.parent)
         {
             var control = t.gameObject.GetComponent<Selectable>();

@@ -68,7 +68,7 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
         KitSceneChange.GoTo(NextScene, EnableLoadingScreen, FadeDuration);
     }
 
-    /// <summary>Back to the previous scene in level mode, to the main menu in survival; never through the loading scene.</summary>
+    /// <summary>Back to the previous scene in level mode, to the menu over the level in survival; never through the loading scene.</summary>
     public void BackButton()
     {
         if (StartLoadNextScene)
@@ -78,7 +78,7 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
 
         ButtonPressed();
         StartLoadNextScene = true;
-        var target = GameManager.Instance.CurrentGameMode == GameMode.LevelMode ? PreviousScene : Scenes.MainMenu;
+        var target = GameManager.Instance.CurrentGameMode == GameMode.LevelMode ? PreviousScene : Scenes.GamePlay_;
         KitSceneChange.GoTo(target, throughLoadingScreen: false, FadeDuration);
     }
 

@@ -52,7 +52,7 @@ public sealed class PracticeRange : Behaviour
         }
 
         Elapsed += Time.deltaTime;
-        if (Input.GetKeyDown(KeyCode.Space))
+        if (Input.GetButtonDown("Fire1"))
         {
             Fire();
         }

@@ -66,25 +66,6 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void TheBackKeyOffersToQuitBeforePlayAndDoesNothingOnceItHasBegun()
-    {
-        using var session = MenuSession.Start();
-        var exit = session.Menu.ExitScreen!;
-        Assert.False(exit.activeSelf);
-
-        PressBack(session);
-        Assert.True(exit.activeSelf);
-        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
-
-        session.Menu.CloseExitScreen();
-        session.Menu.PlayGame();
-        session.Seconds(0.3f);
-        PressBack(session);
-        Assert.False(exit.activeSelf);
-        Assert.Equal(1, session.Ads.CountOf("ShowInterstitial"));
-    }
-
-    [Fact]
     public void TheConsentDialogueShowsUntilThePlayerAgrees()
     {
         using var session = MenuSession.Start(consentRecorded: false);
@@ -298,11 +279,4 @@ public sealed class MainMenuTests
         return (settings.Sound, settings.Music);
     }
 
-    private static void PressBack(MenuSession session)
-    {
-        session.Input.Press(KeyCode.Escape);
-        session.Host.Step();
-        session.Input.Release(KeyCode.Escape);
-        session.Host.Step();
-    }
 }

@@ -46,14 +46,16 @@ public class KitSceneFlowTests
     }
 
     [Fact]
-    public void SurvivalGoesToThePlayersAndBackToTheMenu()
+    public void SurvivalGoesToThePlayersAndBackToTheMenuOverTheLevelWhileThePracticeRangeKeepsTheKitMenu()
     {
         using var game = new KitTestGame();
         game.Open<KitMainMenu>("MainMenu");
         game.Host.Step();
 
         Press(game, "Survival Mode Button", "PlayerSelection");
-        Press(game, "Back Button", "MainMenu");
+        Press(game, "Back Button", "GamePlay_");
+        game.Open<KitMainMenu>("MainMenu");
+        game.Host.Step();
         Press(game, "Practice Button", "GamePlay");
         game.Find<Vorn.GameController.Vorn_GameController>().LoadPreviousLevel();
         game.FinishSceneChange();

@@ -131,7 +131,7 @@ public class LevelSelectionTests
         screen.BackButton();
         screen.NextButton();
 
-        Assert.Equal("MainMenu", game.Requested);
+        Assert.Equal("GamePlay_", game.Requested);
         Assert.Equal(Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
     }
 }

@@ -157,7 +157,7 @@ public class PlayerSelectionTests
 
     [Theory]
     [InlineData(GameMode.LevelMode, "LevelSelection")]
-    [InlineData(GameMode.SurvivalMode, "MainMenu")]
+    [InlineData(GameMode.SurvivalMode, "GamePlay_")]
     public void BackFollowsTheGameMode(GameMode mode, string expected)
     {
         using var game = new KitTestGame();

@@ -24,6 +24,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         BuildCamera();
         var environment = BuildEnvironment();
         MainMenuBuilder.Build(menu, flow, environment);
+        PausePanelBuilder.Build(menu);
         if (GameLaunch.Autostart)
         {
             new GameObject("Auto Start").AddComponent<AutoStart>();

@@ -79,6 +79,7 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
         var pause = UIBuilder.CreateButton(canvas, "Pause Button", string.Empty, UITheme.PanelInset, onClick: controller.PauseGame);
         pause.GetComponent<RectTransform>()!.Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(100, 100), new Vector2(0, 1));
         KitIcons.Pause(pause, new Vector2(0.5f, 0.5f), Vector2.Zero, 48, UITheme.TextColor);
+        pause.gameObject.AddComponent<BackKeyControl>();
         var settings = UIBuilder.CreateButton(canvas, "Settings Button", string.Empty, UITheme.PanelInset, onClick: controller.OpenSettings);
         settings.GetComponent<RectTransform>()!.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(100, 100), new Vector2(1, 1));
         KitIcons.Gear(settings, new Vector2(0.5f, 0.5f), Vector2.Zero, 56, UITheme.TextColor);
@@ -104,14 +105,14 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
         var card = Dialogue(canvas, "Level Brief", "PRACTICE RANGE", UITheme.Gold, new Vector2(820, 560), out var screen);
         ui.BriefingText = UIBuilder.CreateText(card, "Briefing", Brief(level), 38, UITheme.TextColor);
         ui.BriefingText.rectTransform.Stretch(50, 200, 50, 140);
-        Button(card, "Start", "START", UITheme.Primary, 0, controller.HideLevelBrief);
+        ClosesOnBack(Button(card, "Start", "START", UITheme.Primary, 0, controller.HideLevelBrief), screen);
         return screen;
     }
 
     private static Image PausePanel(Canvas canvas, Vorn_GameController controller)
     {
         var card = Dialogue(canvas, "Pause Screen", "PAUSED", UITheme.TextColor, new Vector2(760, 620), out var screen);
-        Button(card, "Resume", "RESUME", UITheme.Primary, 2, controller.ResumeGame);
+        ClosesOnBack(Button(card, "Resume", "RESUME", UITheme.Primary, 2, controller.ResumeGame), screen);
         Button(card, "Restart", "RESTART", UITheme.Secondary, 1, controller.LoadCurrentLevel);
         Button(card, "Main Menu", "MAIN MENU", UITheme.PanelInset, 0, controller.LoadPreviousLevel);
         return screen;
@@ -122,7 +123,7 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
         var card = Dialogue(canvas, "Settings Screen", "SETTINGS", UITheme.TextColor, new Vector2(760, 620), out var screen);
         range.SoundLabel = Button(card, "Sound", "SOUND", UITheme.Secondary, 2, range.ToggleSound).GetComponentInChildren<Text>();
         range.MusicLabel = Button(card, "Music", "MUSIC", UITheme.Secondary, 1, range.ToggleMusic).GetComponentInChildren<Text>();
-        Button(card, "Close", "CLOSE", UITheme.Primary, 0, controller.CloseSettings);
+        ClosesOnBack(Button(card, "Close", "CLOSE", UITheme.Primary, 0, controller.CloseSettings), screen);
         return screen;
     }
 
@@ -148,6 +149,14 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(size.X - 60, 90));
         screen.gameObject.SetActive(false);
         return card;
+    }
+
+    /// <summary>The back key presses that control while its dialogue shows.</summary>
+    private static void ClosesOnBack(Button control, Image dialogue)
+    {
+        var key = dialogue.transform.parent!.gameObject.AddComponent<BackKeyControl>();
+        key.Panel = dialogue.gameObject;
+        key.Control = control;
     }
 
     /// <summary>A card button, counted in rows up from the card's bottom.</summary>

@@ -7,6 +7,12 @@ namespace Leanout.Game.SceneBuilders;
 /// <summary>The parts every kit screen shares: its title, the back control, the coin balance and a big action button.</summary>
 internal static class KitScreen
 {
+    /// <summary>
+    /// The lowest a control may reach, in canvas units from the bottom: the banner strip takes up to
+    /// 120 of them in a narrow window (4:3), where the canvas scales by the width.
+    /// </summary>
+    public const float AboveBanner = 130f;
+
     public static Text Title(Canvas canvas, string text)
     {
         var title = UIBuilder.CreateText(canvas, "Title", text, UITheme.TitleSize * 0.8f, UITheme.TextColor, bold: true);
@@ -19,6 +25,7 @@ internal static class KitScreen
     {
         var back = UIBuilder.CreateButton(canvas, "Back Button", "\u2190 BACK", UITheme.PanelInset, 36, onClick);
         back.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(40, -40), new Vector2(240, 96), new Vector2(0f, 1f));
+        back.gameObject.AddComponent<BackKeyControl>();
         return back;
     }
 

@@ -26,7 +26,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var canvas = UIBuilder.CreateCanvas("Level Selection UI");
         KitScreen.Shade(canvas);
         var screen = new GameObject("Level Selection").AddComponent<Vorn_LevelSelection>();
-        screen.PreviousScene = Scenes.MainMenu;
+        screen.PreviousScene = Scenes.GamePlay_;
         screen.NextScene = Scenes.PlayerSelection;
         screen.EnableLoadingScreen = false;
         screen.EnableLevelInfo = true;
@@ -40,8 +40,9 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         screen.HighlightState = Highlight(canvas);
         InfoPanel(canvas, screen);
         screen.LevelInfo = [.. levels.Select((level, i) => InfoText(i + 1, level))];
-        var next = KitScreen.ActionButton(canvas, "Next Button", "NEXT \u2192", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(400, 120), screen.NextButton);
+        var next = KitScreen.ActionButton(canvas, "Next Button", "NEXT \u2192", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, KitScreen.AboveBanner), new Vector2(400, 120), screen.NextButton);
         next.gameObject.name = "Next Button";
+        next.focusFirst = true;
     }
 
     internal static string InfoText(int number, LevelDefinition level)

@@ -36,7 +36,8 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         ui.CoinsAmount = KitScreen.CoinBalance(canvas);
         Browse(canvas, screen);
         Details(canvas, screen);
-        ui.PlayLevel = KitScreen.ActionButton(canvas, "Play Button", "PLAY \u25B6", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, 60), new Vector2(400, 120), screen.NextButton);
+        ui.PlayLevel = KitScreen.ActionButton(canvas, "Play Button", "PLAY \u25B6", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, KitScreen.AboveBanner), new Vector2(400, 120), screen.NextButton);
+        ui.PlayLevel.focusFirst = true;
     }
 
     private static void Browse(Canvas canvas, Vorn_PlayerSelection screen)
@@ -45,7 +46,7 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         ui.PreviousPlayer = Arrow(canvas, "Previous Player", "\u2190", new Vector2(-800, -20), screen.SelectPrevious);
         ui.NextPlayer = Arrow(canvas, "Next Player", "\u2192", new Vector2(-140, -20), screen.SelectNext);
         var plate = UIBuilder.CreatePanel(canvas, "Name Plate", cornerRadius: 34);
-        plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-470, 70), new Vector2(520, 110), new Vector2(0.5f, 0f));
+        plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-470, KitScreen.AboveBanner), new Vector2(520, 110), new Vector2(0.5f, 0f));
         ui.PlayerName = UIBuilder.CreateText(plate, "Player Name", string.Empty, UITheme.HeadingSize, UITheme.TextColor, bold: true);
         ui.PlayerName.rectTransform.Stretch(20, 0, 20, 0);
         ui.PlayerName.autoShrink = true;

@@ -1,0 +1,142 @@
+using Leanout.Engine;
+using Leanout.Engine.Input;
+using Leanout.Engine.Services;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>
+/// The pause of a running level: Escape (or the gamepad's B), P, the gamepad's start button, the
+/// HUD's pause control, or the window losing the focus. While paused the game clock stands still
+/// (time scale 0), so every timed wait, the revive countdown included, waits with it, and the
+/// character does not act. RESUME puts back the time scale that was running (a slow-motion finish
+/// stays slow); RESTART LEVEL plays the level again from its start; MAIN MENU shows the menu over
+/// the same level; SETTINGS opens the menu's settings screen over the pause.
+/// </summary>
+public sealed class PauseMenu : Behaviour
+{
+    [ThreadStatic]
+    private static bool restartIntoPlay;
+
+    /// <summary>The shade and card shown while paused.</summary>
+    public GameObject? Panel;
+
+    /// <summary>The HUD's pause control, shown while a pause is possible.</summary>
+    public GameObject? PauseControl;
+
+    /// <summary>The control the keyboard starts on.</summary>
+    public Button? ResumeButton;
+
+    public Vorn_MainMenu? Menu;
+
+    private float _timeScaleBefore = 1f;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Play has begun and the level is not over.</summary>
+    public bool CanPause =>
+        gameHandler.Instance is { GameStarted: true } flow
+        && GameManager.Instance.CurrentGameState == GameState.None
+        && flow.LevelCompletePanel is not { activeSelf: true }
+        && flow.LevelFailPanel is not { activeSelf: true };
+
+    private bool SettingsOpen => Menu is not null && Menu.SettingsScreen is { activeInHierarchy: true };
+
+    public void Pause()
+    {
+        if (IsPaused || !CanPause)
+        {
+            return;
+        }
+
+        IsPaused = true;
+        _timeScaleBefore = Time.timeScale;
+        Time.timeScale = 0f;
+        GameManager.Instance.PauseTimer();
+        ShowPanel();
+        Engine.GetSystem<UISystem>().Focus(ResumeButton);
+        Log.Info("Game paused");
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = false;
+        Time.timeScale = _timeScaleBefore;
+        GameManager.Instance.CurrentGameState = GameState.None;
+        ShowPanel();
+        Log.Info("Game resumed");
+    }
+
+    /// <summary>Plays the level again from its start, straight into play.</summary>
+    public void RestartLevel()
+    {
+        restartIntoPlay = true;
+        LeaveLevel();
+    }
+
+    /// <summary>The menu over the same level, as after a restart; saved progress stays as it is.</summary>
+    public void MainMenu()
+    {
+        restartIntoPlay = false;
+        LeaveLevel();
+    }
+
+    public void OpenSettings() => Menu?.OpenSettingsScreen();
+
+    protected override void Start()
+    {
+        var back = Engine.GetSystem<BackStack>();
+        back.AddPanel(gameObject, () => IsPaused, Resume);
+        back.AddFallback(gameObject, () => CanPause, Pause);
+        ShowPanel();
+        if (restartIntoPlay)
+        {
+            restartIntoPlay = false;
+            Menu?.PlayGame();
+        }
+    }
+
+    protected override void Update()
+    {
+        var toggled = Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.GamepadStart);
+        if (IsPaused)
+        {
+            if (toggled)
+            {
+                Resume();
+            }
+        }
+        else if (toggled || Input.windowFocusLost)
+        {
+            Pause();
+        }
+
+        ShowPanel();
+    }
+
+    private void LeaveLevel()
+    {
+        Resume();
+        gameHandler.Instance?.GameRestart();
+    }
+
+    /// <summary>The card steps aside while the settings screen is over it.</summary>
+    private void ShowPanel()
+    {
+        SetShown(Panel, IsPaused && !SettingsOpen);
+        SetShown(PauseControl, !IsPaused && CanPause);
+    }
+
+    private static void SetShown(GameObject? obj, bool shown)
+    {
+        if (obj is not null && obj.activeSelf != shown)
+        {
+            obj.SetActive(shown);
+        }
+    }
+}
