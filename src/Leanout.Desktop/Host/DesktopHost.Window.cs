@@ -23,6 +23,7 @@ public sealed partial class DesktopHost
             return 1;
         }
 
+        Branding.WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.Fullscreen)
         {
