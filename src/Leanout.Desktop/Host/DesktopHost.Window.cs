@@ -23,6 +23,7 @@ public sealed partial class DesktopHost
             return CannotStartExitCode;
         }
 
+        Branding.WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (Options.Fullscreen)
         {

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.IO.Compression;
+using Leanout.Desktop.Branding;
+using Leanout.Engine;
+using StbImageSharp;
+
+namespace Leanout.Desktop.Tests.Packaging;
+
+/// <summary>The downloadable releases: what they hold, and that the Linux one plays where it was unpacked.</summary>
+public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>, IDisposable
+{
+    private readonly string _scratch = Directory.CreateTempSubdirectory("leanout-unpacked-").FullName;
+
+    [Fact]
+    public void LinuxReleaseRunsOnItsOwnRuntimeFromAnotherFolderAndSavesInTheGivenDataFolder()
+    {
+        var unpacked = UnpackLinuxRelease();
+        Assert.True(File.Exists(Path.Combine(unpacked, "game", "libcoreclr.so")), "The release carries no runtime of its own.");
+        var data = Path.Combine(_scratch, "data");
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_scratch, "elsewhere")).FullName;
+
+        var run = RunWithoutDotnet(Path.Combine(unpacked, "leanout"), elsewhere, "--headless", "--frames", "400", "--data-dir", data);
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("400 frames", File.ReadAllText(Path.Combine(data, "Leanout.log")), StringComparison.Ordinal);
+        AssertValidSave(data, Path.Combine(unpacked, "game", "content"));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
+
+    [Fact]
+    public void LinuxReleaseHoldsItsLauncherMenuEntryIconsAndLicences()
+    {
+        var unpacked = UnpackLinuxRelease();
+
+        Assert.True(IsExecutable(Path.Combine(unpacked, "leanout")), "The launcher cannot be run.");
+        var entry = File.ReadAllLines(Path.Combine(unpacked, "leanout.desktop"));
+        Assert.Contains("Name=Leanout", entry);
+        Assert.Contains("Exec=leanout", entry);
+        Assert.Contains($"Icon={IconFiles.IconName}", entry);
+        AssertLicences(name => File.Exists(Path.Combine(unpacked, "LICENSES", name)));
+        foreach (var size in BadgePainter.IconSizes)
+        {
+            var icon = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(unpacked, "icons", IconFiles.RelativePath(size))), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((size, size), (icon.Width, icon.Height));
+            Assert.Equal(BadgePainter.Paint(size), icon.Data);
+        }
+    }
+
+    [Fact]
+    public void WindowsReleaseHoldsTheExecutableItsNativeLibrariesTheContentAndTheLicences()
+    {
+        release.Require();
+        using var zip = ZipFile.OpenRead(release.WindowsZip);
+        var entries = zip.Entries.Select(e => e.FullName).ToHashSet(StringComparer.Ordinal);
+        var top = Path.GetFileNameWithoutExtension(release.WindowsZip) + "/";
+
+        foreach (var file in new[] { "Leanout.cmd", "game/Leanout.Desktop.exe", "game/coreclr.dll", "game/raylib.dll", "game/content/fonts/DejaVuSans.ttf" })
+        {
+            Assert.Contains(top + file, entries);
+        }
+
+        var levels = Directory.GetFiles(Path.Combine(release.RepoRoot, "content", "levels"));
+        Assert.All(levels, level => Assert.Contains(top + "game/content/levels/" + Path.GetFileName(level), entries));
+        AssertLicences(name => entries.Contains(top + "LICENSES/" + name));
+    }
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    private string UnpackLinuxRelease()
+    {
+        release.Require();
+        var tar = Process.Start(new ProcessStartInfo("tar") { ArgumentList = { "-xzf", release.LinuxTarball, "-C", _scratch } })!;
+        tar.WaitForExit();
+        Assert.Equal(0, tar.ExitCode);
+        return Path.Combine(_scratch, Path.GetFileName(release.LinuxTarball).Replace(".tar.gz", "", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// Runs a program with a PATH that holds only what the launcher needs (no dotnet) and a
+    /// DOTNET_ROOT that points at an empty folder, so only the release's own runtime can serve.
+    /// </summary>
+    private GameRunResult RunWithoutDotnet(string program, string workingFolder, params string[] args)
+    {
+        var tools = Directory.CreateDirectory(Path.Combine(_scratch, "tools")).FullName;
+        foreach (var tool in new[] { "sh", "readlink", "dirname" })
+        {
+            File.CreateSymbolicLink(Path.Combine(tools, tool), FindOnPath(tool));
+        }
+
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workingFolder };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        foreach (var name in info.Environment.Keys.Where(k => k.StartsWith("DOTNET_", StringComparison.Ordinal)).ToList())
+        {
+            info.Environment.Remove(name);
+        }
+
+        info.Environment["PATH"] = tools;
+        info.Environment["DOTNET_ROOT"] = Directory.CreateDirectory(Path.Combine(_scratch, "no-dotnet")).FullName;
+        info.Environment["HOME"] = Directory.CreateDirectory(Path.Combine(_scratch, "home")).FullName;
+        info.Environment.Remove("XDG_DATA_HOME");
+        using var game = new GameProcess(Process.Start(info)!);
+        return game.WaitForExit(GameRun.DefaultTimeout);
+    }
+
+    /// <summary>Reads the save back with the game's own code: it parses and its hash matches what the game would write.</summary>
+    private static void AssertValidSave(string dataFolder, string contentRoot)
+    {
+        var path = Path.Combine(dataFolder, SaveLoadManager.FileName);
+        Assert.True(File.Exists(path), "No save file was written.");
+        var live = SaveData.Instance;
+        try
+        {
+            _ = new GameEngine(new DesktopPlatform(dataFolder), contentRoot);
+            var read = new SaveData();
+            SaveJson.Populate(read, File.ReadAllText(path));
+            SaveData.Instance = read;
+            Assert.False(string.IsNullOrEmpty(read.hashedSaveData));
+            Assert.Equal(SaveLoadManager.GetHashedData(SaveLoadManager.JsonConvertor()), read.hashedSaveData);
+            Assert.True(read.LevelUnlocked >= 1, $"The save names level {read.LevelUnlocked}.");
+        }
+        finally
+        {
+            SaveData.Instance = live;
+        }
+    }
+
+    private static void AssertLicences(Func<string, bool> holds)
+    {
+        foreach (var licence in new[] { "NOTICE.txt", "LICENSE-DejaVu.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
+        {
+            Assert.True(holds(licence), $"The release lacks LICENSES/{licence}.");
+        }
+    }
+
+    private static bool IsExecutable(string path) => !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & UnixFileMode.UserExecute) != 0;
+
+    private static string FindOnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(folder => Path.Combine(folder, tool))
+            .FirstOrDefault(File.Exists)
+        ?? throw new FileNotFoundException($"{tool} is not on PATH.");
+}
