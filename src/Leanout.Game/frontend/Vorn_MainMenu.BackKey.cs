@@ -57,5 +57,5 @@ public sealed partial class Vorn_MainMenu
     }
 
     /// <summary>Closes the shop through its own close control, so the shop's own closing runs.</summary>
-    private void PressShopClose() => ShopCloseButton?.gameObject.GetComponentInChildren<Button>()?.Press();
+    private void PressShopClose() => Shop?.ShopCloseButton?.gameObject.GetComponentInChildren<Button>()?.Press();
 }

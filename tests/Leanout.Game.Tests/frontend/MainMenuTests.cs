@@ -278,5 +278,4 @@ public sealed class MainMenuTests
         var settings = GameSettings.Load(Path.Combine(session.Host.DataPath, GameSettings.FileName));
         return (settings.Sound, settings.Music);
     }
-
 }
