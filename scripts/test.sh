@@ -80,6 +80,9 @@ fi
 dotnet restore Leanout.sln >/dev/null || { echo "restore failed"; totals 0 1 0; exit 1; }
 dotnet build Leanout.sln -c Release --no-restore -nologo -v q 2>&1 | grep -E "error|warn" ; build=${PIPESTATUS[0]}
 if [ "$build" -ne 0 ]; then echo "build failed"; totals 0 1 0; exit 1; fi
+# The release test builds offline inside the namespace from runtime packs fetched here.
+bash scripts/package.sh --restore-only >"$work/package-restore.log" 2>&1 \
+  || echo "warning: could not fetch the release build's runtime packs; the release tests will fail ($(tail -c 300 "$work/package-restore.log"))"
 
 # A network namespace of our own holds only loopback, which starts down.
 if [ "$(id -u)" -eq 0 ]; then namespace=(unshare -n); else namespace=(unshare -rn); fi

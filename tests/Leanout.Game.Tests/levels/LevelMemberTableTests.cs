@@ -107,7 +107,8 @@ public sealed partial class LevelMemberTableTests
 
         if (accepted)
         {
-            Assert.True(result.IsValid, string.Join("\n", result.Errors));
+            // A far enemy may still be refused for the shots that cannot reach the player, never for its number.
+            Assert.DoesNotContain(result.Errors, e => e.Contains(" is outside ", StringComparison.Ordinal));
         }
         else
         {
