@@ -80,20 +80,14 @@ public sealed class LevelRunBench : IBenchmarkSuite
         finally
         {
             host.DeleteData();
-            GameLaunch.Reset();
         }
     }
 
     /// <summary>The play scene as a fresh game sees it, with the level chosen through the save record.</summary>
     private static HeadlessHost StartLevel(int level)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = true;
         var host = new HeadlessHost { FrameTime = FrameTime };
+        GameLaunch.Autoplay = true;
         host.Engine.AddSystem(new ScriptedAdvertising { RewardedAvailable = false });
         GameScenes.RegisterAll(host.Engine);
         SaveData.Instance.LevelUnlocked = level;

@@ -136,13 +136,8 @@ public sealed partial class RenderBench
     {
         private LevelScene(int level)
         {
-            GameManager.ResetForTests();
-            SaveData.ResetForTests();
-            Vorn_Settings.ResetForTests();
-            Vorn_SoundController.ResetForTests();
-            GameLaunch.Reset();
-            GameLaunch.Autoplay = true;
             Host = new HeadlessHost { FrameTime = 1f / 80f };
+            GameLaunch.Autoplay = true;
             Host.Engine.AddSystem(new ScriptedAdvertising());
             GameScenes.RegisterAll(Host.Engine);
             SaveData.Instance.LevelUnlocked = level;
@@ -175,7 +170,6 @@ public sealed partial class RenderBench
             World.Dispose();
             Fonts.Dispose();
             Host.DeleteData();
-            GameLaunch.Reset();
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Leanout.Game.Audio;
 public static class SoundClipCache
 {
     private static readonly Lazy<AudioClip?> SplashClip = new(() => SoundLibrary.Create(SplashClipName));
-    private static Task? building;
+    private static readonly Lazy<Task> Building = new(() => Task.Run(Build));
     private static volatile IReadOnlyDictionary<string, AudioClip>? all;
     private static volatile string? failure;
 
@@ -43,8 +43,8 @@ public static class SoundClipCache
         }
     }
 
-    /// <summary>Starts the background build unless it has been started before in this process. Main thread only.</summary>
-    public static void BeginBuilding() => building ??= Task.Run(Build);
+    /// <summary>Starts the background build unless it has been started before in this process, from whichever engine's thread asks first.</summary>
+    public static void BeginBuilding() => _ = Building.Value;
 
     private static void Build()
     {

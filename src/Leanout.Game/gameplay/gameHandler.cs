@@ -10,8 +10,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed partial class gameHandler : Behaviour
 {
-    private static gameHandler? instance;
-
     /// <summary>Set 0.15 s after the menu's play control is used; the player acts only then.</summary>
     public bool GameStarted;
 
@@ -72,24 +70,13 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The revive countdown's current number.</summary>
     public int temp = 6;
 
-    public static gameHandler? Instance
-    {
-        get
-        {
-            // A level flow of an engine that is no longer running (a finished test) does not count.
-            if (!instance.Exists() || instance.Engine != GameEngine.Current)
-            {
-                instance = GameEngine.Current is null ? null : GameObject.FindFirstObjectByType<gameHandler>();
-            }
-
-            return instance;
-        }
-    }
+    /// <summary>The current engine's level flow.</summary>
+    public static gameHandler? Instance => EngineSingleton<gameHandler>.CurrentOrFound;
 
     /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
     public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => EngineSingleton<gameHandler>.Claim(this);
 
     protected override void Start()
     {

@@ -10,12 +10,10 @@ internal sealed record SavedProgress(int LevelUnlocked, int UserCoins, IReadOnly
     /// <summary>Writes a valid save file with that many coins into a data folder, with the game's own code, as an earlier run would have.</summary>
     public static void WriteWithCoins(string dataFolder, int coins)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost(dataPath: dataFolder);
         host.Engine.MakeCurrent();
         SaveData.Instance.UserCoins = coins;
         SaveLoadManager.SaveGame();
-        FreshGameState.Reset();
     }
 
     /// <summary>The saved progress, or null while there is no readable save file.</summary>

@@ -3,6 +3,7 @@ using StbImageSharp;
 namespace Leanout.Desktop.Tests.Gameplay;
 
 /// <summary>The bot plays level 1 in the real window and keeps a picture of each moment of a level.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelShowcaseWindowTests
 {
     private static readonly string[] Moments = ["duel", "revive", "fever", "complete"];

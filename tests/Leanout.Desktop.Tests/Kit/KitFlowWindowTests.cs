@@ -11,6 +11,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// The kit's screens in a real window, walked with real mouse clicks: the kit main menu, the level
 /// selection, the player selection and on into play. A picture of every screen is kept.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class KitFlowWindowTests
 {
     private const int Width = 1280;

@@ -11,6 +11,7 @@ namespace Leanout.Desktop.Tests.World;
 /// The world drawn in a window of this test process, the same frame both ways: merged and culled,
 /// and one draw call per renderer. The picture must not change, only the number of calls.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class RenderBatchingWindowTests
 {
     private const int Width = 640;

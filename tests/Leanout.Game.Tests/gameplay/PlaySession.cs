@@ -6,22 +6,17 @@ using Leanout.Game.SceneBuilders;
 namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>
-/// A real play scene in a headless engine: fresh game state, a data folder of its own, scripted
+/// A real play scene in a headless engine of its own (so fresh game state) with a data folder of its own, scripted
 /// input and scripted adverts, the level chosen through the save record.
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
     private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = botPlays;
-        GameLaunch.BotStyle = style;
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
+        GameLaunch.Autoplay = botPlays;
+        GameLaunch.BotStyle = style;
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -110,9 +105,5 @@ internal sealed class PlaySession : IDisposable
 
     public int EnemyBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => !b.isFiredByPlayer);
 
-    public void Dispose()
-    {
-        Host.DeleteData();
-        GameLaunch.Reset();
-    }
+    public void Dispose() => Host.DeleteData();
 }
