@@ -63,6 +63,85 @@ public sealed class BossRulesTests
         Assert.True(worst < 3f, $"level {level} at {fps} fps: the character turned {worst:0.0}° away from the boss while firing");
     }
 
+    [Theory]
+    [MemberData(nameof(BossLevelsAtRates))]
+    public void TheBossFiresAtEachStopAndWalksFromBoxToBoxInTheOrderItsWalkBoxesGive(int level, int fps)
+    {
+        using var play = PlaySession.Start(level, clock: new FrameClock(fps));
+        var boss = ReachTheBoss(play);
+        boss.health = 10_000;
+        var definition = LevelCatalog.Levels().Single(l => l.Number == level).enemies.Single(e => e.name == boss.gameObject.name);
+        var places = LineOfFireCheck.FiringPlaces(definition);
+        var route = Route(definition, 4);
+
+        // A stop begins where a walk ends (the first where the boss stands) and lasts three seconds of fire.
+        var stops = new List<(Vector3 Place, int Shots)>();
+        var walking = true;
+        var walkStart = 0f;
+        var shots = new HashSet<Bullet>();
+        while (stops.Count <= route.Count)
+        {
+            Assert.True(play.Host.Engine.Time.Time < 90f, $"level {level}: the boss made only {stops.Count} stops");
+            play.Step();
+            var nowWalking = boss.navBoss!.enabled;
+            if (walking && !nowWalking)
+            {
+                stops.Add((boss.transform.position, 0));
+            }
+            else if (!walking && nowWalking)
+            {
+                walkStart = play.Host.Engine.Time.Time;
+            }
+
+            // The fire ends at its next tenth of a second once the stop is over: that last shot may leave as the walk begins.
+            foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && shots.Add(b)))
+            {
+                Assert.False(nowWalking && play.Host.Engine.Time.Time - walkStart > 0.11f, $"level {level}: the boss fires while it walks");
+                stops[^1] = stops[^1] with { Shots = stops[^1].Shots + 1 };
+            }
+
+            walking = nowWalking;
+        }
+
+        _output.WriteLine($"level {level} at {fps} fps: " + string.Join("; ", stops.Select(s => $"{s.Place} with {s.Shots} shots")));
+        for (var i = 1; i < stops.Count; i++)
+        {
+            var label = $"level {level} at {fps} fps, stop {i} at {stops[i].Place}";
+            var point = route[i - 1];
+            Assert.True(InItsBox(definition, point, stops[i].Place), $"{label}: outside the box of walk point {point}");
+            if (places.Find(p => p.Path == $".walkPoints[{point}]") is { Path: not null } reach && i < places.Count)
+            {
+                var off = new Vector2(stops[i].Place.X - reach.Place.X, stops[i].Place.Z - reach.Place.Z).Length();
+                Assert.True(off < 0.3f, $"{label}: {off:0.00} units from where the walk first meets its box, {reach.Place}");
+            }
+
+            Assert.InRange(stops[i - 1].Shots, 28, 31);
+        }
+    }
+
+    /// <summary>The walk points in the order the boss walks to them: point 0 first, then the <c>next</c> of each point's box.</summary>
+    private static List<int> Route(EnemyDefinition boss, int length)
+    {
+        var route = new List<int> { 0 };
+        while (route.Count < length)
+        {
+            var name = boss.walkPoints[route[^1]].name;
+            route.Add(boss.walkBoxes.Single(b => b.name == name).next);
+        }
+
+        return route;
+    }
+
+    /// <summary>Whether a stop lies in the walk box of that walk point, grown by the boss's body.</summary>
+    private static bool InItsBox(EnemyDefinition boss, int index, Vector3 place)
+    {
+        var point = boss.walkPoints[index];
+        var box = boss.walkBoxes.Single(b => b.name == point.name);
+        var center = box.position ?? point.position;
+        var reach = LineOfFireCheck.EnemyRadius + 0.1f;
+        return MathF.Abs(place.X - center[0]) <= (box.size[0] / 2f) + reach && MathF.Abs(place.Z - center[2]) <= (box.size[2] / 2f) + reach;
+    }
+
     /// <summary>
     /// Plays the ordinary duels of the level by felling each enemy in turn, checking that none of
     /// them plays by the boss rules, until the current enemy is the walking boss.
