@@ -119,6 +119,47 @@ public sealed class BossRulesTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(BossLevelsAtRates))]
+    public void FellingTheBossPlaysTheCelebrationThroughTheSlowMotionAndThenWinsTheLevel(int level, int fps)
+    {
+        using var play = PlaySession.Start(level, clock: new FrameClock(fps));
+        var boss = ReachTheBoss(play);
+        boss.bulletPrefab = null;
+        boss.health = 3;
+        var celebration = play.Player.particles!;
+        Assert.False(celebration.IsPlaying);
+
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.LevelCompleted, 10f), $"level {level}: the boss never fell");
+        Assert.True(boss.isDead);
+        Assert.True(celebration.IsPlaying, $"level {level} at {fps} fps: no celebration on the boss's fall");
+
+        // It plays through the slow motion and ends half a second before the win.
+        var start = play.Host.Engine.Time.Time;
+        Assert.True(play.Until(() => !celebration.IsPlaying, 5f));
+        Assert.InRange(play.Host.Engine.Time.Time - start, 1.4f, 1.6f);
+        Assert.NotEqual(GameState.GameWin, GameManager.Instance.CurrentGameState);
+        Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameWin, 1f));
+    }
+
+    [Fact]
+    public void WinningALevelWithoutABossPlaysNoCelebration()
+    {
+        var plain = LevelCatalog.Levels().First(l => !l.enemies.Exists(e => e.walking)).Number;
+        using var play = PlaySession.Start(plain);
+        play.Player.tempcurrent = play.Player.TotalEnemies;
+        var enemy = play.EnemyAt(0);
+        enemy.health = 1;
+        enemy.TakeDamage(1);
+
+        Assert.True(play.Player.LevelCompleted);
+        Assert.False(play.Player.PlayingBoss);
+        Assert.False(play.Player.particles!.IsPlaying);
+        Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameWin, 5f));
+    }
+
     /// <summary>The walk points in the order the boss walks to them: point 0 first, then the <c>next</c> of each point's box.</summary>
     private static List<int> Route(EnemyDefinition boss, int length)
     {
