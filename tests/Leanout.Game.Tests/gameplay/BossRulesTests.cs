@@ -125,15 +125,11 @@ public sealed class BossRulesTests
     {
         using var play = PlaySession.Start(level, clock: new FrameClock(fps));
         var boss = ReachTheBoss(play);
-        boss.bulletPrefab = null;
-        boss.health = 3;
         var celebration = play.Player.particles!;
         Assert.False(celebration.IsPlaying);
 
-        play.FinishTurn();
-        play.HoldFire();
-        Assert.True(play.Until(() => play.Player.LevelCompleted, 10f), $"level {level}: the boss never fell");
-        Assert.True(boss.isDead);
+        FireUntilItFalls(play, boss);
+        Assert.True(play.Player.LevelCompleted);
         Assert.True(celebration.IsPlaying, $"level {level} at {fps} fps: no celebration on the boss's fall");
 
         // It plays through the slow motion and ends half a second before the win.
@@ -149,15 +145,24 @@ public sealed class BossRulesTests
     {
         var plain = LevelCatalog.Levels().First(l => !l.enemies.Exists(e => e.walking)).Number;
         using var play = PlaySession.Start(plain);
-        play.Player.tempcurrent = play.Player.TotalEnemies;
-        var enemy = play.EnemyAt(0);
-        enemy.health = 1;
-        enemy.TakeDamage(1);
 
+        // The first duel counts as the last one.
+        play.Player.tempcurrent = play.Player.TotalEnemies;
+        FireUntilItFalls(play, play.EnemyAt(0));
         Assert.True(play.Player.LevelCompleted);
         Assert.False(play.Player.PlayingBoss);
         Assert.False(play.Player.particles!.IsPlaying);
         Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameWin, 5f));
+    }
+
+    /// <summary>The player holds fire at an enemy that cannot shoot back and has three health left, until it falls.</summary>
+    private static void FireUntilItFalls(PlaySession play, Enemy enemy)
+    {
+        enemy.bulletPrefab = null;
+        enemy.health = 3;
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => enemy.isDead, 10f), $"{enemy.name} never fell");
     }
 
     /// <summary>The walk points in the order the boss walks to them: point 0 first, then the <c>next</c> of each point's box.</summary>
