@@ -109,10 +109,13 @@ public sealed class BossRulesTests
             var label = $"level {level} at {fps} fps, stop {i} at {stops[i].Place}";
             var point = route[i - 1];
             Assert.True(InItsBox(definition, point, stops[i].Place), $"{label}: outside the box of walk point {point}");
-            if (places.Find(p => p.Path == $".walkPoints[{point}]") is { Path: not null } reach && i < places.Count)
+
+            // The level checks aim from where a straight walk first meets each box; the walk really stops there.
+            if (i < places.Count)
             {
-                var off = new Vector2(stops[i].Place.X - reach.Place.X, stops[i].Place.Z - reach.Place.Z).Length();
-                Assert.True(off < 0.3f, $"{label}: {off:0.00} units from where the walk first meets its box, {reach.Place}");
+                var reach = places[i].Place;
+                var off = new Vector2(stops[i].Place.X - reach.X, stops[i].Place.Z - reach.Z).Length();
+                Assert.True(off < 0.3f, $"{label}: {off:0.00} units from {reach}, where the level checks expect it ({places[i].Path})");
             }
 
             Assert.InRange(stops[i - 1].Shots, 28, 31);
@@ -172,7 +175,9 @@ public sealed class BossRulesTests
         while (route.Count < length)
         {
             var name = boss.walkPoints[route[^1]].name;
-            route.Add(boss.walkBoxes.Single(b => b.name == name).next);
+            var box = boss.walkBoxes.Find(b => b.name == name);
+            Assert.True(box is not null, $"walk point {name} has no walk box: the boss would never stop there");
+            route.Add(box.next);
         }
 
         return route;
