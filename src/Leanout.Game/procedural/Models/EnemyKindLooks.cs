@@ -5,7 +5,7 @@ namespace Leanout.Game.Procedural.Models;
 /// <summary>
 /// The looks of the enemy kinds beyond the rifleman, each told apart by its outline as much as by
 /// its colours: the gunner broad in a bulky vest, the marksman tall and thin in a hood-like
-/// beret and scarf, the rusher short and slight in a bandana, the heavy huge in shoulder pads.
+/// beret and scarf, the rusher slight and narrow in a bandana, the heavy huge in shoulder pads.
 /// </summary>
 public static class EnemyKindLooks
 {
@@ -24,7 +24,7 @@ public static class EnemyKindLooks
     private static readonly CharacterLook Rusher = new(
         "Rusher",
         new(Color.FromHex("#9A6444"), Color.FromHex("#2A1A10"), Color.FromHex("#8C2A1E"), Color.FromHex("#1A1A1E"), Color.FromHex("#F2F2F2"), Color.FromHex("#222226"), Color.FromHex("#FF8A1F")),
-        new BodyBuild(Height: 0.9f, Width: 0.92f, Bulk: 0.85f, HeadSize: 1.05f),
+        new BodyBuild(Height: 1f, Width: 0.84f, Bulk: 0.78f, HeadSize: 1.08f),
         [Accessory.Bandana, Accessory.Armband]);
 
     private static readonly CharacterLook Heavy = new(
