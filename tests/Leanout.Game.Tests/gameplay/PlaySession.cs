@@ -11,7 +11,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed)
     {
         GameManager.ResetForTests();
         SaveData.ResetForTests();
@@ -20,6 +20,7 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.Reset();
         GameLaunch.Autoplay = botPlays;
         GameLaunch.BotStyle = style;
+        GameLaunch.Seed = seed;
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
         Ads = new ScriptedAdvertising();
@@ -54,9 +55,9 @@ internal sealed class PlaySession : IDisposable
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
     /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful)
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0)
     {
-        var session = new PlaySession(level, botPlays, clock, style);
+        var session = new PlaySession(level, botPlays, clock, style, seed);
         if (started)
         {
             session.Flow.GameStarted = true;
