@@ -18,8 +18,8 @@ public static class EnemyKinds
     /// <summary>One aimed shot, then a long rest; its warning shows for 1.2 s.</summary>
     public static readonly EnemyKind Marksman = new("marksman", 0.2f, [0.2f], 2.0f, 1.2f);
 
-    /// <summary>Three quick shots, then back to aim after 1.1 s.</summary>
-    public static readonly EnemyKind Rusher = new("rusher", 0.2f, [0.1f, 0.1f, 0.1f], 1.1f, 0.55f);
+    /// <summary>Three quick shots, then back to aim after 1.3 s.</summary>
+    public static readonly EnemyKind Rusher = new("rusher", 0.2f, [0.1f, 0.1f, 0.1f], 1.3f, 0.55f);
 
     /// <summary>A stream of shots 0.1 s apart for close to three seconds, then a 1.5 s rest.</summary>
     public static readonly EnemyKind Heavy = new("heavy", 0.2f, Repeat(0.1f, 28), 1.5f, 0.55f);
