@@ -94,8 +94,10 @@ public sealed partial class GameBot : Behaviour
 
         if (Style == BotStyle.Human)
         {
+            // Its eyes follow its character: a new enemy is watched once the character has turned to it.
             return Eyes.LeansOut(Engine.Time.TimeAsDouble, SeesThreat(player));
         }
+
 
         if (EnemyIsFiring(player) || BulletIncoming(player, DangerDistance))
         {
@@ -130,7 +132,7 @@ public sealed partial class GameBot : Behaviour
         return enemy is not null && !enemy.isDead && !enemy.AllClear;
     }
 
-    /// <summary>What a player sees on screen: a warning or a burst marker over any enemy, or an enemy bullet coming.</summary>
+    /// <summary>What a player sees: a warning or a burst marker over an enemy, or an enemy bullet coming.</summary>
     private bool SeesThreat(PlayerController player)
     {
         var enemies = EnvironmentManager.Instance?.CurrentLevelEnemies;

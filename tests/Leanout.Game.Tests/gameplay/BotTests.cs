@@ -30,7 +30,7 @@ public sealed class BotTests
                 report.AppendLine($"level {level} at {fps} fps: {stats.Outcome} in {stats.Seconds:0.0} s, {stats.PlayerShots} shots, {stats.PlayerHits} hits, {stats.EnemyShots} enemy shots, {stats.Deaths} deaths");
                 Assert.True(ended, $"level {level} at {fps} fps did not end in 240 s; {play.Player.tempcurrent} of {play.Player.TotalEnemies} enemies taken on");
                 Assert.Equal(GameState.GameWin, GameManager.Instance.CurrentGameState);
-                Assert.Equal(level + 1, SaveData.Instance.LevelUnlocked);
+                Assert.Equal(level == Levels ? 1 : level + 1, SaveData.Instance.LevelUnlocked);
                 Assert.Equal((LevelStats.Won, 0), (stats.Outcome, stats.Deaths));
                 shots.Add(stats.PlayerShots);
             }
