@@ -161,8 +161,8 @@ public sealed class LevelFlowTests
     [Fact]
     public void AfterTheLastLevelThePlayWrapsBackToLevelOne()
     {
-        using var play = PlaySession.Start(level: 12);
-        Assert.StartsWith("Level12", play.Environment.CurrentLevel!.name, StringComparison.Ordinal);
+        using var play = PlaySession.Start(level: 20);
+        Assert.StartsWith("Level20", play.Environment.CurrentLevel!.name, StringComparison.Ordinal);
         GameManager.Instance.GameWon(0);
         play.Flow.GameRestart();
         play.Seconds(0.5f);
@@ -197,7 +197,7 @@ public sealed class LevelFlowTests
             Assert.Equal(80, play.Host.Engine.TargetFrameRate);
         }
 
-        using (var boss = PlaySession.Start(level: 6))
+        using (var boss = PlaySession.Start(level: 5))
         {
             Assert.True(boss.Flow.bossLevel);
             Assert.True(boss.Flow.bossLevelImage!.activeSelf);

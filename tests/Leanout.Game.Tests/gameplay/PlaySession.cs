@@ -11,12 +11,13 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
         GameLaunch.Autoplay = botPlays;
         GameLaunch.BotStyle = style;
+        GameLaunch.Seed = seed;
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -49,9 +50,9 @@ internal sealed class PlaySession : IDisposable
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
     /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful)
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0)
     {
-        var session = new PlaySession(level, botPlays, clock, style);
+        var session = new PlaySession(level, botPlays, clock, style, seed);
         if (started)
         {
             session.Flow.GameStarted = true;
