@@ -16,7 +16,7 @@ public sealed class BossRulesTests
     public static TheoryData<int, int> BossLevelsAtRates()
     {
         var data = new TheoryData<int, int>();
-        foreach (var level in LevelCatalog.Levels().Where(l => l.enemies.Exists(e => e.walking)))
+        foreach (var level in LevelLoader.LoadShelf(LevelLoader.DefaultFolder).Playable.Where(l => l.enemies.Exists(e => e.walking)))
         {
             foreach (var fps in new[] { 30, 80, 240 })
             {
