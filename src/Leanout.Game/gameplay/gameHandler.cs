@@ -94,6 +94,7 @@ public sealed partial class gameHandler : Behaviour
     protected override void Start()
     {
         Show(ReviveNumber, "6");
+        ScreenEffects.For(Engine).Clear();
         Application.targetFrameRate = 80;
         var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);

@@ -4,10 +4,11 @@ namespace Leanout.Game.Tests.Gameplay;
 
 public sealed class LevelFlowTests
 {
+    /// <summary>Dies and waits through the hit and the fall for what comes after: the offer or the loss.</summary>
     private static void DieNow(PlaySession play)
     {
         play.Player.Die();
-        play.Host.Step();
+        Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf || GameManager.Instance.CurrentGameState != GameState.None, 3f));
     }
 
     [Fact]

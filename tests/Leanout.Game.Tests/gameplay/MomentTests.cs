@@ -1,0 +1,102 @@
+using Leanout.Engine;
+using Leanout.Engine.Animation;
+using Leanout.Engine.Rendering;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+/// <summary>The hit and the last kill: how long the clock stops or slows, in real time, and what follows.</summary>
+public sealed class MomentTests
+{
+    public static TheoryData<int, float> Clocks() => new() { { 30, 0f }, { 80, 0f }, { 240, 0f }, { 80, 0.15f } };
+
+    private static void Disarm(PlaySession play, int health)
+    {
+        foreach (var enemy in play.Environment.CurrentLevelEnemies)
+        {
+            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+            enemy.GetComponent<Enemy>()!.health = health;
+        }
+    }
+
+    /// <summary>Real seconds of the frames whose game time ran at that share of real time.</summary>
+    private sealed class SpeedLog(GameEngine engine)
+    {
+        public Dictionary<float, float> RealSecondsAt { get; } = [];
+
+        public void Record()
+        {
+            var time = engine.Time;
+            var speed = MathF.Round(time.DeltaTime / time.UnscaledDeltaTime, 2);
+            RealSecondsAt[speed] = RealSecondsAt.GetValueOrDefault(speed) + time.UnscaledDeltaTime;
+        }
+
+        public float At(float speed) => RealSecondsAt.GetValueOrDefault(speed);
+    }
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void AHitStopsTheClockForATenthThenTheCharacterFallsAndOnlyThenComesTheOffer(int fps, float jitter)
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(fps, jitter));
+        Disarm(play, 1000);
+        play.FinishTurn();
+        play.HoldFire();
+        play.Seconds(0.3f);
+        var hitAt = play.Host.Engine.Time.UnscaledTime;
+        play.Player.Die();
+        var speeds = new SpeedLog(play.Host.Engine);
+        var animator = play.Player.GetComponentInChildren<Animator>()!;
+        var fellBeforeTheOffer = false;
+        Assert.True(ScreenEffects.For(play.Host.Engine).Vignette > 0.9f, "no red vignette on the hit");
+        while (!play.Flow.ReviveScreen!.activeSelf)
+        {
+            Assert.True(play.Host.Engine.Time.UnscaledTime - hitAt < 2f, "no revive offer after the fall");
+            play.Step();
+            speeds.Record();
+            fellBeforeTheOffer = animator.CurrentState == CharacterStates.Dead && animator.StateTime >= MotionPoses.FallSeconds - 0.02f;
+        }
+
+        var label = $"at {play.Clock}";
+        var offeredAfter = play.Host.Engine.Time.UnscaledTime - hitAt;
+        Assert.True(Math.Abs(speeds.At(0f) - gameHandler.HitStopSeconds) <= 1.5f / fps, $"{label}: the clock stood still {speeds.At(0f):0.000} s");
+        Assert.True(fellBeforeTheOffer, $"{label}: the offer came before the fall had ended");
+        Assert.InRange(offeredAfter, gameHandler.HitStopSeconds + MotionPoses.FallSeconds - 0.02f, gameHandler.HitStopSeconds + MotionPoses.FallSeconds + (2.5f / fps));
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("6", play.Flow.ReviveNumber!.text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void TheLastEnemyFallsInSlowMotionForSixTenthsOfASecondThenTheDanceIsSeenFromTheFront(int fps, float jitter)
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(fps, jitter));
+        Disarm(play, 1);
+
+        // The first enemy stands in for the last one of the level.
+        play.Player.TotalEnemies = 1;
+        var camera = Camera.main!.GetComponent<CameraFollow>()!;
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.LevelCompleted, 5f), "the enemy never fell");
+        var speeds = new SpeedLog(play.Host.Engine);
+        var watchedTheKill = false;
+        var sawTheDance = false;
+        var label = $"at {play.Clock}";
+        Assert.True(play.Until(
+            () =>
+            {
+                speeds.Record();
+                watchedTheKill |= camera.Moment == CameraMoment.LastKill;
+                sawTheDance |= camera is { Moment: CameraMoment.Dance, ViewWeight: > 0.95f };
+                return GameManager.Instance.CurrentGameState == GameState.GameWin;
+            },
+            10f),
+            $"{label}: the level was never won");
+
+        Assert.True(Math.Abs(speeds.At(LastKillMoment.SlowTimeScale) - LastKillMoment.RealSeconds) <= 1.5f / fps, $"{label}: slow motion for {speeds.At(LastKillMoment.SlowTimeScale):0.000} s");
+        Assert.True(watchedTheKill, $"{label}: the camera was not on the falling enemy");
+        Assert.True(sawTheDance, $"{label}: the dance was not framed from the front");
+        Assert.True(speeds.At(0.5f) > 2f, $"{label}: the win's half speed lasted {speeds.At(0.5f):0.00} s");
+        Assert.Equal(1f, Time.timeScale);
+    }
+}
