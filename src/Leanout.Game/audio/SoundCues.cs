@@ -13,7 +13,14 @@ internal static class SoundCues
 
     public static void Hero(SoundType cue) => Controller()?.HeroPlaySingleSFX(cue);
 
-    public static void Enemy(SoundType cue) => Controller()?.EnemyPlaySingleSFX(cue);
+    /// <summary>Behind the menu and the shop the enemy's fire is not heard: play has not begun.</summary>
+    public static void Enemy(SoundType cue)
+    {
+        if (!QuietMenu.Hushed(gameHandler.Instance))
+        {
+            Controller()?.EnemyPlaySingleSFX(cue);
+        }
+    }
 
     public static void Environment(SoundType cue) => Controller()?.EnvironmentSingleSFX(cue);
 

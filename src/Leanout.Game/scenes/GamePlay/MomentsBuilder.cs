@@ -1,6 +1,6 @@
 namespace Leanout.Game.SceneBuilders;
 
-/// <summary>The behaviours that make a duel felt: the clock's warps, the hit and the last kill, the fever glow.</summary>
+/// <summary>The behaviours that make a duel felt: the clock's warps, the hit and the last kill, the fever glow, the quiet menu.</summary>
 internal static class MomentsBuilder
 {
     public static void Build(gameHandler flow)
@@ -9,5 +9,6 @@ internal static class MomentsBuilder
         obj.AddComponent<TimeWarp>();
         obj.AddComponent<LastKillMoment>();
         obj.AddComponent<FeverGlow>();
+        obj.AddComponent<QuietMenu>();
     }
 }
