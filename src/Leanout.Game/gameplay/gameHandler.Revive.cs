@@ -72,6 +72,7 @@ public sealed partial class gameHandler
         var bonus = 2 * coins;
         LevelStatsRecorder.For(Engine).Count(s => s.Coins += bonus);
         coins *= 2;
+        JourneyTotals.For(Engine).Add(bonus, 0);
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();

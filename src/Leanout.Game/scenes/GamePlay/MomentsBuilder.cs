@@ -10,5 +10,6 @@ internal static class MomentsBuilder
         obj.AddComponent<LastKillMoment>();
         obj.AddComponent<FeverGlow>();
         obj.AddComponent<QuietMenu>();
+        obj.AddComponent<PlayTime>();
     }
 }
