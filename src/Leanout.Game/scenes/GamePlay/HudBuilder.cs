@@ -19,7 +19,38 @@ internal static class HudBuilder
         ProgressBar(canvas, flow);
         FeverMeter(canvas, flow);
         CoinBalance(canvas, flow);
+        BossBar(canvas);
         return canvas;
+    }
+
+    /// <summary>The boss's bar under the level bar, and the name that comes up across the screen as the boss enters.</summary>
+    private static void BossBar(Canvas canvas)
+    {
+        var presence = canvas.gameObject.AddComponent<BossPresence>();
+        var bar = UIBuilder.CreatePanel(canvas, "Boss Bar", new Color(0.08f, 0.04f, 0.05f, 0.85f), cornerRadius: 22);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -212), new Vector2(980, 70));
+        var track = UIBuilder.CreatePanel(bar, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
+        track.rectTransform.Stretch(300, 14, 18, 14);
+        var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Danger, FillMethod.Horizontal, 1f);
+        fill.cornerRadius = 12;
+        fill.rectTransform.Stretch(3, 3, 3, 3);
+        var name = UIBuilder.CreateText(bar, "Name", "BOSS", 32, UITheme.Gold, TextAnchor.MiddleLeft, bold: true);
+        name.rectTransform.Stretch(24, 0, 690, 0);
+        name.autoShrink = true;
+        presence.Bar = bar.gameObject;
+        presence.BarFill = fill;
+        presence.BarName = name;
+
+        var banner = UIBuilder.CreateRect(canvas, "Boss Banner").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(1400, 220));
+        var group = banner.gameObject.AddComponent<CanvasGroup>();
+        var strip = UIBuilder.CreateImage(banner, "Strip", new Color(0.35f, 0.02f, 0.04f, 0.8f));
+        strip.rectTransform.Stretch(0, 30, 0, 30);
+        UIBuilder.CreateText(banner, "Tag", "BOSS", 40, UITheme.Gold, bold: true)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(400, 50), new Vector2(0.5f, 0.5f));
+        var bannerName = UIBuilder.CreateText(banner, "Name", "BOSS", 96, UITheme.TextColor, bold: true);
+        bannerName.rectTransform.Stretch(0, 30, 0, 50);
+        presence.Banner = group;
+        presence.BannerName = bannerName;
     }
 
     private static void ProgressBar(Canvas canvas, gameHandler flow)
