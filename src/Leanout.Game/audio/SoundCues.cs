@@ -11,6 +11,9 @@ internal static class SoundCues
 
     public static void General(SoundType cue) => Controller()?.PlaySingleSFX(cue);
 
+    /// <summary>An enemy bullet passing close by the player's head.</summary>
+    public static void Whizz() => General(SoundType.BulletWhizz);
+
     public static void Hero(SoundType cue) => Controller()?.HeroPlaySingleSFX(cue);
 
     /// <summary>Behind the menu and the shop the enemy's fire is not heard: play has not begun.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game.Gameplay;
 
@@ -47,6 +48,10 @@ public sealed partial class CameraFollow
             _view = _viewWeight <= 1e-3f ? pose : CameraPose.Lerp(_view, pose, Easing.Fraction(ViewInRate * 1.5f, dt));
             _viewWeight = MathX.Lerp(_viewWeight, 1f, Easing.Fraction(ViewInRate, dt));
             Moment = moment;
+            if (moment == CameraMoment.Aim && _viewWeight > 0.97f)
+            {
+                Screenshots.Request("aim");
+            }
         }
         else
         {

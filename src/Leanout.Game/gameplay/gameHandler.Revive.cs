@@ -20,6 +20,7 @@ public sealed partial class gameHandler
     {
         ScreenEffects.For(Engine).FlashVignette();
         TimeWarp.Of(this)?.Hold(0f, HitStopSeconds);
+        Screenshots.Request("hit");
         yield return new WaitForSecondsRealtime(HitStopSeconds);
         yield return new Timeline(Engine).Wait(MotionPoses.FallSeconds);
 

@@ -99,4 +99,49 @@ public sealed class MomentTests
         Assert.True(speeds.At(0.5f) > 2f, $"{label}: the win's half speed lasted {speeds.At(0.5f):0.00} s");
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void TheCoinsOfAKillFlyToTheCounterAndThePayShowsBesideIt(int fps)
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(fps));
+        Disarm(play, 1);
+        var flight = GameObject.FindFirstObjectByType<CoinFlight>()!;
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => play.EnemyAt(0).isDead, 5f));
+        play.ReleaseFire();
+        play.Step();
+        Assert.Equal(flight.CoinsPerKill, flight.InFlight);
+        Assert.True(play.Until(() => flight.InFlight == 0, 2f), "the coins never reached the counter");
+        Assert.True(flight.Gain!.gameObject.activeSelf);
+        Assert.Equal("+450", flight.Gain.text);
+    }
+
+    [Theory]
+    [InlineData(30, 0.8f, 1)]
+    [InlineData(240, 0.8f, 1)]
+    [InlineData(80, 3f, 0)]
+    public void ABulletPassingCloseByTheHeadOfALeaningPlayerIsANearMiss(int fps, float above, int nearMisses)
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(fps));
+        Disarm(play, 1000);
+        var watch = GameObject.FindFirstObjectByType<NearMissWatch>()!;
+        play.FinishTurn();
+        play.HoldFire();
+        play.Seconds(0.3f);
+        // Enemy bullets climb a tenth of a metre for every metre they fly: this one starts low
+        // enough to cross just that far above the head.
+        var passAt = play.Player.transform.position + new System.Numerics.Vector3(0, 1.6f + above, -0.4f);
+        var across = new System.Numerics.Vector3(1, 0, 0);
+        var shot = new GameTemplates().EnemyBullet.Instantiate(passAt - (across * 12f) - new System.Numerics.Vector3(0, 1.2f, 0), MathX.LookRotation(across));
+        var bullet = shot.GetComponent<Bullet>()!;
+        bullet.isFiredByPlayer = false;
+        bullet.Fired(play.Player.gameObject);
+        play.Seconds(1f);
+        Assert.False(play.Player.isDead);
+        Assert.Equal(nearMisses, watch.Count);
+    }
 }

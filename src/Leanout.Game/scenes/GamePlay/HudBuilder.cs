@@ -113,5 +113,13 @@ internal static class HudBuilder
         amount.rectTransform.Stretch(84, 0, 28, 0);
         amount.autoShrink = true;
         flow.TotalCoins = amount;
+
+        var flight = canvas.gameObject.AddComponent<CoinFlight>();
+        flight.Counter = panel.rectTransform;
+        flight.MakeCoin = parent => Icons.Coin(parent, Vector2.Zero, Vector2.Zero, 56);
+        var gain = UIBuilder.CreateText(panel, "Gain", string.Empty, 44, UITheme.Gold, TextAnchor.MiddleRight, bold: true);
+        gain.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, -56), new Vector2(260, 56));
+        gain.gameObject.SetActive(false);
+        flight.Gain = gain;
     }
 }

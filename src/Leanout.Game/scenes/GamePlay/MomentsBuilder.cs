@@ -11,5 +11,6 @@ internal static class MomentsBuilder
         obj.AddComponent<FeverGlow>();
         obj.AddComponent<QuietMenu>();
         obj.AddComponent<PlayTime>();
+        obj.AddComponent<NearMissWatch>();
     }
 }
