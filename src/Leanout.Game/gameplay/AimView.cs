@@ -6,23 +6,25 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// The poses of the camera's moments. Over the shoulder, the view narrows until the watched figure
 /// stands <see cref="FigureShare"/> of the screen's height tall, whatever its distance: at 1280×720
-/// that is about 110 px, where the stage view shows a far enemy about 25 px tall.
+/// that is about 145 px, where the stage view shows a far enemy about 25 px tall.
 /// </summary>
 public static class AimView
 {
     /// <summary>The share of the screen's height the watched figure fills over the shoulder.</summary>
-    public const float FigureShare = 0.155f;
+    public const float FigureShare = 0.2f;
 
     /// <summary>A standing figure's height, in metres, before its build scales it.</summary>
     public const float StandingHeight = 1.84f;
 
-    private const float ShoulderHeight = 1.6f;
-    private const float ShoulderSide = 0.8f;
-    private const float BehindShoulder = 1.9f;
+    // Far enough to the side that the narrowed view passes the character's shoulder instead of
+    // filling with its back.
+    private const float ShoulderHeight = 1.75f;
+    private const float ShoulderSide = 1.2f;
+    private const float BehindShoulder = 1.6f;
     private const float NarrowestView = 6f;
 
     /// <summary>Behind the player's leaning shoulder, looking at the middle of the figure, zoomed so the figure reads.</summary>
-    public static CameraPose OnFigure(Vector3 player, Vector3 figure, bool leanRight, float figureHeight, float widestView)
+    public static CameraPose OnFigure(Vector3 player, Vector3 figure, bool leanRight, float figureHeight, float widestView, float share = FigureShare)
     {
         var toward = Flat(figure - player);
         var right = Vector3.Cross(Vector3.UnitY, toward);
@@ -30,7 +32,7 @@ public static class AimView
         var middle = figure + (Vector3.UnitY * (figureHeight * 0.5f));
         var look = middle - eye;
         var distance = MathF.Max(look.Length(), 0.5f);
-        var fieldOfView = 2f * MathF.Atan(figureHeight / (2f * distance * FigureShare)) * MathX.Rad2Deg;
+        var fieldOfView = 2f * MathF.Atan(figureHeight / (2f * distance * share)) * MathX.Rad2Deg;
         return new CameraPose(eye, MathX.LookRotation(look), Math.Clamp(fieldOfView, NarrowestView, widestView));
     }
 

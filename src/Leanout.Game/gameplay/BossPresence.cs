@@ -96,6 +96,7 @@ public sealed class BossPresence : Behaviour
         Set(BarName, BossName);
         Set(BannerName, BossName);
         Bar?.SetActive(true);
+        ShowBadge(false);
         Banner?.gameObject.SetActive(true);
         _bannerFor = 0f;
         CameraShaker.Main?.ShakeOnce(2.5f, 6f, 0.1f, 1.2f);
@@ -115,9 +116,10 @@ public sealed class BossPresence : Behaviour
         if (boss.isDead)
         {
             _goneFor += Time.unscaledDeltaTime;
-            if (_goneFor > 1.5f)
+            if (_goneFor > 1.5f && Bar is { activeSelf: true })
             {
-                Bar?.SetActive(false);
+                Bar.SetActive(false);
+                ShowBadge(true);
             }
         }
         else if (_bannerFor >= BannerSeconds)
@@ -149,6 +151,9 @@ public sealed class BossPresence : Behaviour
             Screenshots.Request("boss-entrance");
         }
     }
+
+    /// <summary>The bar takes the boss badge's place while it shows.</summary>
+    private static void ShowBadge(bool shown) => gameHandler.Instance?.bossLevelImage?.SetActive(shown);
 
     private static void Set(Text? label, string value)
     {

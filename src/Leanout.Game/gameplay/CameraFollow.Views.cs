@@ -19,6 +19,9 @@ public sealed partial class CameraFollow
     /// <summary>How fast it goes back to the stage pose, per second.</summary>
     public float ViewOutRate = 7f;
 
+    /// <summary>The share of the screen's height the last enemy fills while it falls.</summary>
+    public float KillShare = 0.3f;
+
     private Vector3 _stagePosition;
     private Quaternion _stageRotation = Quaternion.Identity;
     private CameraPose _view;
@@ -48,9 +51,9 @@ public sealed partial class CameraFollow
             _view = _viewWeight <= 1e-3f ? pose : CameraPose.Lerp(_view, pose, Easing.Fraction(ViewInRate * 1.5f, dt));
             _viewWeight = MathX.Lerp(_viewWeight, 1f, Easing.Fraction(ViewInRate, dt));
             Moment = moment;
-            if (moment == CameraMoment.Aim && _viewWeight > 0.97f)
+            if (_viewWeight > 0.97f && moment is CameraMoment.Aim or CameraMoment.Dance)
             {
-                Screenshots.Request("aim");
+                Screenshots.Request(moment == CameraMoment.Aim ? "aim" : "dance");
             }
         }
         else
@@ -103,7 +106,7 @@ public sealed partial class CameraFollow
         if (KillTarget.Exists())
         {
             moment = CameraMoment.LastKill;
-            return AimView.OnFigure(player.transform.position, KillTarget.position, player.TurnRight, AimView.FigureHeight(KillTarget), _stageFieldOfView);
+            return AimView.OnFigure(player.transform.position, KillTarget.position, player.TurnRight, AimView.FigureHeight(KillTarget), _stageFieldOfView, KillShare);
         }
 
         if (player.LevelCompleted)

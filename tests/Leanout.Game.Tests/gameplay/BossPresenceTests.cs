@@ -26,6 +26,7 @@ public sealed class BossPresenceTests
         play.Seconds(presence.BannerSeconds);
         Assert.False(presence.Banner.gameObject.activeSelf);
         Assert.True(presence.Bar.activeSelf);
+        Assert.False(play.Flow.bossLevelImage!.activeSelf, "the boss badge shows under the boss bar");
 
         boss.health = boss.startHealth / 2;
         play.Seconds(1f);
@@ -34,6 +35,7 @@ public sealed class BossPresenceTests
         boss.TakeDamage(1);
         play.Seconds(2f);
         Assert.False(presence.Bar.activeSelf);
+        Assert.True(play.Flow.bossLevelImage.activeSelf);
     }
 
     [Fact]

@@ -23,14 +23,14 @@ internal static class HudBuilder
         return canvas;
     }
 
-    /// <summary>The boss's bar under the level bar, and the name that comes up across the screen as the boss enters.</summary>
+    /// <summary>The boss's bar under the level bar, in the boss badge's place, and the name that comes up across the screen as the boss enters.</summary>
     private static void BossBar(Canvas canvas)
     {
         var presence = canvas.gameObject.AddComponent<BossPresence>();
         var bar = UIBuilder.CreatePanel(canvas, "Boss Bar", new Color(0.08f, 0.04f, 0.05f, 0.85f), cornerRadius: 22);
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -212), new Vector2(980, 70));
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(980, 60));
         var track = UIBuilder.CreatePanel(bar, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
-        track.rectTransform.Stretch(300, 14, 18, 14);
+        track.rectTransform.Stretch(300, 12, 16, 12);
         var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Danger, FillMethod.Horizontal, 1f);
         fill.cornerRadius = 12;
         fill.rectTransform.Stretch(3, 3, 3, 3);
