@@ -165,6 +165,10 @@ public sealed class LevelFlowTests
         using var play = PlaySession.Start(level: 12);
         Assert.StartsWith("Level12", play.Environment.CurrentLevel!.name, StringComparison.Ordinal);
         GameManager.Instance.GameWon(0);
+
+        // The finale comes between the last level and the first.
+        play.Flow.GameRestart();
+        Assert.True(play.Flow.Finale!.Shown);
         play.Flow.GameRestart();
         play.Seconds(0.5f);
 
