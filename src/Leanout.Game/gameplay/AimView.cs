@@ -36,15 +36,6 @@ public static class AimView
         return new CameraPose(eye, MathX.LookRotation(look), Math.Clamp(fieldOfView, NarrowestView, widestView));
     }
 
-    /// <summary>In front of the character, a little above, looking back at its chest.</summary>
-    public static CameraPose InFrontOf(Transform character, Vector3 facing)
-    {
-        var front = Flat(facing);
-        var eye = character.position + (front * 3.4f) + (Vector3.UnitY * 1.7f);
-        var chest = character.position + (Vector3.UnitY * 1.0f);
-        return new CameraPose(eye, MathX.LookRotation(chest - eye), 50f);
-    }
-
     /// <summary>The figure's height from its build; a bigger build (a boss) stands taller.</summary>
     public static float FigureHeight(Transform figure)
     {

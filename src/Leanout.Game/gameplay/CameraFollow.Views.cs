@@ -28,6 +28,7 @@ public sealed partial class CameraFollow
     private float _viewWeight;
     private float _stageFieldOfView = 55f;
     private Camera? _lens;
+    private DanceOrbit _orbit = new();
 
     /// <summary>The moment the camera shows now (or is easing back from).</summary>
     public CameraMoment Moment { get; private set; }
@@ -48,10 +49,11 @@ public sealed partial class CameraFollow
         var dt = Time.unscaledDeltaTime;
         if (wanted is { } pose)
         {
-            _view = _viewWeight <= 1e-3f ? pose : CameraPose.Lerp(_view, pose, Easing.Fraction(ViewInRate * 1.5f, dt));
+            // The swing round the dancer is its own easing; the other moments ease toward their pose.
+            _view = _viewWeight <= 1e-3f || moment == CameraMoment.Dance ? pose : CameraPose.Lerp(_view, pose, Easing.Fraction(ViewInRate * 1.5f, dt));
             _viewWeight = MathX.Lerp(_viewWeight, 1f, Easing.Fraction(ViewInRate, dt));
             Moment = moment;
-            if (_viewWeight > 0.97f && moment is CameraMoment.Aim or CameraMoment.Dance)
+            if (_viewWeight > 0.97f && (moment == CameraMoment.Aim || (moment == CameraMoment.Dance && _orbit.Arrived)))
             {
                 Screenshots.Request(moment == CameraMoment.Aim ? "aim" : "dance");
             }
@@ -111,8 +113,13 @@ public sealed partial class CameraFollow
 
         if (player.LevelCompleted)
         {
+            if (Moment != CameraMoment.Dance)
+            {
+                _orbit = DanceOrbit.From(transform.position, player.transform.position, DanceFacing(player));
+            }
+
             moment = CameraMoment.Dance;
-            return AimView.InFrontOf(player.transform, DanceFacing(player));
+            return _orbit.Step(player.transform.position, Time.unscaledDeltaTime);
         }
 
         if (player.isshooting && !player.isDead && player.currentEnemy.Exists())

@@ -42,7 +42,7 @@ public sealed class LevelShowcaseWindowTests
     }
 
     /// <summary>The mean red and the mean of green and blue over a band of columns, rows 200 to 500.</summary>
-    private static (float Red, float Rest) Redness(ImageResult image, int fromColumn, int columns)
+    private static (float Red, float Others) Redness(ImageResult image, int fromColumn, int columns)
     {
         double red = 0;
         double rest = 0;

@@ -81,13 +81,19 @@ public sealed class MomentTests
         var speeds = new SpeedLog(play.Host.Engine);
         var watchedTheKill = false;
         var sawTheDance = false;
+        var closest = float.MaxValue;
         var label = $"at {play.Clock}";
         Assert.True(play.Until(
             () =>
             {
                 speeds.Record();
                 watchedTheKill |= camera.Moment == CameraMoment.LastKill;
-                sawTheDance |= camera is { Moment: CameraMoment.Dance, ViewWeight: > 0.95f };
+                if (camera.Moment == CameraMoment.Dance)
+                {
+                    closest = MathF.Min(closest, System.Numerics.Vector3.Distance(camera.transform.position, play.Player.transform.position + System.Numerics.Vector3.UnitY));
+                }
+
+                sawTheDance |= camera is { Moment: CameraMoment.Dance, ViewWeight: > 0.95f } && SeenFromTheFront(camera, play.Player);
                 return GameManager.Instance.CurrentGameState == GameState.GameWin;
             },
             10f),
@@ -96,8 +102,19 @@ public sealed class MomentTests
         Assert.True(Math.Abs(speeds.At(LastKillMoment.SlowTimeScale) - LastKillMoment.RealSeconds) <= 1.5f / fps, $"{label}: slow motion for {speeds.At(LastKillMoment.SlowTimeScale):0.000} s");
         Assert.True(watchedTheKill, $"{label}: the camera was not on the falling enemy");
         Assert.True(sawTheDance, $"{label}: the dance was not framed from the front");
+        Assert.True(closest > 1.5f, $"{label}: the camera came within {closest:0.00} m of the dancer");
         Assert.True(speeds.At(0.5f) > 2f, $"{label}: the win's half speed lasted {speeds.At(0.5f):0.00} s");
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>The stage camera sees the character's back; the dance is seen from the other side, never from inside the body.</summary>
+    private static bool SeenFromTheFront(CameraFollow camera, PlayerController player)
+    {
+        var toCamera = camera.transform.position - player.transform.position;
+        var toStage = camera.StagePosition - player.transform.position;
+        toCamera.Y = 0;
+        toStage.Y = 0;
+        return System.Numerics.Vector3.Dot(toCamera, toStage) < 0f && toCamera.Length() > 3f;
     }
 
     [Theory]
