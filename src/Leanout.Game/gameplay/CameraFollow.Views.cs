@@ -119,7 +119,7 @@ public sealed partial class CameraFollow
             }
 
             moment = CameraMoment.Dance;
-            return _orbit.Step(player.transform.position, Time.unscaledDeltaTime);
+            return _orbit.Step(player.transform.position, DanceFacing(player), Time.unscaledDeltaTime);
         }
 
         if (player.isshooting && !player.isDead && player.currentEnemy.Exists())
@@ -131,9 +131,15 @@ public sealed partial class CameraFollow
         return null;
     }
 
-    /// <summary>The character faces the duel it has just won; the camera comes round to the other side of it.</summary>
+    /// <summary>Where the dancer's hips face (the face is on the body's forward side); away from the stage camera without a body.</summary>
     private Vector3 DanceFacing(PlayerController player)
     {
+        var rig = player.GetComponentInChildren<HumanoidRig>();
+        if (rig is not null)
+        {
+            return rig.GetBoneTransform(HumanBone.Hips).forward;
+        }
+
         var towardStage = _stagePosition - player.transform.position;
         towardStage.Y = 0f;
         return towardStage.LengthSquared() > 1e-6f ? -Vector3.Normalize(towardStage) : player.transform.forward;

@@ -37,8 +37,14 @@ public sealed class DanceOrbit
         };
     }
 
-    public CameraPose Step(Vector3 character, float dt)
+    /// <summary>One frame of the swing toward the side the character faces now.</summary>
+    public CameraPose Step(Vector3 character, Vector3 facing, float dt)
     {
+        if (facing.X * facing.X + facing.Z * facing.Z > 1e-6f)
+        {
+            _frontYaw = Yaw(facing.X, facing.Z);
+        }
+
         var t = Easing.Fraction(Rate, dt);
         _yaw += MathX.DeltaAngle(_yaw, _frontYaw) * t;
         _radius += (Radius - _radius) * t;
