@@ -4,8 +4,8 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// Holds the game clock at another speed for a stretch of real time (a hit-stop, a slow-motion
-/// kill), then gives back the speed it found. A speed set meanwhile by someone else (the pause)
-/// is left alone.
+/// kill), then gives back the speed it found. While the game is paused the warp's real time does
+/// not run, so the pause gives back the warped speed and the warp then ends as it would have.
 /// </summary>
 public sealed class TimeWarp : Behaviour
 {
@@ -36,6 +36,12 @@ public sealed class TimeWarp : Behaviour
 
     protected override void Update()
     {
+        if (Active && GameObject.FindFirstObjectByType<PauseMenu>() is { IsPaused: true })
+        {
+            _endsAt += Time.unscaledDeltaTime;
+            return;
+        }
+
         // A frame's time is known when it begins, so the speed set here holds from the next frame on.
         if (Active && Time.unscaledTime >= _endsAt - 1e-4f)
         {

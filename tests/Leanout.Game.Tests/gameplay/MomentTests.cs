@@ -65,6 +65,23 @@ public sealed class MomentTests
         Assert.Equal("6", play.Flow.ReviveNumber!.text);
     }
 
+    [Fact]
+    public void APauseDuringTheHitStopKeepsTheGameStillAndTheStopEndsAfterTheResume()
+    {
+        using var play = PlaySession.Start();
+        Disarm(play, 1000);
+        var pause = GameObject.FindFirstObjectByType<PauseMenu>()!;
+        play.Player.Die();
+        play.Step();
+        pause.Pause();
+        Assert.True(pause.IsPaused);
+        play.Seconds(1f);
+        Assert.Equal(0f, Time.timeScale);
+        pause.Resume();
+        play.Seconds(0.2f);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     [Theory]
     [MemberData(nameof(Clocks))]
     public void TheLastEnemyFallsInSlowMotionForSixTenthsOfASecondThenTheDanceIsSeenFromTheFront(int fps, float jitter)
