@@ -41,6 +41,7 @@ public sealed class Vorn_SoundController : Behaviour
     private AudioClip? HeavyFireSound;
     private AudioClip? ElectricSpark;
     private AudioClip? VirtualItemPurchase;
+    private AudioClip? BulletWhizz;
 
     private float GamePlayVolume = 0.8f;
 
@@ -106,6 +107,7 @@ public sealed class Vorn_SoundController : Behaviour
         HeavyFireSound = Clip(nameof(HeavyFireSound));
         ElectricSpark = Clip(nameof(ElectricSpark));
         VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
+        BulletWhizz = Clip(nameof(BulletWhizz));
     }
 
     protected override void Awake()
@@ -158,6 +160,7 @@ public sealed class Vorn_SoundController : Behaviour
         SoundType.ButtonPressed => Cue(ButtonPress),
         SoundType.CountDown => Cue(CountDown),
         SoundType.VirtualItemPurchased => Cue(VirtualItemPurchase),
+        SoundType.BulletWhizz => Cue(BulletWhizz),
         _ => ForeignCue,
     });
 

@@ -21,6 +21,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         var flow = new GameObject("Level Flow").AddComponent<gameHandler>();
         HudBuilder.Build(flow);
         LevelPanelsBuilder.Build(flow);
+        MomentsBuilder.Build(flow);
         BuildCamera();
         var environment = BuildEnvironment();
         MainMenuBuilder.Build(menu, flow, environment);
