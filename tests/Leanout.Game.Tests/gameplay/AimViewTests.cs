@@ -17,7 +17,8 @@ public sealed class AimViewTests
         var bottom = float.MinValue;
         foreach (var part in figure.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!part.Visible || !part.gameObject.activeInHierarchy)
+            // The figure itself: the burst warning over its head and its aim line come and go with its bursts.
+            if (!part.Visible || !part.gameObject.activeInHierarchy || IsWarning(part.transform))
             {
                 continue;
             }
@@ -32,6 +33,19 @@ public sealed class AimViewTests
         }
 
         return bottom - top;
+    }
+
+    private static bool IsWarning(Transform part)
+    {
+        for (var at = part; at is not null; at = at.parent)
+        {
+            if (at.gameObject.name is "Burst Warning" or "Aim Line")
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     [Theory]
@@ -58,6 +72,7 @@ public sealed class AimViewTests
 
             play.FinishTurn();
             play.Seconds(0.5f);
+            Assert.True(play.Until(() => Vector3.Distance(follow.StagePosition, follow.transform.position) < 0.02f, 4f), $"{label}: the camera never settled on its stage");
             var hidden = PixelHeight(figure);
 
             play.HoldFire();

@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
+using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Game.Tests.Gameplay;
 
@@ -8,7 +9,8 @@ public sealed class BossPresenceTests
     [Fact]
     public void TakingOnTheBossBringsItsNameUpAndItsBarFollowsItsHealthUntilItFalls()
     {
-        using var play = PlaySession.Start(6);
+        var level = LevelLoader.LoadShelf(LevelLoader.DefaultFolder).Playable.First(l => l.enemies.Exists(e => e.walking)).Number;
+        using var play = PlaySession.Start(level);
         var presence = GameObject.FindFirstObjectByType<BossPresence>()!;
         var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
         play.Seconds(1f);
@@ -20,7 +22,7 @@ public sealed class BossPresenceTests
         play.Player.setCurrentEnemy();
         play.Seconds(0.5f);
         Assert.True(presence.Entered);
-        Assert.Equal(BossNames.ForLevel(6), presence.BarName!.text);
+        Assert.Equal(BossNames.ForLevel(level), presence.BarName!.text);
         Assert.Equal(presence.BossName, presence.BannerName!.text);
         Assert.True(presence.Banner!.gameObject.activeSelf && presence.Banner.alpha > 0.9f, "the name did not come up across the screen");
         play.Seconds(presence.BannerSeconds);
