@@ -32,6 +32,10 @@ public sealed class GameSettings
     [JsonPropertyName("music")]
     public bool Music { get => music; set => Set(ref music, value); }
 
+    /// <summary>The most enemies downed in one survival run.</summary>
+    [JsonPropertyName("survivalBest")]
+    public int SurvivalBest { get; set => Set(ref field, Math.Max(0, value)); }
+
     /// <summary>The settings of the current engine.</summary>
     public static GameSettings Current => For(GameEngine.Require());
 

@@ -11,7 +11,7 @@ namespace Leanout.Game.Gameplay;
 /// a stationary enemy in bursts of eight, a walking (boss) enemy alternating three seconds of
 /// fire with a walk to its next walk point.
 /// </summary>
-public sealed class Enemy : Behaviour
+public sealed partial class Enemy : Behaviour
 {
     public GameObject? player;
 
