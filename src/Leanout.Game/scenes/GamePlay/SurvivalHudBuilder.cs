@@ -16,13 +16,13 @@ internal static class SurvivalHudBuilder
         var canvas = UIBuilder.CreateCanvas("Survival HUD", sortingOrder: 1);
         var hud = canvas.gameObject.AddComponent<SurvivalHud>();
         var panel = UIBuilder.CreatePanel(canvas, "Survival Score", cornerRadius: 36);
-        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(360, 132), new Vector2(0.5f, 1f));
+        panel.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(380, 156), new Vector2(0.5f, 1f));
         UIBuilder.CreateText(panel, "Label", "DOWNED", 26, UITheme.MutedText, bold: true)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(320, 32));
-        hud.Score = UIBuilder.CreateText(panel, "Score", "0", UITheme.HudNumberSize, UITheme.Gold, bold: true);
-        hud.Score.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(320, 56));
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(340, 32));
+        hud.Score = UIBuilder.CreateText(panel, "Score", "0", UITheme.HudNumberSize + 12, UITheme.Gold, bold: true);
+        hud.Score.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(340, 66));
         hud.Best = UIBuilder.CreateText(panel, "Best", "BEST 0", 26, UITheme.TextColor, bold: true);
-        hud.Best.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(320, 32));
+        hud.Best.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(340, 32));
         hud.LevelBar = TopLevelOf(flow.LevelCompleteProgress);
         EndPanelLines(flow, hud);
         return hud;
