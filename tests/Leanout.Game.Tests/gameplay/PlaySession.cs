@@ -11,7 +11,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, bool survival)
     {
         GameManager.ResetForTests();
         SaveData.ResetForTests();
@@ -20,6 +20,7 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.Reset();
         GameLaunch.Autoplay = botPlays;
         GameLaunch.BotStyle = style;
+        GameLaunch.Survival = survival;
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
         Ads = new ScriptedAdvertising();
@@ -53,10 +54,10 @@ internal sealed class PlaySession : IDisposable
 
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
-    /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful)
+    /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, bool survival = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style);
+        var session = new PlaySession(level, botPlays, clock, style, survival);
         if (started)
         {
             session.Flow.GameStarted = true;
