@@ -1,0 +1,100 @@
+using System.Numerics;
+using Leanout.Desktop.Tests.Flow;
+using Leanout.Engine;
+using Leanout.Engine.Services;
+using Leanout.Engine.UI;
+using Leanout.Game;
+using Leanout.Game.SceneBuilders;
+
+namespace Leanout.Desktop.Tests.Kit;
+
+/// <summary>
+/// A level picked on the level selection in a real window, with real clicks, is the level played:
+/// as the player picked on the player selection, and its win pays its coins without lowering the
+/// saved level.
+/// </summary>
+public class KitChoiceWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [SkippableFact]
+    public void TheLevelChosenOnLevelSelectionIsTheLevelPlayed()
+    {
+        Display.Require("xdotool", "import");
+        var data = GameRun.NewDataDir();
+        WriteSave(data, level: 3);
+        AdConsentFile.Write(data, consent: true);
+        var shots = Directory.CreateTempSubdirectory("leanout-kit-choice-").FullName;
+        Console.WriteLine($"Kit choice pictures: {shots}");
+        var driver = new WindowDriver(shots);
+        var levelTwo = CentreOf("LevelSelection", "2");
+        var next = CentreOf("LevelSelection", "Next Button");
+        var nextPlayer = CentreOf("PlayerSelection", "Next Player");
+        var play = CentreOf("PlayerSelection", "Play Button");
+
+        // The bot plays the level once it runs; the screens before it are clicked through by hand.
+        using var game = GameRun.Start(["--scene", "LevelSelection", "--autoplay", "--size", $"{Width}x{Height}", "--data-dir", data]);
+        WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
+        WindowDriver.Pause(2.5);
+        WindowDriver.Click(levelTwo);
+        WindowDriver.Pause(0.5);
+        driver.Screenshot("level-two-chosen");
+        WindowDriver.Click(next);
+        WindowDriver.Pause(2.5);
+        WindowDriver.Click(nextPlayer);
+        WindowDriver.Pause(0.5);
+        driver.Screenshot("scout-shown");
+        WindowDriver.Click(play);
+
+        var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level02(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
+        WindowDriver.Pause(3);
+        driver.Screenshot("level-two-played");
+        Assert.True(built, "level 2 was never built:\n" + game.OutputSoFar);
+        Assert.Contains("Playing as Scout.", game.OutputSoFar, StringComparison.Ordinal);
+        Assert.DoesNotContain("Level03(Clone)", game.OutputSoFar, StringComparison.Ordinal);
+
+        var won = WindowDriver.WaitUntil(() => SavedProgress.Read(data) is { UserCoins: > 0 }, TimeSpan.FromSeconds(120));
+        driver.Screenshot("level-two-won");
+        var saved = SavedProgress.Read(data);
+        game.Kill();
+        Assert.True(won, "the bot never won level 2:\n" + game.OutputSoFar);
+        Assert.Equal(3, saved!.LevelUnlocked);
+
+        // Three gunmen at 450 coins each; the bot may already have tripled them through the video.
+        Assert.Contains(saved.UserCoins, new[] { 3 * 450, 9 * 450 });
+    }
+
+    /// <summary>Writes a valid save at that level into a data folder with the game's own code.</summary>
+    private static void WriteSave(string data, int level)
+    {
+        FreshGameState.Reset();
+        var host = new HeadlessHost(dataPath: data);
+        host.Engine.MakeCurrent();
+        SaveData.Instance.LevelUnlocked = level;
+        SaveLoadManager.SaveGame();
+        FreshGameState.Reset();
+    }
+
+    /// <summary>Where a control of a scene is drawn in the window, read off the scene built headless at the window's size.</summary>
+    private static Vector2 CentreOf(string scene, string control)
+    {
+        FreshGameState.Reset();
+        var host = new HeadlessHost();
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(Width, Height);
+            host.Engine.Scenes.LoadImmediately(scene);
+            host.Step();
+            host.Engine.MakeCurrent();
+            var found = host.Engine.AllObjects().First(o => o.name == control && o.activeInHierarchy && o.GetComponent<Button>() is not null);
+            return host.ScreenPointOf(found.GetComponent<RectTransform>()!);
+        }
+        finally
+        {
+            host.DeleteData();
+            FreshGameState.Reset();
+        }
+    }
+}
