@@ -23,7 +23,7 @@ public class KitChoiceWindowTests
     {
         Display.Require("xdotool", "import");
         var data = GameRun.NewDataDir();
-        WriteSave(data, level: 3);
+        SavedProgress.WriteAtLevel(data, level: 3);
         AdConsentFile.Write(data, consent: true);
         var shots = Directory.CreateTempSubdirectory("leanout-kit-choice-").FullName;
         Console.WriteLine($"Kit choice pictures: {shots}");
@@ -65,36 +65,5 @@ public class KitChoiceWindowTests
         Assert.Contains(saved.UserCoins, new[] { 3 * 450, 9 * 450 });
     }
 
-    /// <summary>Writes a valid save at that level into a data folder with the game's own code.</summary>
-    private static void WriteSave(string data, int level)
-    {
-        FreshGameState.Reset();
-        var host = new HeadlessHost(dataPath: data);
-        host.Engine.MakeCurrent();
-        SaveData.Instance.LevelUnlocked = level;
-        SaveLoadManager.SaveGame();
-        FreshGameState.Reset();
-    }
-
-    /// <summary>Where a control of a scene is drawn in the window, read off the scene built headless at the window's size.</summary>
-    private static Vector2 CentreOf(string scene, string control)
-    {
-        FreshGameState.Reset();
-        var host = new HeadlessHost();
-        try
-        {
-            GameScenes.RegisterAll(host.Engine);
-            host.Engine.GetSystem<UISystem>().SetScreenSize(Width, Height);
-            host.Engine.Scenes.LoadImmediately(scene);
-            host.Step();
-            host.Engine.MakeCurrent();
-            var found = host.Engine.AllObjects().First(o => o.name == control && o.activeInHierarchy && o.GetComponent<Button>() is not null);
-            return host.ScreenPointOf(found.GetComponent<RectTransform>()!);
-        }
-        finally
-        {
-            host.DeleteData();
-            FreshGameState.Reset();
-        }
-    }
+    private static Vector2 CentreOf(string scene, string control) => KitScreenLayout.PointOf(scene, control, Width, Height);
 }
