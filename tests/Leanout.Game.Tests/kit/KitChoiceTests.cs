@@ -44,6 +44,30 @@ public sealed class KitChoiceTests
     }
 
     [Fact]
+    public void AChosenLevelThatIsLostIsPlayedAgainByRetryAsTheSamePlayer()
+    {
+        using var game = new KitTestGame(progress: 5);
+        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+        levels.LevelButtons[1].Press();
+        Press(game, "Next Button", "PlayerSelection");
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Play Button").Press();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
+        game.Host.StepSeconds(0.5f);
+
+        GameManager.Instance.GameLoose(0);
+        game.Host.Step();
+        gameHandler.Instance!.GameRestart();
+        game.FinishSceneChange();
+
+        Assert.Equal(2, GameManager.Instance.PlayingLevel);
+        Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), $"RETRY should start the level again; time scale {Time.timeScale}, state {GameManager.Instance.CurrentGameState}");
+        Assert.Equal(1, game.Find<KitPlayerStandIn>().Player);
+        Assert.Equal(5, KitTestGame.ReadSaveFile().LevelUnlocked);
+    }
+
+    [Fact]
     public void BackFromLevelSelectionIsTheMenuOverTheSavedLevel()
     {
         using var game = new KitTestGame(progress: 3);

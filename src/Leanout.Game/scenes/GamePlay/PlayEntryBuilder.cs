@@ -22,6 +22,9 @@ internal static class PlayEntryBuilder
         {
             environment.Debugon = true;
             environment.level = entry.Level;
+            var retry = new GameObject("Chosen Level Retry").AddComponent<ChosenLevelRetry>();
+            retry.Level = entry.Level;
+            retry.Player = entry.Player;
         }
 
         if (entry is null)
