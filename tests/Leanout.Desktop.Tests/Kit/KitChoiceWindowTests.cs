@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine;
@@ -37,15 +39,16 @@ public class KitChoiceWindowTests
         using var game = GameRun.Start(["--scene", "LevelSelection", "--autoplay", "--size", $"{Width}x{Height}", "--data-dir", data]);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
         WindowDriver.Pause(2.5);
-        WindowDriver.Click(levelTwo);
+        var window = WindowOrigin();
+        WindowDriver.Click(window + levelTwo);
         WindowDriver.Pause(0.5);
         driver.Screenshot("level-two-chosen");
-        WindowDriver.Click(next);
+        WindowDriver.Click(window + next);
         WindowDriver.Pause(2.5);
-        WindowDriver.Click(nextPlayer);
+        WindowDriver.Click(window + nextPlayer);
         WindowDriver.Pause(0.5);
         driver.Screenshot("scout-shown");
-        WindowDriver.Click(play);
+        WindowDriver.Click(window + play);
 
         var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level02(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
         WindowDriver.Pause(3);
@@ -66,4 +69,20 @@ public class KitChoiceWindowTests
     }
 
     private static Vector2 CentreOf(string scene, string control) => KitScreenLayout.PointOf(scene, control, Width, Height);
+
+    /// <summary>Where the game's window sits on the screen: a screen larger than the window puts it in the middle.</summary>
+    private static Vector2 WindowOrigin()
+    {
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "search", "--name", "Leanout", "getwindowgeometry", "--shell" })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(info)!;
+        var lines = process.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        process.WaitForExit();
+        int Value(string key) => int.Parse(lines.Last(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..], CultureInfo.InvariantCulture);
+        return new Vector2(Value("X"), Value("Y"));
+    }
 }
