@@ -12,6 +12,7 @@ public sealed class PlayChoice : EngineSystem
 {
     private int chosenLevel;
     private PlayEntry? pending;
+    private PlayEntry? playing;
 
     public static PlayChoice For(GameEngine engine) => engine.GetSystem<PlayChoice>();
 
@@ -42,6 +43,10 @@ public sealed class PlayChoice : EngineSystem
     {
         var entry = pending;
         Forget();
+        playing = entry;
         return entry;
     }
+
+    /// <summary>The next play scene plays the same as this one (RETRY after a loss); nothing when no kit screen led to this one.</summary>
+    public void PlayAgain() => pending = playing;
 }

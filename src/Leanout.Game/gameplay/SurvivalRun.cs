@@ -27,9 +27,6 @@ public sealed class SurvivalRun : Behaviour
     /// <summary>The name of the level whose place the run is fought in.</summary>
     public string PlaceName = string.Empty;
 
-    /// <summary>The kit player the run is played as (-1: the shop's character), so RETRY plays as the same one.</summary>
-    public int KitPlayer = -1;
-
     private readonly List<(GameObject Holder, GameObject Enemy)> _spawned = [];
     private LevelManager? _place;
     private List<Transform> _covers = [];
@@ -237,9 +234,6 @@ public sealed class SurvivalRun : Behaviour
         IsOver = true;
         RecordScore();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Survival run over: {Downed} enemies downed, best {Best}."));
-
-        // RETRY reloads the play scene: another run, as the same player.
-        PlayChoice.For(Engine).LeaveForPlay(KitPlayer, survival: true);
     }
 
     private void RecordScore()

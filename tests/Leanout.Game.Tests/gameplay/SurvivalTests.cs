@@ -114,7 +114,6 @@ public sealed class SurvivalTests
         Assert.Contains(play.Host.Capture.Lines, l => l.Message == "Survival run over: 2 enemies downed, best 5.");
         var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
         Assert.Equal((LevelStats.Lost, 2, 1), (stats.Outcome, stats.Score, stats.Revives));
-        Assert.True(PlayChoice.For(play.Host.Engine).IsPending, "RETRY should start another run");
     }
 
     [Fact]

@@ -83,7 +83,7 @@ public sealed class KitChoiceTests
     }
 
     [Fact]
-    public void SurvivalFromTheMenuGoesThroughThePlayersToASurvivalRunAsThatPlayer()
+    public void SurvivalFromTheMenuGoesThroughThePlayersToASurvivalRunAsThatPlayerAndRetryRunsAgain()
     {
         using var game = new KitTestGame();
         game.Open<Vorn_MainMenu>("GamePlay_");
@@ -99,7 +99,14 @@ public sealed class KitChoiceTests
 
         Assert.True(gameHandler.Instance!.GameStarted);
         Assert.Equal(2, game.Find<KitPlayerStandIn>().Player);
-        Assert.Equal(2, SurvivalRun.Find()!.KitPlayer);
+
+        GameManager.Instance.GameLoose(0);
+        game.Host.Step();
+        gameHandler.Instance.GameRestart();
+        game.FinishSceneChange();
+        Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), "RETRY should start another run");
+        Assert.NotNull(SurvivalRun.Find());
+        Assert.Equal(2, game.Find<KitPlayerStandIn>().Player);
     }
 
     [Fact]

@@ -5,8 +5,7 @@ namespace Leanout.Game.Procedural.Levels;
 /// <summary>The survival place as a template: the place with its first enemies, and the run that keeps sending more.</summary>
 public sealed partial class LevelTemplateFactory
 {
-    /// <param name="kitPlayer">The selection screen's player the run is played as (-1: the shop's character).</param>
-    public Template CreateSurvival(LevelDefinition place, int kitPlayer) =>
+    public Template CreateSurvival(LevelDefinition place) =>
         new("Survival", root =>
         {
             Build(root, place);
@@ -14,7 +13,6 @@ public sealed partial class LevelTemplateFactory
             run.Spots = place.enemies;
             run.EnemyTemplate = definition => new Template(definition.name, holder => BuildEnemy(holder.transform, definition));
             run.RightSideCamera = V(place.camera.targetOffset);
-            run.KitPlayer = kitPlayer;
             run.PlaceName = place.name;
         });
 }

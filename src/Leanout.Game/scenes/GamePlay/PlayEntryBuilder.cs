@@ -16,15 +16,12 @@ internal static class PlayEntryBuilder
         var entry = PlayChoice.Current.Take();
         if ((GameLaunch.Survival || entry is { Survival: true }) && SurvivalPlace.Pick(environment.Shelf.Playable) is { } level)
         {
-            Survival(environment, flow, level, entry?.Player ?? -1);
+            Survival(environment, flow, level);
         }
         else if (entry is { Level: > 0 })
         {
             environment.Debugon = true;
             environment.level = entry.Level;
-            var retry = new GameObject("Chosen Level Retry").AddComponent<ChosenLevelRetry>();
-            retry.Level = entry.Level;
-            retry.Player = entry.Player;
         }
 
         if (entry is null)
@@ -32,6 +29,7 @@ internal static class PlayEntryBuilder
             return;
         }
 
+        new GameObject("Play Again On Loss").AddComponent<PlayAgainOnLoss>();
         if (entry.Player >= 0)
         {
             new GameObject("Kit Player").AddComponent<KitPlayerStandIn>().Player = entry.Player;
@@ -43,10 +41,10 @@ internal static class PlayEntryBuilder
         }
     }
 
-    private static void Survival(EnvironmentManager environment, gameHandler flow, LevelDefinition level, int kitPlayer)
+    private static void Survival(EnvironmentManager environment, gameHandler flow, LevelDefinition level)
     {
         var place = SurvivalPlace.From(level);
-        var template = new LevelTemplateFactory(new GameTemplates()).CreateSurvival(place, kitPlayer);
+        var template = new LevelTemplateFactory(new GameTemplates()).CreateSurvival(place);
         environment.Shelf = new LevelShelf([place], []);
         environment.Levels = [template];
         environment.Debugon = true;
