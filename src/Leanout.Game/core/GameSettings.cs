@@ -37,6 +37,10 @@ public sealed class GameSettings
     [JsonPropertyName("firstLevelWon")]
     public bool FirstLevelWon { get => firstLevelWon; set => Set(ref firstLevelWon, value); }
 
+    /// <summary>The most enemies downed in one survival run.</summary>
+    [JsonPropertyName("survivalBest")]
+    public int SurvivalBest { get; set => Set(ref field, Math.Max(0, value)); }
+
     /// <summary>The settings of the current engine.</summary>
     public static GameSettings Current => For(GameEngine.Require());
 

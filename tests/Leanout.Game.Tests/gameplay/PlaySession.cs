@@ -11,13 +11,14 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
         GameLaunch.Autoplay = botPlays;
         GameLaunch.BotStyle = style;
         GameLaunch.Seed = seed;
+        GameLaunch.Survival = survival;
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -49,10 +50,10 @@ internal sealed class PlaySession : IDisposable
 
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
-    /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0)
+    /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style, seed);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival);
         if (started)
         {
             session.Flow.GameStarted = true;

@@ -24,6 +24,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         MomentsBuilder.Build(flow);
         BuildCamera();
         var environment = BuildEnvironment();
+        PlayEntryBuilder.Apply(environment, flow);
         MainMenuBuilder.Build(menu, flow, environment);
         PausePanelBuilder.Build(menu);
         if (GameLaunch.Autostart)
