@@ -32,7 +32,7 @@ public sealed class SurvivalTests
     }
 
     [Fact]
-    public void ThePlaceIsTheContainerYardWithATriggerAtEveryCoverAndNoSetPieceToSetOff()
+    public void ThePlaceIsTheOutpostWithATriggerAtEveryCoverAndNoSetPieceToSetOff()
     {
         var shelf = LevelLoader.LoadShelf(ShippedFolder);
         var level = SurvivalPlace.Pick(shelf.Playable)!;
@@ -94,8 +94,9 @@ public sealed class SurvivalTests
         Assert.True(play.Until(() => play.Player.CanAct && play.Player.tempcurrent == 2, 20f));
 
         play.Player.Die();
-        play.Host.Step();
-        Assert.True(play.Flow.ReviveScreen!.activeSelf);
+
+        // The offer comes once the character has fallen.
+        Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf, 3f));
         play.Flow.RewardedVideoForRevive();
         play.Host.Step(2);
         DownCurrent(play);
@@ -104,10 +105,9 @@ public sealed class SurvivalTests
         var balance = SaveData.Instance.UserCoins;
         play.Ads.RewardedAvailable = false;
         play.Player.Die();
-        play.Host.Step(2);
 
         var run = SurvivalRun.Find()!;
-        Assert.True(run.IsOver);
+        Assert.True(play.Until(() => run.IsOver, 3f));
         Assert.Equal((2, 5), (run.Downed, GameSettings.For(play.Host.Engine).SurvivalBest));
         Assert.True(play.Flow.LevelFailPanel!.activeSelf);
         Assert.Equal(balance + (2 * 275), SaveData.Instance.UserCoins);

@@ -9,8 +9,8 @@ namespace Leanout.Game.Procedural.Levels;
 /// </summary>
 public static class SurvivalPlace
 {
-    /// <summary>The container yard: five covers in a row, room to run back and forth.</summary>
-    public const int PreferredLevel = 8;
+    /// <summary>The desert outpost: five covers in a row, room to run back and forth.</summary>
+    public const int PreferredLevel = 9;
 
     /// <summary>Set-pieces that only set the mood; the ones a trigger sets off are left out.</summary>
     private static readonly HashSet<string> AmbientPieces = new(StringComparer.Ordinal) { "rain", "fire", "sparks", "lightning", "rotor" };
