@@ -4,7 +4,8 @@ namespace Leanout.Bench;
 
 /// <summary>
 /// Runs the benchmark suites: all of them, or those named on the command line
-/// (<c>dotnet run -c Release --project bench/Leanout.Bench -- physics nav</c>).
+/// (<c>dotnet run -c Release --project bench/Leanout.Bench -- physics nav</c>); <c>--json FILE</c>
+/// writes every figure of the run under its stable name (see <see cref="BenchFigures"/>).
 /// </summary>
 public static class Program
 {
@@ -15,7 +16,8 @@ public static class Program
             .Select(t => (IBenchmarkSuite)Activator.CreateInstance(t)!)
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
-        var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var json = BenchFigures.JsonPath(args);
+        var wanted = args.Where(a => !a.StartsWith('-') && a != json).ToHashSet(StringComparer.OrdinalIgnoreCase);
         if (args.Contains("--list"))
         {
             suites.ForEach(s => Console.WriteLine(s.Name));
@@ -27,6 +29,11 @@ public static class Program
             Console.WriteLine($"== {suite.Name} ==");
             suite.Run(args);
             Console.WriteLine();
+        }
+
+        if (json is not null)
+        {
+            BenchFigures.WriteJson(json);
         }
 
         return 0;

@@ -8,8 +8,9 @@ using EngineColor = Leanout.Engine.Color;
 namespace Leanout.Desktop.Tests.World;
 
 /// <summary>
-/// The world drawn in a window of this test process, the same frame both ways: merged and culled,
-/// and one draw call per renderer. The picture must not change, only the number of calls.
+/// The world drawn in a window of this test process, the same frame both ways: merged and culled
+/// with the moving renderers as instanced copies, and one draw call per renderer. The picture must
+/// not change, only the number of calls; the frame baked into static meshes shows the same world.
 /// </summary>
 public class RenderBatchingWindowTests
 {
@@ -18,10 +19,60 @@ public class RenderBatchingWindowTests
     private const int MovingInView = 24;
 
     [SkippableFact]
-    public void BatchingLeavesThePictureAsItWasWithFewerCallsAndNoAllocation()
+    public void BatchingLeavesThePictureAsItWasWithFewerCallsAndNoAllocation() => InYardWindow((world, context) =>
+    {
+        var (batched, batchedCalls, culled) = Frame(world, context, batching: true);
+        var (naive, naiveCalls, _) = Frame(world, context, batching: false);
+
+        Assert.True(culled >= 1, "the crate behind the camera is left out");
+        Assert.True(naiveCalls >= MovingInView + 20, $"one call per renderer: {naiveCalls}");
+        Assert.True(batchedCalls <= 10, $"the moving renderers share a few instanced calls: {batchedCalls} calls");
+        var differing = batched.Zip(naive).Count(p => Math.Abs(p.First - p.Second) > 3);
+        Assert.True(differing < batched.Length / 1000, $"{differing} of {batched.Length} colour values differ");
+        Assert.True(batched.Distinct().Count() > 50, "the yard was drawn");
+
+        world.Batching = true;
+        Draw(world, context);
+        Assert.Equal(MovingInView, world.MovingCopies);
+        Assert.True(world.MovingVertices > MovingInView * 20, $"the copies' corners are counted: {world.MovingVertices}");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            Draw(world, context);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
+    [SkippableFact]
+    public void TheBakedFloorShowsTheSameWorldAsTheFrame() => InYardWindow((world, context) =>
+    {
+        var (frame, _, _) = Frame(world, context, batching: true);
+        using var floor = world.BakeFloor(context)!;
+        var (baked, _, _) = Frame(world, context, batching: true, draw: () => world.DrawFloor(floor, context));
+
+        Assert.Equal(world.Triangles, floor.Triangles);
+        var geometry = 0;
+        var differing = 0;
+        for (var i = 0; i < baked.Length; i += 3)
+        {
+            if (baked[i] + baked[i + 1] + baked[i + 2] == 0)
+            {
+                continue;
+            }
+
+            geometry++;
+            differing += Math.Abs(baked[i] - frame[i]) > 3 || Math.Abs(baked[i + 1] - frame[i + 1]) > 3 || Math.Abs(baked[i + 2] - frame[i + 2]) > 3 ? 1 : 0;
+        }
+
+        Assert.True(geometry > baked.Length / 3 / 4, $"the floor drew the yard: {geometry} pixels");
+        Assert.True(differing < geometry / 500, $"{differing} of {geometry} pixels differ from the frame");
+    });
+
+    /// <summary>Runs <paramref name="test"/> on the yard in a window of this process, with the world module ready.</summary>
+    private static void InYardWindow(Action<WorldRenderModule, DesktopContext> test)
     {
         Display.Require();
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Leanout render test");
         try
@@ -33,26 +84,7 @@ public class RenderBatchingWindowTests
             var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = Width, ScreenHeight = Height };
             using var world = new WorldRenderModule();
             world.Initialize(context);
-
-            var (batched, batchedCalls, culled) = Frame(world, context, batching: true);
-            var (naive, naiveCalls, _) = Frame(world, context, batching: false);
-
-            Assert.True(culled >= 1, "the crate behind the camera is left out");
-            Assert.True(naiveCalls >= MovingInView + 20, $"one call per renderer: {naiveCalls}");
-            Assert.True(batchedCalls <= 10, $"the moving renderers share a streamed mesh: {batchedCalls} calls");
-            var differing = batched.Zip(naive).Count(p => Math.Abs(p.First - p.Second) > 3);
-            Assert.True(differing < batched.Length / 1000, $"{differing} of {batched.Length} colour values differ");
-            Assert.True(batched.Distinct().Count() > 50, "the yard was drawn");
-
-            world.Batching = true;
-            Draw(world, context);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 5; i++)
-            {
-                Draw(world, context);
-            }
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            test(world, context);
             host.DeleteData();
         }
         finally
@@ -61,12 +93,12 @@ public class RenderBatchingWindowTests
         }
     }
 
-    private static (byte[] Rgb, int DrawCalls, int Culled) Frame(WorldRenderModule world, DesktopContext context, bool batching)
+    private static (byte[] Rgb, int DrawCalls, int Culled) Frame(WorldRenderModule world, DesktopContext context, bool batching, Action? draw = null)
     {
         world.Batching = batching;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        world.Draw(context);
+        (draw ?? (() => world.Draw(context)))();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
