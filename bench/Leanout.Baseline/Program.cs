@@ -9,7 +9,7 @@ namespace Leanout.Baseline;
 /// one cleared frame, then draws empty frames. Prints "first-frame" the moment its first frame is
 /// shown (the bench times the start from launching it to that line), then one "name value" line
 /// per figure: resident memory at the first frame and the empty frame's median.
-/// Arguments: width, height, frames (defaults 1280 720 400).
+/// Arguments: width, height, frames (defaults 1280 720 400; 0 quits after the first frame).
 /// </summary>
 public static class Program
 {
@@ -25,6 +25,13 @@ public static class Program
         Console.WriteLine("first-frame");
         var rssMb = Environment.WorkingSet / (1024.0 * 1024.0);
         var sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (frames == 0)
+        {
+            // Told to quit after its first frame, to be timed from launch to exit like the game.
+            Raylib.CloseWindow();
+            Print("rss_mb", rssMb);
+            return 0;
+        }
 
         var times = new double[frames];
         var clock = new Stopwatch();

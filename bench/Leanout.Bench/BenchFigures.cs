@@ -19,6 +19,15 @@ public static class BenchFigures
     /// <summary>The value recorded under <paramref name="name"/>, if any.</summary>
     public static double? Get(string name) => Figures.TryGetValue(name, out var value) ? value : null;
 
+    /// <summary>Records every figure named "<paramref name="from"/>.x" again as "<paramref name="to"/>.x", a name that stays when the figure's source varies.</summary>
+    public static void CopyPrefix(string from, string to)
+    {
+        foreach (var (name, value) in Figures.Where(f => f.Key.StartsWith(from + ".", StringComparison.Ordinal)).ToList())
+        {
+            Figures[to + name[from.Length..]] = value;
+        }
+    }
+
     /// <summary>The file after <c>--json</c> on the command line, if any.</summary>
     public static string? JsonPath(string[] args)
     {

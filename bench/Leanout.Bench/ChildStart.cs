@@ -4,14 +4,17 @@ using System.Globalization;
 namespace Leanout.Bench;
 
 /// <summary>
-/// Starts a program of the bench folder and times it from launch to the line it prints when its
-/// first frame is shown; the "name value" lines it prints afterwards are its figures.
+/// Starts a program of the bench folder and follows it: the time from launch to the line it prints
+/// when its first frame is shown (if it prints one) and to its exit, and its peak resident memory
+/// (read from /proc while it runs); the "name value" lines it prints are its own figures.
 /// </summary>
 public static class ChildStart
 {
     public const string FirstFrameLine = "first-frame";
 
-    public sealed record Run(double FirstFrameMs, IReadOnlyDictionary<string, double> Figures, int ExitCode);
+    private static readonly TimeSpan PollPeriod = TimeSpan.FromMilliseconds(2);
+
+    public sealed record Run(double FirstFrameMs, double ExitMs, double PeakRssMb, IReadOnlyDictionary<string, double> Figures, int ExitCode);
 
     /// <summary>The program next to the bench (its own launcher), or null when it was not built.</summary>
     public static string? Find(string name)
@@ -30,6 +33,9 @@ public static class ChildStart
 
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+        var peak = 0.0;
+        var watcher = new Thread(() => peak = WatchPeak(process.Id, process)) { IsBackground = true };
+        watcher.Start();
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();
         var firstFrame = double.NaN;
@@ -47,6 +53,37 @@ public static class ChildStart
         }
 
         process.WaitForExit();
-        return new Run(firstFrame, figures, process.ExitCode);
+        var exit = clock.Elapsed.TotalMilliseconds;
+        watcher.Join();
+        return new Run(firstFrame, exit, peak, figures, process.ExitCode);
+    }
+
+    /// <summary>The highest resident size the kernel reports for the process (VmHWM), in MB, read until it ends.</summary>
+    private static double WatchPeak(int pid, Process process)
+    {
+        var status = $"/proc/{pid}/status";
+        var peak = 0.0;
+        while (!process.HasExited)
+        {
+            try
+            {
+                foreach (var line in File.ReadLines(status))
+                {
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    {
+                        var kb = double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                        peak = Math.Max(peak, kb / 1024.0);
+                    }
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended between the check and the read.
+            }
+
+            Thread.Sleep(PollPeriod);
+        }
+
+        return peak;
     }
 }

@@ -6,6 +6,7 @@ using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Engine.Services;
 using Leanout.Game;
+using Leanout.Game.Procedural.Levels;
 using Leanout.Game.SceneBuilders;
 using Raylib_cs;
 
@@ -39,6 +40,7 @@ public sealed partial class RenderBench
             medians[level] = MeasureLevel(level, frames, (Width, Height), drawHud, $"render.level{level}", $"level {level}", args, compare: level == ComparedLevel);
         }
 
+        RecordWorst(levels);
         if (medians.Count == 0 || args.Contains("--no-large"))
         {
             return;
@@ -57,11 +59,30 @@ public sealed partial class RenderBench
         var median = MeasureLevel(heaviest, quick ? 80 : ComparedLevelFrames, (width, height), drawHud, prefix, $"level {heaviest} at {width}x{height}", args, compare: false);
         BenchFigures.Record("render.heaviest_level", heaviest);
         BenchFigures.Record($"{prefix}.fps", 1000.0 / median);
+        BenchFigures.CopyPrefix(prefix, "render.heaviest_1080p");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heaviest level at 720p: {heaviest}; at {width}x{height} its median frame is {1000.0 / median:0} fps"));
         Raylib.SetWindowSize(Width, Height);
     }
 
-    /// <summary>The levels named by <c>--levels 1,12</c>, else every level in the content folder.</summary>
+    /// <summary>The worst level's figure of each goal, under "render.levels.worst_…", with the level it came from.</summary>
+    private static void RecordWorst(List<int> levels)
+    {
+        foreach (var figure in new[] { "median_over_floor", "p99_over_floor", "submit_ms", "hud_ms", "step_ms", "median_ms" })
+        {
+            var values = levels.Select(l => (Level: l, Value: BenchFigures.Get($"render.level{l}.{figure}"))).Where(v => v.Value is not null).ToList();
+            if (values.Count == 0)
+            {
+                continue;
+            }
+
+            var worst = values.MaxBy(v => v.Value!.Value);
+            BenchFigures.Record($"render.levels.worst_{figure}", worst.Value!.Value);
+            BenchFigures.Record($"render.levels.worst_{figure}_level", worst.Level);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst {figure} over {values.Count} levels: {worst.Value:0.00} (level {worst.Level})"));
+        }
+    }
+
+    /// <summary>The levels named by <c>--levels 1,12</c>, else every playable level of the content folder.</summary>
     private static List<int> Levels(string[] args)
     {
         var at = Array.IndexOf(args, "--levels");
@@ -70,8 +91,7 @@ public sealed partial class RenderBench
             return [.. args[at + 1].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture))];
         }
 
-        var folder = Path.Combine(new HeadlessHost().Engine.Resources.ContentRoot, "levels");
-        return [.. Enumerable.Range(1, Directory.GetFiles(folder, "level*.json").Length)];
+        return [.. LevelCatalog.Levels().Select(l => l.Number)];
     }
 
     /// <summary>The folder of <c>--render-shot=FILE</c>, where the level's pictures go too.</summary>

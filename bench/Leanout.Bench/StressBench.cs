@@ -40,18 +40,28 @@ public sealed class StressBench : IBenchmarkSuite
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Leanout stress bench");
         Raylib.SetTargetFPS(0);
-        var medians = new Dictionary<(int, int), double>();
+        var frame = new Dictionary<(int, int), double>();
+        var drawn = new Dictionary<(int, int), double>();
         foreach (var (enemies, bullets) in Cases)
         {
-            medians[(enemies, bullets)] = Measure(enemies, bullets, frames);
+            var (median, step) = Measure(enemies, bullets, frames);
+            frame[(enemies, bullets)] = median;
+            drawn[(enemies, bullets)] = median - step;
         }
 
         Raylib.CloseWindow();
-        ReportGrowth("enemies", medians[(16, 0)] - medians[(0, 0)], 16, medians[(32, 0)] - medians[(16, 0)], 16, medians[(64, 0)] - medians[(32, 0)], 32);
-        ReportGrowth("bullets", medians[(16, 500)] - medians[(16, 0)], 500, medians[(16, 1000)] - medians[(16, 500)], 500, medians[(16, 2000)] - medians[(16, 1000)], 1000);
+
+        // The whole frame, and the frame without the game step (what drawing adds), so a step that
+        // grows faster than the drawing shows as such.
+        foreach (var (what, medians) in new[] { ("", frame), ("_drawn", drawn) })
+        {
+            ReportGrowth("enemies" + what, medians[(16, 0)] - medians[(0, 0)], 16, medians[(32, 0)] - medians[(16, 0)], 16, medians[(64, 0)] - medians[(32, 0)], 32);
+            ReportGrowth("bullets" + what, medians[(16, 500)] - medians[(16, 0)], 500, medians[(16, 1000)] - medians[(16, 500)], 500, medians[(16, 2000)] - medians[(16, 1000)], 1000);
+        }
     }
 
-    private static double Measure(int enemies, int bullets, int frames)
+    /// <summary>The median frame and the median game step of one case, in milliseconds.</summary>
+    private static (double Median, double Step) Measure(int enemies, int bullets, int frames)
     {
         var host = new HeadlessHost(seed: 3) { FrameTime = 1f / 80f };
         host.Engine.Scenes.Register("Stress", _ => BuildYard(enemies, bullets));
@@ -66,7 +76,7 @@ public sealed class StressBench : IBenchmarkSuite
         sampler.Measure(frames);
         sampler.Report($"stress.{enemies}.{bullets}", $"{enemies} enemies, {bullets} bullets");
         host.DeleteData();
-        return BenchFigures.Get($"stress.{enemies}.{bullets}.median_ms") ?? double.NaN;
+        return (BenchFigures.Get($"stress.{enemies}.{bullets}.median_ms") ?? double.NaN, BenchFigures.Get($"stress.{enemies}.{bullets}.step_ms") ?? double.NaN);
     }
 
     /// <summary>Records and prints the cost of one more enemy (or bullet) at three sizes and the last over the first.</summary>
