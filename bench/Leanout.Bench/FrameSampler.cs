@@ -79,6 +79,7 @@ public sealed class FrameSampler(HeadlessHost host, DesktopContext context, Worl
         BenchFigures.Record($"{prefix}.floor_submit_ms", Stats.Median(_floorSubmit));
         BenchFigures.Record($"{prefix}.floor_triangles", Stats.Median(_floorTriangles.Select(t => (double)t)));
         BenchFigures.Record($"{prefix}.median_over_floor", median / floor);
+        BenchFigures.Record($"{prefix}.submit_over_floor_submit_ms", parts.World - Stats.Median(_floorSubmit));
         BenchFigures.Record($"{prefix}.p99_over_floor", p99 / floor);
         Console.WriteLine(Invariant($"  floor (same frames baked, {Stats.Median(_floorTriangles.Select(t => (double)t)):0} triangles): median {floor:0.00} ms (submitted {Stats.Median(_floorSubmit):0.00} ms); frame/floor: median {median / floor:0.00}x, p99 {p99 / floor:0.00}x"));
     }

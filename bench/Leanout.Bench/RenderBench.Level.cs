@@ -132,6 +132,17 @@ public sealed partial class RenderBench
             naive.Measure(frames / 2);
             naive.Report($"{prefix}.unbatched", $"level {level}, one call per mesh");
             play.World.Batching = true;
+            if (drawHud)
+            {
+                // What the interface costs in all, its rasterising included: the same fight without it.
+                var worldOnly = new FrameSampler(play.Host, play.Context, play.World, ui: null) { FloorSampling = (0, 0) };
+                worldOnly.Measure(frames / 2);
+                worldOnly.Report($"{prefix}.no_hud", $"level {level}, world only");
+                var withHud = BenchFigures.Get($"{prefix}.median_ms") ?? double.NaN;
+                var without = BenchFigures.Get($"{prefix}.no_hud.median_ms") ?? double.NaN;
+                BenchFigures.Record($"{prefix}.hud_total_ms", withHud - without);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the interface adds {withHud - without:0.00} ms to the median frame in all (submitted and rasterised)"));
+            }
         }
 
         return BenchFigures.Get($"{prefix}.median_ms") ?? double.NaN;
