@@ -1,6 +1,8 @@
 using System.Globalization;
+using BenchmarkDotNet.Columns;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Leanout.Bench.Micro;
@@ -18,10 +20,23 @@ public sealed class MicroBench : IBenchmarkSuite
     public void Run(string[] args)
     {
         var job = Job.ShortRun.WithToolchain(InProcessEmitToolchain.Instance);
-        var config = ManualConfig.CreateMinimumViable().AddJob(job).WithOptions(ConfigOptions.DisableLogFile).WithArtifactsPath(Path.Combine(Path.GetTempPath(), "leanout-bench"));
+        // BenchmarkDotNet's own log runs to thousands of lines; it is kept back unless asked for, or a suite fails.
+        var log = new AccumulationLogger();
+        var config = ManualConfig.CreateEmpty()
+            .AddColumnProvider(DefaultColumnProviders.Instance)
+            .AddLogger(args.Contains("--verbose") ? ConsoleLogger.Default : log)
+            .AddJob(job)
+            .WithOptions(ConfigOptions.DisableLogFile)
+            .WithArtifactsPath(Path.Combine(Path.GetTempPath(), "leanout-bench"));
         Type[] suites = [typeof(PhysicsStepBenchmark), typeof(PathQueryBenchmark), typeof(ClipSynthesisBenchmark), typeof(InterfaceLayoutBenchmark)];
         foreach (var summary in BenchmarkRunner.Run(suites, config))
         {
+            if (summary.Reports.Any(r => r.ResultStatistics is null) || summary.HasCriticalValidationErrors)
+            {
+                Console.WriteLine($"micro: {summary.Title} did not run cleanly; its log follows");
+                Console.WriteLine(log.GetLog());
+            }
+
             foreach (var report in summary.Reports.Where(r => r.ResultStatistics is not null))
             {
                 var name = FigureName(report.BenchmarkCase);
