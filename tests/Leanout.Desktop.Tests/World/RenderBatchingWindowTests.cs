@@ -69,51 +69,12 @@ public class RenderBatchingWindowTests
         Assert.True(differing < geometry / 500, $"{differing} of {geometry} pixels differ from the frame");
     });
 
-    /// <summary>Runs <paramref name="test"/> on the yard in a window of this process, with the world module ready.</summary>
-    private static void InYardWindow(Action<WorldRenderModule, DesktopContext> test)
-    {
-        Display.Require();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Leanout render test");
-        try
-        {
-            var host = new HeadlessHost();
-            host.Engine.Scenes.Register("Yard", _ => BuildYard());
-            host.Engine.Scenes.LoadImmediately("Yard");
-            using var fonts = new FontLibrary(host.Engine.Resources.ContentRoot) { Enabled = true };
-            var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = Width, ScreenHeight = Height };
-            using var world = new WorldRenderModule();
-            world.Initialize(context);
-            test(world, context);
-            host.DeleteData();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+    private static void InYardWindow(Action<WorldRenderModule, DesktopContext> test) => WorldWindow.Run(Width, Height, BuildYard, test);
 
     private static (byte[] Rgb, int DrawCalls, int Culled) Frame(WorldRenderModule world, DesktopContext context, bool batching, Action? draw = null)
     {
         world.Batching = batching;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        (draw ?? (() => world.Draw(context)))();
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var rgb = new byte[Width * Height * 3];
-        for (var y = 0; y < Height; y++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                var i = ((y * Width) + x) * 3;
-                (rgb[i], rgb[i + 1], rgb[i + 2]) = (c.R, c.G, c.B);
-            }
-        }
-
-        Raylib.UnloadImage(image);
+        var rgb = WorldWindow.Capture(Width, Height, draw ?? (() => world.Draw(context)));
         return (rgb, world.DrawCalls, world.Culled);
     }
 
