@@ -28,6 +28,19 @@ public static class BenchFigures
         }
     }
 
+    /// <summary>
+    /// The machine's load (runnable tasks, averaged over the last minute) as "machine.load_1m_WHEN":
+    /// figures taken while other work runs are not comparable with quiet ones.
+    /// </summary>
+    public static void RecordLoad(string when)
+    {
+        if (File.Exists("/proc/loadavg") && double.TryParse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture, out var load))
+        {
+            Record($"machine.load_1m_{when}", load);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"machine load at the {when}: {load:0.0} (1 min average)"));
+        }
+    }
+
     /// <summary>The file after <c>--json</c> on the command line, if any.</summary>
     public static string? JsonPath(string[] args)
     {

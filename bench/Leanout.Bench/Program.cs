@@ -17,13 +17,14 @@ public static class Program
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
         var json = BenchFigures.JsonPath(args);
-        var wanted = args.Where(a => !a.StartsWith('-') && a != json).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var wanted = SuiteNames(args);
         if (args.Contains("--list"))
         {
             suites.ForEach(s => Console.WriteLine(s.Name));
             return 0;
         }
 
+        BenchFigures.RecordLoad("start");
         foreach (var suite in suites.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)))
         {
             Console.WriteLine($"== {suite.Name} ==");
@@ -31,12 +32,20 @@ public static class Program
             Console.WriteLine();
         }
 
+        BenchFigures.RecordLoad("end");
         if (json is not null)
         {
             BenchFigures.WriteJson(json);
         }
 
         return 0;
+    }
+
+    /// <summary>The words of the command line that name suites: not flags, nor the values of the flags that take one.</summary>
+    private static HashSet<string> SuiteNames(string[] args)
+    {
+        string[] takingValues = ["--json", "--levels"];
+        return args.Where((a, i) => !a.StartsWith('-') && (i == 0 || !takingValues.Contains(args[i - 1]))).ToHashSet(StringComparer.OrdinalIgnoreCase);
     }
 }
 
