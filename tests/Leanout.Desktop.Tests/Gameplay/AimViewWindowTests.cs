@@ -32,6 +32,13 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
                 continue;
             }
 
+            if (hidden == 0)
+            {
+                // A loaded machine may still show the loading screen at the first picture.
+                failures.Add($"attempt {attempt} found no enemy in the picture before leaning out");
+                continue;
+            }
+
             Assert.True(aiming >= 80, $"the enemy stands {aiming} px tall while aiming ({hidden} px hidden)");
             Assert.True(aiming > hidden * 1.3f, $"the enemy did not grow: {hidden} px hidden, {aiming} px aiming");
             return;

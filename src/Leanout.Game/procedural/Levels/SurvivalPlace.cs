@@ -36,6 +36,9 @@ public static class SurvivalPlace
         for (var i = 0; i < place.enemies.Count; i++)
         {
             place.enemies[i].health = Gameplay.SurvivalRules.HealthFor(i);
+
+            // Every enemy of a run is a rifleman, as the ones it sends later are: the run grows harder by its rhythm, not by the place's mix.
+            place.enemies[i].kind = new EnemyDefinition().kind;
         }
 
         place.coverTriggers = place.covers.Select(c => TriggerFor(c, place)).ToList();
