@@ -26,7 +26,7 @@ public sealed class BurstWarning : Behaviour
 
     public MeshRenderer? AimLine;
 
-    public float MarkSize = 64f;
+    public float MarkSize = 80f;
 
     /// <summary>The warning shows over this enemy's head and from its gun toward the player.</summary>
     public static BurstWarning Attach(Enemy enemy, float heightScale)
@@ -34,7 +34,7 @@ public sealed class BurstWarning : Behaviour
         var holder = new GameObject("Burst Warning", enemy.transform);
         var warning = holder.AddComponent<BurstWarning>();
         warning.Enemy = enemy;
-        warning.Marker = UIBuilder.CreateWorldCanvas("Warning Marker", holder.transform, new Vector3(0, 2.95f * heightScale, 0), new Vector2(180, 110), 0.014f);
+        warning.Marker = UIBuilder.CreateWorldCanvas("Warning Marker", holder.transform, new Vector3(0, (2.45f * heightScale) + 1.3f, 0), new Vector2(180, 110), 0.028f);
         warning.Marker.gameObject.AddComponent<FaceCamera>();
         var track = UIBuilder.CreatePanel(warning.Marker, "Fuse Track", UITheme.Panel, cornerRadius: 10, shadow: false);
         track.rectTransform.anchorMin = new Vector2(0, 0);
@@ -98,7 +98,7 @@ public sealed class BurstWarning : Behaviour
         var length = Vector3.Distance(start, end) * Math.Clamp(reach, 0.05f, 1f);
         AimLine.transform.position = start;
         AimLine.transform.LookAt(end);
-        AimLine.Size = new Vector3(0.035f, 0.035f, length);
+        AimLine.Size = new Vector3(0.05f, 0.05f, length);
         AimLine.Offset = new Vector3(0, 0, length / 2f);
     }
 

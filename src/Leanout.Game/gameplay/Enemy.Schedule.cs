@@ -29,10 +29,10 @@ public sealed partial class Enemy
     private int _fireRun;
 
     /// <summary>Seconds until the first shot of the next burst; infinite while none is scheduled.</summary>
-    public float SecondsUntilNextBurst => isDead || double.IsPositiveInfinity(_burstAt) ? float.PositiveInfinity : (float)Math.Max(0, _burstAt - Now);
+    public float SecondsUntilNextBurst => isDead || !canshoot || double.IsPositiveInfinity(_burstAt) ? float.PositiveInfinity : (float)Math.Max(0, _burstAt - Now);
 
     /// <summary>The next burst is coming: from the warning's start until its first shot.</summary>
-    public bool WarningActive => !isDead && Now >= _warningFrom && Now < _burstAt;
+    public bool WarningActive => !isDead && canshoot && Now >= _warningFrom && Now < _burstAt;
 
     /// <summary>How far the warning has run, 0 as it starts and 1 at the first shot; 0 without a warning.</summary>
     public float WarningProgress => WarningActive ? (float)Math.Clamp((Now - _warningFrom) / Math.Max(1e-6, _burstAt - _warningFrom), 0, 1) : 0f;
@@ -87,6 +87,12 @@ public sealed partial class Enemy
             }
 
             EndBurst();
+            if (!canshoot || run != _fireRun)
+            {
+                // The stop is over: no burst is coming until the next one.
+                break;
+            }
+
             ScheduleAfterRest();
             yield return Pace(clock, Kind.Rest);
             raise = Kind.Raise;

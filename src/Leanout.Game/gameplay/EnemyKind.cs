@@ -16,7 +16,4 @@ public sealed record EnemyKind(string Name, float Raise, IReadOnlyList<float> Sh
 
     /// <summary>Seconds from one burst's first shot to the next one's.</summary>
     public float Cycle => Raise + ShotGaps.Sum() + Rest;
-
-    /// <summary>Seconds from the first shot of a burst to its last one.</summary>
-    public float BurstSpan => ShotGaps.Take(ShotGaps.Count - 1).Sum();
 }

@@ -49,6 +49,52 @@ public sealed class EnemyScheduleTests
     }
 
     [Fact]
+    public void AWalkingBossWarnsAtEveryStopBeforeItFiresAndNeverWhileItWalks()
+    {
+        using var play = PlaySession.Start(level: 5, started: false);
+        var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+        play.EnemyAt(0).isDead = true;
+        boss.Activated = true;
+        var seen = new HashSet<Bullet>();
+        var warnedAt = double.NaN;
+        var leads = new List<double>();
+        var warningsWhileWalking = 0;
+        var stops = 0;
+        var walking = false;
+        play.Until(
+            () =>
+            {
+                var now = play.Host.Engine.Time.TimeAsDouble;
+                walking = boss.navBoss!.enabled;
+                warningsWhileWalking += walking && boss.WarningActive ? 1 : 0;
+                if (boss.WarningActive && double.IsNaN(warnedAt))
+                {
+                    warnedAt = now;
+                }
+
+                var shot = BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, boss.transform.position) < 3f && seen.Add(b));
+                if (shot && !double.IsNaN(warnedAt))
+                {
+                    leads.Add(now - warnedAt);
+                }
+
+                if (!boss.WarningActive)
+                {
+                    warnedAt = double.NaN;
+                }
+
+                stops = boss.temp;
+                return leads.Count >= 5 && stops >= 1 && !walking;
+            },
+            30f);
+
+        Assert.True(stops >= 1, "the boss never reached a stop");
+        Assert.Equal(0, warningsWhileWalking);
+        Assert.True(leads.Count >= 5, $"{leads.Count} bursts seen");
+        Assert.All(leads.Skip(1), lead => Assert.True(lead >= 0.5, $"a burst warned {lead:0.000} s ahead"));
+    }
+
+    [Fact]
     public void ARhythmScaleOfTwoHalvesEveryWait()
     {
         using var play = PlaySession.Start(1);
