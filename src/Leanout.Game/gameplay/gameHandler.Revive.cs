@@ -82,7 +82,7 @@ public sealed partial class gameHandler
 
     private IEnumerator TimerRevive()
     {
-        temp = 6;
+        temp = MenuLayout.ReviveCountdownSeconds;
         var clock = new Timeline(Engine);
         while (temp >= 0)
         {
@@ -123,7 +123,7 @@ public sealed partial class gameHandler
         ReviveScreen?.SetActive(false);
         PlayerController()?.ReviveTheUser();
         Show(ReviveNumber, "6");
-        temp = 6;
+        temp = MenuLayout.ReviveCountdownSeconds;
         CanCalliT = false;
         StopAllCoroutines();
         SetFeverIndicator(false);

@@ -68,7 +68,7 @@ public sealed partial class gameHandler : Behaviour
     public bool CanCalliT = true;
 
     /// <summary>The revive countdown's current number.</summary>
-    public int temp = 6;
+    public int temp = MenuLayout.ReviveCountdownSeconds;
 
     /// <summary>Shown once the last level is won, before the game starts again at level 1.</summary>
     public FinalePanel? Finale;
