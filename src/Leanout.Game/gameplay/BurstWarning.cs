@@ -16,6 +16,12 @@ public sealed class BurstWarning : Behaviour
 {
     private const float PulsesPerSecond = 6f;
 
+    /// <summary>The marker's canvas height, in its own units.</summary>
+    private const float MarkerHeight = 110f;
+
+    /// <summary>The marker's height as a share of the screen's: the same from the stage camera as in the zoomed aim view.</summary>
+    private const float MarkerScreenShare = 0.12f;
+
     public Enemy? Enemy;
 
     public Canvas? Marker;
@@ -34,7 +40,7 @@ public sealed class BurstWarning : Behaviour
         var holder = new GameObject("Burst Warning", enemy.transform);
         var warning = holder.AddComponent<BurstWarning>();
         warning.Enemy = enemy;
-        warning.Marker = UIBuilder.CreateWorldCanvas("Warning Marker", holder.transform, new Vector3(0, (2.45f * heightScale) + 1.3f, 0), new Vector2(180, 110), 0.028f);
+        warning.Marker = UIBuilder.CreateWorldCanvas("Warning Marker", holder.transform, new Vector3(0, (2.45f * heightScale) + 1.3f, 0), new Vector2(180, MarkerHeight), 0.028f);
         warning.Marker.gameObject.AddComponent<FaceCamera>();
         var track = UIBuilder.CreatePanel(warning.Marker, "Fuse Track", UITheme.Panel, cornerRadius: 10, shadow: false);
         track.rectTransform.anchorMin = new Vector2(0, 0);
@@ -67,6 +73,8 @@ public sealed class BurstWarning : Behaviour
             return;
         }
 
+        KeepScreenSize();
+
         var fill = inTheAir ? 1f : Enemy.WarningProgress;
         var pulse = 0.5f + (0.5f * MathF.Sin(Time.time * PulsesPerSecond * MathF.Tau));
         if (Fuse is not null)
@@ -82,6 +90,26 @@ public sealed class BurstWarning : Behaviour
         }
 
         PointAimLine(inTheAir ? 1f : fill);
+    }
+
+    /// <summary>Sizes the marker for the camera's distance and view, so zooming in neither blows it up nor pushes it off the screen.</summary>
+    private void KeepScreenSize()
+    {
+        var camera = Camera.main;
+        if (camera is null || Marker is null)
+        {
+            return;
+        }
+
+        var depth = camera.WorldToScreenPoint(Marker.transform.position, 1, 1).Z;
+        var scale = Marker.transform.lossyScale.X;
+        if (depth <= camera.nearClipPlane || scale <= 0f)
+        {
+            return;
+        }
+
+        var viewHeight = 2f * depth * MathF.Tan(camera.fieldOfView * MathX.Deg2Rad / 2f);
+        Marker.worldUnitsPerCanvasUnit = viewHeight * MarkerScreenShare / MarkerHeight / scale;
     }
 
     private void PointAimLine(float reach)

@@ -53,6 +53,23 @@ public sealed partial class Enemy
         return clock.Wait(scaled);
     }
 
+    /// <summary>
+    /// Starts a standing enemy's schedule again with its whole warning before the next burst: play
+    /// begins while the bursts fired behind the menu may be midway, and the player's first look
+    /// must not meet a burst it was never warned of.
+    /// </summary>
+    public void RestartFireWithWarning()
+    {
+        if (isDead || !started || canWalk || !canshoot)
+        {
+            return;
+        }
+
+        EndBurst();
+        _stoppedBefore = true;
+        StartCoroutine(FireBursts());
+    }
+
     /// <summary>Bursts of the enemy's kind for as long as it may shoot: the whole duel, or one stop of a walking enemy.</summary>
     private IEnumerator FireBursts()
     {
@@ -72,7 +89,7 @@ public sealed partial class Enemy
             ScheduleBurst(raise);
             SetAiming(true);
             yield return Pace(clock, raise);
-            if (!FireFirstShot())
+            if (run != _fireRun || !FireFirstShot())
             {
                 break;
             }
@@ -80,7 +97,7 @@ public sealed partial class Enemy
             for (var i = 0; i < Kind.ShotGaps.Count; i++)
             {
                 yield return Pace(clock, Kind.ShotGaps[i]);
-                if (i < Kind.ShotGaps.Count - 1 && !ShootInBurst())
+                if (i < Kind.ShotGaps.Count - 1 && (run != _fireRun || !ShootInBurst()))
                 {
                     break;
                 }

@@ -13,6 +13,7 @@ public sealed class QuietMenu : Behaviour
 {
     private readonly HashSet<Bullet> _hushed = [];
     private readonly List<MeshRenderer> _parts = [];
+    private bool _wasHushed = true;
 
     /// <summary>Enemy fire is neither drawn nor heard: the play has not begun.</summary>
     public static bool Hushed(gameHandler? flow) => flow is { GameStarted: false };
@@ -23,7 +24,14 @@ public sealed class QuietMenu : Behaviour
     protected override void LateUpdate()
     {
         _hushed.RemoveWhere(static b => !b.Exists());
-        if (!Hushed(gameHandler.Instance))
+        var hushed = Hushed(gameHandler.Instance);
+        if (_wasHushed && !hushed)
+        {
+            BeginPlayWarned();
+        }
+
+        _wasHushed = hushed;
+        if (!hushed)
         {
             return;
         }
@@ -34,6 +42,29 @@ public sealed class QuietMenu : Behaviour
             {
                 Hush(bullet);
             }
+        }
+    }
+
+    /// <summary>
+    /// As play begins the enemy bullets still flying are taken away and the current enemy aims
+    /// again for its whole warning, so nothing the player was never shown can hit it.
+    /// </summary>
+    private void BeginPlayWarned()
+    {
+        // Every enemy bullet now in the air left before play began, the ones of this very frame too.
+        foreach (var bullet in BulletRegistry.For(Engine).Live)
+        {
+            if (!bullet.isFiredByPlayer)
+            {
+                Destroy(bullet.gameObject);
+            }
+        }
+
+        _hushed.Clear();
+        var enemy = GameObject.FindWithTag("Player")?.GetComponent<PlayerController>()?.currentEnemy;
+        if (enemy.Exists())
+        {
+            enemy.gameObject.GetComponent<Enemy>()?.RestartFireWithWarning();
         }
     }
 

@@ -44,4 +44,40 @@ public sealed class QuietMenuTests
         play.Seconds(3.5f);
         Assert.Contains(output.Events, e => e.Clip == "EnemyShooting");
     }
+
+    /// <summary>Play begins at any moment of the first enemy's rhythm, even in the middle of a burst fired behind the menu.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void WhenPlayBeginsTheFirstBulletTheLevelShowsComesAfterAWholeWarning(int fps)
+    {
+        for (var menuSeconds = 1.0f; menuSeconds < 4.2f; menuSeconds += 0.35f)
+        {
+            using var play = PlaySession.Start(started: false, clock: new FrameClock(fps));
+            play.Seconds(menuSeconds);
+            var enemy = play.EnemyAt(0);
+            var behindTheMenu = BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer).ToList();
+            play.Flow.GameStarted = true;
+            play.Step();
+
+            var label = $"play begun {menuSeconds:0.00} s into the menu at {play.Clock}";
+            var warnedFor = 0f;
+            var firstBullet = play.Until(
+                () =>
+                {
+                    if (enemy.WarningActive)
+                    {
+                        warnedFor += play.Host.Engine.Time.DeltaTime;
+                    }
+
+                    return BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer);
+                },
+                6f);
+
+            Assert.True(firstBullet, $"{label}: the enemy never fired");
+            Assert.All(behindTheMenu, b => Assert.False(b.Exists(), $"{label}: a bullet fired behind the menu still flies"));
+            Assert.True(warnedFor >= enemy.Kind.WarningLead - 0.05f, $"{label}: the first bullet came after only {warnedFor:0.00} s of warning");
+        }
+    }
 }
