@@ -6,7 +6,7 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// What level 1 teaches, until it is first won: "Hold to lean out and fire" until the player's
-/// first shot, then "Let go — it's aiming!" from the first warning until the player has hidden
+/// first shot (only while the enemy is all clear), then "Let go — it's aiming!" from the first warning until the player has hidden
 /// once. Winning level 1 is kept in the settings, and the lessons are not shown again.
 /// </summary>
 public sealed class FirstLevelLessons : Behaviour
@@ -77,12 +77,13 @@ public sealed class FirstLevelLessons : Behaviour
         }
 
         _shotOnce |= player.isshooting;
+        var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
         if (!_shotOnce)
         {
-            return HoldLesson;
+            // Never told to lean out into a burst that is coming or under way.
+            return enemy is null || enemy.AllClear ? HoldLesson : null;
         }
 
-        var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
         if (!_warnedOnce)
         {
             _warnedOnce = enemy is not null && !enemy.AllClear && player.isshooting;

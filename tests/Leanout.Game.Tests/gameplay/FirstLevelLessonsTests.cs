@@ -15,10 +15,16 @@ public sealed class FirstLevelLessonsTests
         var lessons = Lessons(play)!;
         play.FinishTurn();
         play.Step();
+
+        // As play begins the enemy warns of its next burst: no lesson asks to lean out into it.
+        var enemy = play.EnemyAt(0);
+        Assert.False(enemy.AllClear);
+        Assert.Null(lessons.Shown);
+        Assert.True(play.Until(() => enemy.AllClear, 4f));
+        play.Step();
         Assert.Equal(FirstLevelLessons.HoldLesson, lessons.Shown);
 
         // Out firing, the first lesson goes; the next waits for the enemy's warning.
-        var enemy = play.EnemyAt(0);
         Assert.True(play.Until(() => enemy.AllClear, 5f));
         play.HoldFire();
         Assert.True(play.Until(() => play.Player.isshooting, 2f));
