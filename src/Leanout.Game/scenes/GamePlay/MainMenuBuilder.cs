@@ -138,7 +138,7 @@ internal static class MainMenuBuilder
         badge.cornerRadius = 12;
         badge.shadow = true;
         badge.raycastTarget = false;
-        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(54, 54), Middle);
+        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -8), new Vector2(54, 54), Middle);
         UIBuilder.CreateText(badge, "Mark", "!", 42, bold: true).rectTransform.Stretch();
         return badge.rectTransform;
     }
