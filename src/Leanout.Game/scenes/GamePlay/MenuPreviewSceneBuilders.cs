@@ -67,3 +67,22 @@ public sealed class PlainMenuPreviewSceneBuilder : MenuPreviewSceneBuilder
     {
     }
 }
+
+/// <summary>The level-complete panel after the triple-coins video: the level's coins, the bonus and the wallet.</summary>
+public sealed class TripleCoinsPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "TripleCoinsPreview";
+
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        if (gameHandler.Instance is not { } flow)
+        {
+            return;
+        }
+
+        flow.updateCoins(false);
+        flow.updateCoins(false);
+        flow.LevelComplete();
+        flow.TripleBonus();
+    }
+}
