@@ -23,7 +23,12 @@ public sealed class ShopPreviewSceneBuilder : MenuPreviewSceneBuilder
 {
     public override string SceneName => "ShopPreview";
 
-    protected override void Open(Vorn_MainMenu menu) => menu.OpenShop();
+    /// <summary>The guns page with a locked gun being looked at.</summary>
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        menu.OpenShop();
+        menu.SwitchGuns(2);
+    }
 }
 
 public sealed class ShopCharactersPreviewSceneBuilder : MenuPreviewSceneBuilder
