@@ -177,14 +177,10 @@ public sealed partial class ShopMenu
                 continue;
             }
 
-            foreach (var button in UnlockButtonsPack)
+            // The control that stays is never switched off and on, so a keyboard focus on it stays too.
+            for (var j = 0; j < UnlockButtonsPack.Count; j++)
             {
-                button?.SetActive(false);
-            }
-
-            if (entry < UnlockButtonsPack.Count)
-            {
-                UnlockButtonsPack[entry]?.SetActive(true);
+                UnlockButtonsPack[j]?.SetActive(j == entry);
             }
 
             if (entry < UnlockLabels.Count && UnlockLabels[entry] is { } label)

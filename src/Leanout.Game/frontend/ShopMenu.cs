@@ -88,6 +88,9 @@ public sealed partial class ShopMenu : Behaviour
             Backdrop?.ShowAt(player.transform.position);
         }
 
+        var onCharacters = storesList.Count > 1 && storesList[1].Exists() && storesList[1].activeSelf;
+        KeepKeyboardFocus(onCharacters ? CharacterTiles.ElementAtOrDefault(GameManager.Instance.CurrentCharacter) : GunTiles.ElementAtOrDefault(GameManager.Instance.CurrentGun));
+
         checkUnlockButtonGuns();
     }
 
@@ -100,6 +103,7 @@ public sealed partial class ShopMenu : Behaviour
         SetShopOn(false);
         EndPreviews();
         Backdrop?.Hide();
+        KeepKeyboardFocus(Menu?.MenuButtonHolder?.transform.Find("Shop")?.gameObject.GetComponent<RectTransform>());
         EnvironmentManager.Instance?.Player?.GetComponentInChildren<Animator>()?.SetTrigger(CharacterParameters.Normal);
         foreach (var button in UnlockButtonsPack)
         {
@@ -112,14 +116,10 @@ public sealed partial class ShopMenu : Behaviour
     {
         SoundCues.Click();
         EndPreviews();
-        foreach (var page in storesList)
+        // The page on show is never switched off and on, so a keyboard focus inside it stays.
+        for (var i = 0; i < storesList.Count; i++)
         {
-            page?.SetActive(false);
-        }
-
-        if (q >= 0 && q < storesList.Count)
-        {
-            storesList[q]?.SetActive(true);
+            storesList[i]?.SetActive(i == q);
         }
 
         var environment = EnvironmentManager.Instance;
@@ -132,6 +132,16 @@ public sealed partial class ShopMenu : Behaviour
         {
             ShowLockMarkers(environment?.playerDancesLock, checkCharacterUnlocked);
             checkUnlockButtonCharacter();
+        }
+    }
+
+    /// <summary>A player using the keys carries the focus into the shop (to the chosen gun) and back out (to the shop control).</summary>
+    private void KeepKeyboardFocus(RectTransform? target)
+    {
+        var ui = Engine.GetSystem<UISystem>();
+        if (ui.ShowsFocus && target?.gameObject.GetComponent<Button>() is { } control)
+        {
+            ui.Focus(control);
         }
     }
 

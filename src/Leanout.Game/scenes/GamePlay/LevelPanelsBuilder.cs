@@ -39,6 +39,7 @@ internal static class LevelPanelsBuilder
         var watch = UIBuilder.CreateButton(panel, "Revive Button", "REVIVE", UITheme.Secondary, onClick: flow.RewardedVideoForRevive);
         watch.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 100), new Vector2(0.5f, 0.5f));
         Icons.Play(watch, new Vector2(0, 0.5f), new Vector2(60, 0), 36, UITheme.TextColor);
+        watch.focusFirst = true;
         var decline = UIBuilder.CreateButton(panel, "No Thanks", "No thanks", UITheme.PanelInset, 30, flow.DontReviveMe);
         decline.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(280, 64), new Vector2(0.5f, 0.5f));
         screen.gameObject.SetActive(false);
@@ -59,6 +60,7 @@ internal static class LevelPanelsBuilder
         flow.TripleCoinButton = triple.gameObject;
         var next = UIBuilder.CreateButton(panel, "Continue", "CONTINUE", UITheme.Primary, onClick: flow.GameRestart);
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
+        next.focusFirst = true;
         screen.gameObject.SetActive(false);
         flow.LevelCompletePanel = screen.gameObject;
     }
@@ -71,6 +73,7 @@ internal static class LevelPanelsBuilder
         flow.CoinsEarned2 = CoinsLine(panel, new Vector2(0, -200), 420);
         var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.GameRestart);
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 100), new Vector2(0.5f, 0.5f));
+        retry.focusFirst = true;
         screen.gameObject.SetActive(false);
         flow.LevelFailPanel = screen.gameObject;
     }
