@@ -26,6 +26,17 @@ internal sealed class WindowDriver(string shotsFolder)
     public static void Click(Vector2 at) =>
         Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
 
+    /// <summary>A click at a point of the game's window, wherever the window sits on a larger screen.</summary>
+    public static void ClickInWindow(Vector2 at) =>
+        Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+
+    /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held long enough to be seen.</summary>
+    public static void Key(string key) => Xdotool("keydown", key, "sleep", PressSeconds, "keyup", key);
+
+    /// <summary>Holds a key down for that long, then lets go.</summary>
+    public static void HoldKey(string key, TimeSpan hold) =>
+        Xdotool("keydown", key, "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
+
     /// <summary>Holds the left button down at a point for that long, then lets go.</summary>
     public static void Hold(Vector2 at, TimeSpan hold) =>
         Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
