@@ -51,8 +51,13 @@ internal static class LevelPanelsBuilder
         var screen = Dimmer(canvas, "Level Complete Panel");
         var panel = Card(screen, new Vector2(820, 680));
         Title(panel, "LEVEL COMPLETE", UITheme.Gold);
-        flow.CoinsEarned = CoinsLine(panel, new Vector2(-110, -190), 400);
+        flow.CoinsEarned = CoinsLine(panel, new Vector2(0, -190), 400);
         flow.BonusLine = BonusBadge(panel);
+        var room = panel.gameObject.AddComponent<MakeRoomBeside>();
+        room.Row = flow.CoinsEarned.transform.parent!.gameObject.GetComponent<RectTransform>();
+        room.Companion = flow.BonusLine.transform.parent!.gameObject;
+        room.Alone = new Vector2(0, -190);
+        room.Beside = new Vector2(-110, -190);
         WalletLine(panel);
         var triple = UIBuilder.CreateButton(panel, "Triple Coins", "TRIPLE COINS", UITheme.Secondary, onClick: flow.RewardedVideo);
         triple.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
