@@ -24,7 +24,7 @@ public sealed class ShopBackdrop : Behaviour
     {
         var root = new GameObject("Shop Backdrop");
         var backdrop = root.AddComponent<ShopBackdrop>();
-        Piece(root, "Floor", new Vector3(-1.5f, -0.04f, 0f), new Vector3(16f, 0.1f, 36f), FloorColour, 0f);
+        Piece(root, "Floor", new Vector3(-1.5f, 0f, 0f), new Vector3(16f, 0.1f, 36f), FloorColour, 0f);
         Piece(root, "Wall", new Vector3(-WallDistance, 4.5f, 0f), new Vector3(0.4f, 9.2f, 36f), WallColour, 0f);
         Piece(root, "Stripe", new Vector3(-WallDistance + 0.25f, 0.45f, 0f), new Vector3(0.1f, 0.14f, 36f), StripeColour, 0.8f);
         root.SetActive(false);

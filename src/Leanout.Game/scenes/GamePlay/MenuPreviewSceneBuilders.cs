@@ -91,3 +91,11 @@ public sealed class TripleCoinsPreviewSceneBuilder : MenuPreviewSceneBuilder
         flow.TripleBonus();
     }
 }
+
+/// <summary>The privacy question with its three controls.</summary>
+public sealed class PrivacyPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "PrivacyPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.PrivacyDialogue();
+}
