@@ -16,30 +16,14 @@ public sealed class BannerClearanceTests
     [InlineData(960, 720)]
     [InlineData(800, 600)]
     [InlineData(1920, 1080)]
-    public void NothingOfThePlaySceneLiesUnderTheBanner(int width, int height)
+    public void NothingOfThePlaySceneLiesUnderTheBanner(int width, int height) => InThePlayScene(width, height, (host, bannerTop) =>
     {
-        FreshGameState.Reset();
-        var host = new HeadlessHost { FrameTime = 1f / 60f };
-        try
+        foreach (var name in new[] { "Fever Meter", "Tap To Play", "Setting Bar", "Menu Button Holder" })
         {
-            GameScenes.RegisterAll(host.Engine);
-            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
-            host.Engine.Scenes.LoadImmediately("GamePlay_");
-            host.StepSeconds(1.5f);
-            var bannerTop = new AdOverlayLayout(width, height).Banner(atTop: false).Y;
-
-            foreach (var name in new[] { "Fever Meter", "Tap To Play", "Setting Bar", "Menu Button Holder" })
-            {
-                var bottom = ScreenBottomOf(host, name);
-                Assert.True(bottom <= bannerTop, $"'{name}' reaches down to {bottom:0} px; the banner starts at {bannerTop:0} px ({width}×{height})");
-            }
+            var bottom = ScreenBottomOf(host, name);
+            Assert.True(bottom <= bannerTop, $"'{name}' reaches down to {bottom:0} px; the banner starts at {bannerTop:0} px ({width}×{height})");
         }
-        finally
-        {
-            host.DeleteData();
-            FreshGameState.Reset();
-        }
-    }
+    });
 
     /// <summary>Every view the menu opens, and the end panels, keep their cards above the banner.</summary>
     [Theory]
@@ -47,7 +31,32 @@ public sealed class BannerClearanceTests
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
     [InlineData(800, 600)]
-    public void NoMenuViewOrEndPanelLiesUnderTheBanner(int width, int height)
+    public void NoMenuViewOrEndPanelLiesUnderTheBanner(int width, int height) => InThePlayScene(width, height, (host, bannerTop) =>
+    {
+        var menu = GameObject.FindFirstObjectByType<Vorn_MainMenu>()!;
+        var flow = gameHandler.Instance!;
+        var views = new (string Name, Action Open, string Card)[]
+        {
+            ("shop", menu.OpenShop, "Store"),
+            ("settings", () => { menu.CloseShop(); menu.OpenSettingsScreen(); }, "Settings Screen"),
+            ("small settings", () => { menu.CloseSettingsScreen(); menu.openSetting(); }, "Setting Pop Up"),
+            ("privacy", () => { menu.CloseSetting(); menu.PrivacyDialogue(); }, "GDPR Screen"),
+            ("exit", () => { menu.GDPRScreen!.SetActive(false); menu.OpenExitScreen(); }, "Exit Screen"),
+            ("level complete", () => { menu.CloseExitScreen(); flow.LevelComplete(); }, "Level Complete Panel"),
+            ("level failed", () => { flow.LevelCompletePanel!.SetActive(false); flow.LevelFailed(); }, "Level Failed Panel"),
+        };
+
+        foreach (var (name, open, card) in views)
+        {
+            open();
+            host.StepSeconds(1.5f);
+            var bottom = ScreenBottomOf(host, card, cardOnly: card != "Store");
+            Assert.True(bottom <= bannerTop, $"the {name} view reaches down to {bottom:0} px; the banner starts at {bannerTop:0} px ({width}×{height})");
+        }
+    });
+
+    /// <summary>Runs <paramref name="check"/> on the play scene laid out for a window of that size, with the banner's top row.</summary>
+    private static void InThePlayScene(int width, int height, Action<HeadlessHost, float> check)
     {
         FreshGameState.Reset();
         var host = new HeadlessHost { FrameTime = 1f / 60f };
@@ -57,27 +66,7 @@ public sealed class BannerClearanceTests
             host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
             host.Engine.Scenes.LoadImmediately("GamePlay_");
             host.StepSeconds(1.5f);
-            var bannerTop = new AdOverlayLayout(width, height).Banner(atTop: false).Y;
-            var menu = GameObject.FindFirstObjectByType<Vorn_MainMenu>()!;
-            var flow = gameHandler.Instance!;
-            var views = new (string Name, Action Open, string Card)[]
-            {
-                ("shop", menu.OpenShop, "Store"),
-                ("settings", () => { menu.CloseShop(); menu.OpenSettingsScreen(); }, "Settings Screen"),
-                ("small settings", () => { menu.CloseSettingsScreen(); menu.openSetting(); }, "Setting Pop Up"),
-                ("privacy", () => { menu.CloseSetting(); menu.PrivacyDialogue(); }, "GDPR Screen"),
-                ("exit", () => { menu.GDPRScreen!.SetActive(false); menu.OpenExitScreen(); }, "Exit Screen"),
-                ("level complete", () => { menu.CloseExitScreen(); flow.LevelComplete(); }, "Level Complete Panel"),
-                ("level failed", () => { flow.LevelCompletePanel!.SetActive(false); flow.LevelFailed(); }, "Level Failed Panel"),
-            };
-
-            foreach (var (name, open, card) in views)
-            {
-                open();
-                host.StepSeconds(1.5f);
-                var bottom = ScreenBottomOf(host, card, cardOnly: card != "Store");
-                Assert.True(bottom <= bannerTop, $"the {name} view reaches down to {bottom:0} px; the banner starts at {bannerTop:0} px ({width}×{height})");
-            }
+            check(host, new AdOverlayLayout(width, height).Banner(atTop: false).Y);
         }
         finally
         {
