@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Leanout.Engine.Services;
 using Xunit.Abstractions;
 
@@ -48,7 +49,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         Press("Left", "Return");
         WindowDriver.Pause(1.0);
         eyes.Screenshot("play-begins");
-        FireUntilTheLevelIsWon(game, data, eyes);
+        FireUntilTheLevelIsWon(game, data, eyes, GameLoopLayout.Measure(1280, 720).Revive);
 
         // The advert after a level closes by itself; then the panel's first key press lands on CONTINUE.
         WindowDriver.Pause(4.5);
@@ -71,12 +72,17 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Bursts of Space from cover, each followed by Return: nothing takes it during play, and after
-    /// a death it takes the revive offer's first control (or RETRY once the level is lost).
+    /// Bursts of Space from cover. When the revive offer (its teal REVIVE on the dark card) or the
+    /// failed panel (its orange RETRY, at the same place) shows, Return takes its first control.
+    /// During play Return is not pressed, since it would reach the HUD's pause control; should the
+    /// game pause all the same, Return takes RESUME.
     /// </summary>
-    private static void FireUntilTheLevelIsWon(GameProcess game, string data, WindowDriver eyes)
+    private static void FireUntilTheLevelIsWon(GameProcess game, string data, WindowDriver eyes, Vector2 offer)
     {
         var clock = Stopwatch.StartNew();
+        // Inside the control left of its label (and of REVIVE's icon), and on the card beside the control.
+        var onControl = offer - new Vector2(130, 0);
+        var beside = offer - new Vector2(230, 0);
         while (SavedProgress.Read(data) is not { LevelUnlocked: 2 })
         {
             if (game.HasExited || clock.Elapsed > TimeSpan.FromMinutes(3))
@@ -87,8 +93,30 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
 
             WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.5));
             WindowDriver.Pause(0.4);
-            WindowDriver.Key("Return");
+            var offered = IsOfferControl(WindowDriver.ColourInWindow(onControl)) && IsCard(WindowDriver.ColourInWindow(beside));
+            if (offered || Count(game.OutputSoFar, "Game paused") > Count(game.OutputSoFar, "Game resumed"))
+            {
+                WindowDriver.Key("Return");
+            }
         }
+    }
+
+    /// <summary>The teal of REVIVE or the orange of RETRY.</summary>
+    private static bool IsOfferControl((int R, int G, int B) c) =>
+        (c.G > 150 && c.B > 130 && c.R < 80) || (c.R > 200 && c.G > 100 && c.B < 80);
+
+    /// <summary>The dark navy of a panel's card.</summary>
+    private static bool IsCard((int R, int G, int B) c) => c.R < 45 && c.G < 55 && c.B < 80 && c.B > c.R;
+
+    private static int Count(string text, string line)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(line, StringComparison.Ordinal); at >= 0; at = text.IndexOf(line, at + line.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     private static void WaitFor(GameProcess game, WindowDriver eyes, string line, TimeSpan timeout, string failure)
