@@ -11,6 +11,12 @@ public sealed class HostOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>The size came from the command line, so it wins over the size kept in the settings.</summary>
+    public bool SizeGiven { get; set; }
+
+    /// <summary>Full screen or window came from the command line, so it wins over the settings.</summary>
+    public bool DisplayModeGiven { get; set; }
+
     public bool Headless { get; set; }
 
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

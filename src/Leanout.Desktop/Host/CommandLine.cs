@@ -149,6 +149,8 @@ public static class CommandLine
                 Width = width,
                 Height = height,
                 Fullscreen = LastOf(result, Windowed.Name, Fullscreen.Name) == Fullscreen.Name,
+                SizeGiven = result.GetResult(Size) is not null,
+                DisplayModeGiven = LastOf(result, Windowed.Name, Fullscreen.Name) is not null,
                 Headless = result.GetValue(Headless),
                 Frames = result.GetValue(Frames),
                 ScreenshotPath = result.GetValue(Screenshot),

@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace Leanout.Desktop;
 
-/// <summary>F3 shows frame time, frames per second, object count and draw calls in a corner.</summary>
+/// <summary>
+/// The frame stats: frame time, frames per second, object count and draw calls in a corner, shown
+/// while the settings ask for them (the settings screen, or F3, which changes the setting).
+/// </summary>
 public sealed class DebugOverlayModule : IHostModule
 {
     private static readonly Raylib_cs.Color Panel = new(10, 12, 22, 200);
@@ -13,15 +16,22 @@ public sealed class DebugOverlayModule : IHostModule
 
     public bool Visible { get; set; }
 
+    private GameSettings? _settings;
+
     public void Initialize(DesktopContext context)
     {
+        if (!context.Headless)
+        {
+            _settings = GameSettings.For(context.Engine);
+            _settings.Watch(Follow);
+        }
     }
 
     public void BeforeFrame(DesktopContext context)
     {
-        if (!context.Headless && Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_settings is not null && Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            Visible = !Visible;
+            _settings.ShowFrameStats = !_settings.ShowFrameStats;
         }
 
         if (Visible)
@@ -47,7 +57,7 @@ public sealed class DebugOverlayModule : IHostModule
         Raylib.DrawTextEx(font, lines, new Vector2(18, 15), 18, 1, Text);
     }
 
-    public void Shutdown(DesktopContext context)
-    {
-    }
+    public void Shutdown(DesktopContext context) => _settings?.Unwatch(Follow);
+
+    private void Follow(GameSettings settings) => Visible = settings.ShowFrameStats;
 }

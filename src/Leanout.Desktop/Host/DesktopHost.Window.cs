@@ -11,12 +11,15 @@ public sealed partial class DesktopHost
     private static readonly Raylib_cs.Color Backdrop = new(18, 20, 30, 255);
     private int _appliedFrameRate = -1;
     private bool _screenshotRequested;
+    private WindowSettings? _window;
 
     private int RunWindowed()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Options.Width, Options.Height, "Leanout");
+        _window = new WindowSettings(Options, GameSettings.For(Engine));
+        var (width, height) = _window.StartSize;
+        Raylib.InitWindow(width, height, "Leanout");
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"no display: the window could not be opened; {DisplayCheck.Advice}");
@@ -25,10 +28,7 @@ public sealed partial class DesktopHost
 
         Branding.WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (Options.Fullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
+        _window.Begin();
 
         Fonts.Enabled = true;
         UpdateScreenSize();
@@ -47,6 +47,7 @@ public sealed partial class DesktopHost
             Context.FrameWorkMilliseconds = clock.Elapsed.TotalMilliseconds;
         }
 
+        _window.End();
         Engine.Shutdown();
         _modules.Shutdown();
 
@@ -94,8 +95,10 @@ public sealed partial class DesktopHost
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleFullscreen();
+            _window?.ToggleFullscreen();
         }
+
+        _window?.ApplyChanges();
 
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {

@@ -42,12 +42,15 @@ public sealed class DesktopPlatform : IPlatform
         return Path.Combine(root, "Leanout");
     }
 
-    public void OpenUrl(string url)
+    /// <summary>An opener that fails at once (no browser, no desktop) is known within this time; a slower one is taken as working.</summary>
+    private static readonly TimeSpan OpenerVerdict = TimeSpan.FromMilliseconds(400);
+
+    public bool OpenUrl(string url)
     {
         if (!LinkPolicy.IsOpenable(url))
         {
             Log.Warning($"Refused to open the link \"{url}\": only absolute http and https addresses are opened.");
-            return;
+            return false;
         }
 
         try
@@ -58,10 +61,18 @@ public sealed class DesktopPlatform : IPlatform
                 ? new ProcessStartInfo(url) { UseShellExecute = true }
                 : new ProcessStartInfo("xdg-open") { UseShellExecute = false, ArgumentList = { url } };
             using var process = Process.Start(start);
+            if (process is not null && process.WaitForExit(OpenerVerdict) && process.ExitCode != 0)
+            {
+                Log.Warning($"The link \"{url}\" could not be opened: the opener ended with code {process.ExitCode}.");
+                return false;
+            }
+
+            return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"The link \"{url}\" could not be opened: {e.Message}");
+            return false;
         }
     }
 

@@ -25,7 +25,7 @@ public static class Application
 
     public static bool isQuitRequested => Current.QuitRequested;
 
-    /// <summary>Opens absolute http and https links; anything else is refused and logged.</summary>
+    /// <summary>Opens absolute http and https links; anything else is refused and logged. False when the link was not opened.</summary>
     public static bool OpenURL(string url)
     {
         if (!LinkPolicy.IsOpenable(url))
@@ -34,8 +34,7 @@ public static class Application
             return false;
         }
 
-        Current.Platform.OpenUrl(url);
-        return true;
+        return Current.Platform.OpenUrl(url);
     }
 
     public static void Quit() => Current.RequestQuit();

@@ -12,8 +12,8 @@ public interface IPlatform
     /// <summary>The running platform, for example "LinuxPlayer".</summary>
     string PlatformName { get; }
 
-    /// <summary>Opens an absolute http or https link; the caller has checked it.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens an absolute http or https link (the caller has checked it); false when this machine cannot open links.</summary>
+    bool OpenUrl(string url);
 
     void Quit();
 }
@@ -33,7 +33,14 @@ public sealed class HeadlessPlatform(string persistentDataPath, string deviceMod
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url) => _openedUrls.Add(url);
+    /// <summary>False makes every link fail to open, as on a machine without a browser.</summary>
+    public bool OpensLinks { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        _openedUrls.Add(url);
+        return OpensLinks;
+    }
 
     public void Quit() => QuitRequested = true;
 }

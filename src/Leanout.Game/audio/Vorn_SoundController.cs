@@ -11,7 +11,7 @@ namespace Leanout.Game.Audio;
 /// </summary>
 public sealed class Vorn_SoundController : Behaviour
 {
-    /// <summary>Volume of the music and ambient sources while music is on.</summary>
+    /// <summary>Volume of the music and ambient sources while music is on, before the player's volumes scale it.</summary>
     public const float MusicVolume = 0.4f;
 
     private AudioSource? bgAudioSource;
@@ -44,6 +44,10 @@ public sealed class Vorn_SoundController : Behaviour
     private AudioClip? BulletWhizz;
 
     private float GamePlayVolume = 0.8f;
+
+    private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
 
     private GameSettings? settings;
 
@@ -226,14 +230,19 @@ public sealed class Vorn_SoundController : Behaviour
 
     private GameSettings Settings => settings ??= GameSettings.Current;
 
-    private float EffectsLevel => SoundOn ? GamePlayVolume : 0f;
+    /// <summary>What an effect plays at: the authored volume × the effects channel × the master volume.</summary>
+    private float EffectsLevel => SoundOn ? GamePlayVolume * effectsVolume * masterVolume : 0f;
 
-    private float MusicLevel => MusicOn ? MusicVolume : 0f;
+    /// <summary>What the music plays at: the music volume × the music channel × the master volume.</summary>
+    private float MusicLevel => MusicOn ? MusicVolume * musicVolume * masterVolume : 0f;
 
     private void FollowSwitches(GameSettings changed)
     {
         SoundOn = changed.Sound;
         MusicOn = changed.Music;
+        masterVolume = changed.MasterVolume;
+        musicVolume = changed.MusicVolume;
+        effectsVolume = changed.EffectsVolume;
         SetEffectsVolume(EffectsLevel);
         SetMusicVolume(MusicLevel);
     }

@@ -21,6 +21,13 @@ public sealed class GameSettings
     private bool sound = true;
     private bool music = true;
     private bool firstLevelWon;
+    private float masterVolume = 1f;
+    private float musicVolume = 1f;
+    private float effectsVolume = 1f;
+    private bool fullscreen;
+    private int windowWidth;
+    private int windowHeight;
+    private bool showFrameStats;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -40,6 +47,49 @@ public sealed class GameSettings
     /// <summary>The most enemies downed in one survival run.</summary>
     [JsonPropertyName("survivalBest")]
     public int SurvivalBest { get; set => Set(ref field, Math.Max(0, value)); }
+    /// <summary>Scales everything the game plays, 0 to 1.</summary>
+    [JsonPropertyName("masterVolume")]
+    public float MasterVolume { get => masterVolume; set => Set(ref masterVolume, VolumeLevel.Clamp(value)); }
+
+    /// <summary>The music channel's level while music is on, 0 to 1.</summary>
+    [JsonPropertyName("musicVolume")]
+    public float MusicVolume { get => musicVolume; set => Set(ref musicVolume, VolumeLevel.Clamp(value)); }
+
+    /// <summary>The effects channel's level while the sound is on, 0 to 1.</summary>
+    [JsonPropertyName("effectsVolume")]
+    public float EffectsVolume { get => effectsVolume; set => Set(ref effectsVolume, VolumeLevel.Clamp(value)); }
+
+    /// <summary>The game fills the screen instead of a window.</summary>
+    [JsonPropertyName("fullscreen")]
+    public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
+
+    /// <summary>The window's width in pixels; 0 leaves the host's own size.</summary>
+    [JsonPropertyName("windowWidth")]
+    public int WindowWidth { get => windowWidth; set => Set(ref windowWidth, WindowSizes.ClampWidth(value)); }
+
+    /// <summary>The window's height in pixels; 0 leaves the host's own size.</summary>
+    [JsonPropertyName("windowHeight")]
+    public int WindowHeight { get => windowHeight; set => Set(ref windowHeight, WindowSizes.ClampHeight(value)); }
+
+    /// <summary>The window shows the frame time and frames per second in a corner.</summary>
+    [JsonPropertyName("showFrameStats")]
+    public bool ShowFrameStats { get => showFrameStats; set => Set(ref showFrameStats, value); }
+
+    /// <summary>
+    /// A channel's level as a slider shows it: 0 while the channel is switched off, so the menu's
+    /// switch and the slider always agree. Setting 0 switches the channel off and keeps the level
+    /// it had, so switching it on again brings that level back.
+    /// </summary>
+    [JsonIgnore]
+    public float MusicLevel { get => music ? musicVolume : 0f; set => SetChannel(ref music, ref musicVolume, value); }
+
+    /// <inheritdoc cref="MusicLevel"/>
+    [JsonIgnore]
+    public float EffectsLevel { get => sound ? effectsVolume : 0f; set => SetChannel(ref sound, ref effectsVolume, value); }
+
+    /// <summary>The window's size, or null when none is kept.</summary>
+    [JsonIgnore]
+    public (int Width, int Height)? WindowSize => windowWidth > 0 && windowHeight > 0 ? (windowWidth, windowHeight) : null;
 
     /// <summary>The settings of the current engine.</summary>
     public static GameSettings Current => For(GameEngine.Require());
@@ -60,8 +110,23 @@ public sealed class GameSettings
     public static GameSettings Load(string file)
     {
         var settings = Read(file) ?? WriteDefaults(file);
+        settings.MuteSilentChannels();
         settings.path = file;
         return settings;
+    }
+
+    /// <summary>A channel kept at level 0 counts as switched off (at full level once switched on), so the switch and the level agree.</summary>
+    private void MuteSilentChannels()
+    {
+        if (musicVolume <= 0f)
+        {
+            (music, musicVolume) = (false, 1f);
+        }
+
+        if (effectsVolume <= 0f)
+        {
+            (sound, effectsVolume) = (false, 1f);
+        }
     }
 
     private static GameSettings? Read(string file)
@@ -96,6 +161,34 @@ public sealed class GameSettings
         return defaults;
     }
 
+    /// <summary>Sets the kept window size in one write.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        var (newWidth, newHeight) = (WindowSizes.ClampWidth(width), WindowSizes.ClampHeight(height));
+        if (newWidth == windowWidth && newHeight == windowHeight)
+        {
+            return;
+        }
+
+        (windowWidth, windowHeight) = (newWidth, newHeight);
+        Announce(nameof(WindowSize), $"{newWidth}x{newHeight}");
+    }
+
+    private void SetChannel(ref bool on, ref float level, float value, [CallerMemberName] string setting = "")
+    {
+        var wanted = VolumeLevel.Clamp(value);
+        var nowOn = wanted > 0f;
+        var nowLevel = nowOn ? wanted : level;
+        if (on == nowOn && level == nowLevel)
+        {
+            return;
+        }
+
+        on = nowOn;
+        level = nowLevel;
+        Announce(setting, wanted);
+    }
+
     /// <summary>Values read from the file arrive before the record has a file, so loading writes nothing and tells no one.</summary>
     private void Set<T>(ref T field, T value, [CallerMemberName] string setting = "")
     {
@@ -105,6 +198,11 @@ public sealed class GameSettings
         }
 
         field = value;
+        Announce(setting, value);
+    }
+
+    private void Announce<T>(string setting, T value)
+    {
         if (path is null)
         {
             return;

@@ -14,8 +14,8 @@ public static class MenuLayout
 
     public static readonly Vector2 ButtonsAway = new(0, -556);
 
-    /// <summary>Only the shop control peeks out below the open shop.</summary>
-    public static readonly Vector2 ButtonsInShop = new(0, -465);
+    /// <summary>The column leaves the screen while the shop is open: its top control would otherwise peek out under the shop card, into the banner.</summary>
+    public static readonly Vector2 ButtonsInShop = ButtonsAway;
 
     /// <summary>The game's name and the round settings bar at the left.</summary>
     public static readonly Vector2 SettingsShown = new(0, -334);

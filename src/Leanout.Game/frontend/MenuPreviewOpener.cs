@@ -1,8 +1,12 @@
 using Leanout.Engine;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game.Frontend;
 
-/// <summary>Opens one view of the menu once the menu has started, closing the privacy dialogue that would cover it.</summary>
+/// <summary>
+/// Opens one view of the menu once the menu has started, closing the privacy dialogue that would
+/// cover it, with the banner up as on every menu after the first, so the view can be checked against it.
+/// </summary>
 public sealed class MenuPreviewOpener : Behaviour
 {
     public Action<Vorn_MainMenu>? Open;
@@ -17,6 +21,7 @@ public sealed class MenuPreviewOpener : Behaviour
         }
 
         menu.GDPRScreen?.SetActive(false);
+        Advertising.Service.ShowBanner(BannerPosition.Bottom, BannerSize.Smart);
         Open(menu);
     }
 }

@@ -1,20 +1,15 @@
-using Leanout.Engine;
-using Leanout.Engine.UI;
+using System.Globalization;
 
 namespace Leanout.Game.Frontend;
 
-/// <summary>Shows a coin purchase as unavailable (the disabled look) while the balance is below its price.</summary>
-public sealed class PriceGate : Behaviour
+/// <summary>A coin purchase: out of reach while the balance is below its price, and then it says how many coins are missing.</summary>
+public sealed class PriceGate : ControlGate
 {
-    public Button? Control;
-
     public int Price;
 
-    protected override void Update()
+    public override string? Missing()
     {
-        if (Control is not null)
-        {
-            Control.interactable = CoinWallet.Current.CanAfford(Price);
-        }
+        var shortBy = Price - CoinWallet.Current.Balance;
+        return shortBy > 0 ? string.Create(CultureInfo.InvariantCulture, $"Need {shortBy} more coins") : null;
     }
 }

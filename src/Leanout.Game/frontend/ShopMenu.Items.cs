@@ -30,6 +30,7 @@ public sealed partial class ShopMenu
         }
 
         player.Guns[q].SetActive(true);
+        PreviewedGun = q;
         if (!checkGunUnlocked(q))
         {
             Log.Info("Gun Locked");
@@ -58,6 +59,7 @@ public sealed partial class ShopMenu
         }
 
         ShowOnly(player.Characters, q);
+        PreviewedCharacter = Math.Clamp(q, 0, Math.Max(0, player.Characters.Count - 1));
         if (checkCharacterUnlocked(q))
         {
             GameManager.Instance.CurrentCharacter = q;
@@ -132,6 +134,26 @@ public sealed partial class ShopMenu
         }
 
         PurchasedViaCoins(q);
+        Celebrate(guns, locked);
+    }
+
+    /// <summary>The item just unlocked: its tile bounces and a notice says it is ready to be chosen (it is not chosen for the player).</summary>
+    private void Celebrate(bool guns, int unlocked)
+    {
+        var tiles = guns ? GunTiles : CharacterTiles;
+        if (unlocked < tiles.Count && tiles[unlocked].Exists())
+        {
+            (tiles[unlocked].gameObject.GetComponent<UnlockCelebration>() ?? tiles[unlocked].gameObject.AddComponent<UnlockCelebration>()).Play();
+        }
+
+        ScreenNotice.Show($"{NameOf(guns ? 0 : 1, unlocked)} UNLOCKED! Tap it to use it.");
+    }
+
+    /// <summary>The name of item <paramref name="index"/> of a page, as its tile shows it.</summary>
+    public string NameOf(int page, int index)
+    {
+        var names = page == 0 ? GunNames : CharacterNames;
+        return index >= 0 && index < names.Count ? names[index] : (page == 0 ? "GUN " : "CHARACTER ") + (index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Takes the unlock price (saving the unlock with it) and shows the page afresh.</summary>
@@ -142,7 +164,10 @@ public sealed partial class ShopMenu
         SwitchStores(q);
     }
 
-    /// <summary>Shows the unlock control of a kind while something of it is locked, and hides it once nothing is.</summary>
+    /// <summary>
+    /// Shows the unlock control of a kind while something of it is locked, naming the item it
+    /// will unlock (the locked one with the lowest index), and hides it once nothing is.
+    /// </summary>
     private void ShowUnlockControl(int entry, int itemCount, Func<int, bool> owned)
     {
         for (var i = 0; i < itemCount; i++)
@@ -152,14 +177,15 @@ public sealed partial class ShopMenu
                 continue;
             }
 
-            foreach (var button in UnlockButtonsPack)
+            // The control that stays is never switched off and on, so a keyboard focus on it stays too.
+            for (var j = 0; j < UnlockButtonsPack.Count; j++)
             {
-                button?.SetActive(false);
+                UnlockButtonsPack[j]?.SetActive(j == entry);
             }
 
-            if (entry < UnlockButtonsPack.Count)
+            if (entry < UnlockLabels.Count && UnlockLabels[entry] is { } label)
             {
-                UnlockButtonsPack[entry]?.SetActive(true);
+                label.text = "UNLOCK " + NameOf(entry, i);
             }
 
             return;

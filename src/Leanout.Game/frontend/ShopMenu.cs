@@ -39,6 +39,28 @@ public sealed partial class ShopMenu : Behaviour
 
     public List<GameObject> RewardVideoButtons = [];
 
+    /// <summary>The set shown behind the character while the shop is open.</summary>
+    public ShopBackdrop? Backdrop;
+
+    /// <summary>The items' names, per page (0 guns, 1 characters), for the unlock control and the notices.</summary>
+    public List<string> GunNames = [];
+
+    public List<string> CharacterNames = [];
+
+    /// <summary>The unlock controls' labels, per page.</summary>
+    public List<Text> UnlockLabels = [];
+
+    /// <summary>The item tiles, per page, for the celebration of an unlock.</summary>
+    public List<RectTransform> GunTiles = [];
+
+    public List<RectTransform> CharacterTiles = [];
+
+    /// <summary>The gun shown in the character's hand now: the chosen one, or a locked one being looked at.</summary>
+    public int PreviewedGun { get; private set; }
+
+    /// <summary>The character shown now: the chosen one, or a locked one being looked at.</summary>
+    public int PreviewedCharacter { get; private set; }
+
     private PlayerController? Player
     {
         get
@@ -60,6 +82,15 @@ public sealed partial class ShopMenu : Behaviour
         PanelSlide.To(Store, StoreShown, snapping: false);
         Menu?.MakeRoomForShop(true);
         SetShopOn(true);
+        EndPreviews();
+        if (Player is { } player)
+        {
+            Backdrop?.ShowAt(player.transform.position);
+        }
+
+        var onCharacters = storesList.Count > 1 && storesList[1].Exists() && storesList[1].activeSelf;
+        KeepKeyboardFocus(onCharacters ? CharacterTiles.ElementAtOrDefault(GameManager.Instance.CurrentCharacter) : GunTiles.ElementAtOrDefault(GameManager.Instance.CurrentGun));
+
         checkUnlockButtonGuns();
     }
 
@@ -70,7 +101,9 @@ public sealed partial class ShopMenu : Behaviour
         PanelSlide.To(Store, StoreAway, snapping: false);
         Menu?.MakeRoomForShop(false);
         SetShopOn(false);
-        setSelectedItemsOnPlayer();
+        EndPreviews();
+        Backdrop?.Hide();
+        KeepKeyboardFocus(Menu?.MenuButtonHolder?.transform.Find("Shop")?.gameObject.GetComponent<RectTransform>());
         EnvironmentManager.Instance?.Player?.GetComponentInChildren<Animator>()?.SetTrigger(CharacterParameters.Normal);
         foreach (var button in UnlockButtonsPack)
         {
@@ -78,18 +111,15 @@ public sealed partial class ShopMenu : Behaviour
         }
     }
 
-    /// <summary>Shows page <paramref name="q"/> (0 guns, 1 characters) with fresh lock markers and unlock control.</summary>
+    /// <summary>Shows page <paramref name="q"/> (0 guns, 1 characters) with fresh lock markers and unlock control; a preview of a locked item ends.</summary>
     public void SwitchStores(int q)
     {
         SoundCues.Click();
-        foreach (var page in storesList)
+        EndPreviews();
+        // The page on show is never switched off and on, so a keyboard focus inside it stays.
+        for (var i = 0; i < storesList.Count; i++)
         {
-            page?.SetActive(false);
-        }
-
-        if (q >= 0 && q < storesList.Count)
-        {
-            storesList[q]?.SetActive(true);
+            storesList[i]?.SetActive(i == q);
         }
 
         var environment = EnvironmentManager.Instance;
@@ -103,6 +133,24 @@ public sealed partial class ShopMenu : Behaviour
             ShowLockMarkers(environment?.playerDancesLock, checkCharacterUnlocked);
             checkUnlockButtonCharacter();
         }
+    }
+
+    /// <summary>A player using the keys carries the focus into the shop (to the chosen gun) and back out (to the shop control).</summary>
+    private void KeepKeyboardFocus(RectTransform? target)
+    {
+        var ui = Engine.GetSystem<UISystem>();
+        if (ui.ShowsFocus && target?.gameObject.GetComponent<Button>() is { } control)
+        {
+            ui.Focus(control);
+        }
+    }
+
+    /// <summary>The character shows the chosen gun and look again.</summary>
+    private void EndPreviews()
+    {
+        PreviewedGun = GameManager.Instance.CurrentGun;
+        PreviewedCharacter = GameManager.Instance.CurrentCharacter;
+        setSelectedItemsOnPlayer();
     }
 
     private static void SetShopOn(bool on)

@@ -9,14 +9,14 @@ public sealed partial class Vorn_MainMenu
     public void OpenMoreGames()
     {
         ButtonPressed();
-        Application.OpenURL(Vorn_Settings.GetMoreGamesURL());
+        LinkOpener.Open(Vorn_Settings.GetMoreGamesURL());
     }
 
     /// <summary>Opens the store page of the device's store (the Amazon one on an Amazon device).</summary>
     public void RateGame()
     {
         ButtonPressed();
-        Application.OpenURL(Vorn_Settings.GetRateUsURL());
+        LinkOpener.Open(Vorn_Settings.GetRateUsURL());
     }
 
     /// <summary>Puts the share text on the clipboard and says so on screen.</summary>

@@ -44,7 +44,7 @@ public sealed partial class Vorn_MainMenu
 
     public void RewardeUser() => Shop?.RewardeUser();
 
-    /// <summary>While the shop is open the settings bar moves aside and only the shop control of the column peeks out.</summary>
+    /// <summary>While the shop is open the settings bar moves aside and the button column leaves the screen.</summary>
     internal void MakeRoomForShop(bool open)
     {
         PanelSlide.To(settingHolder, open ? MenuLayout.SettingsInShop : MenuLayout.SettingsShown);

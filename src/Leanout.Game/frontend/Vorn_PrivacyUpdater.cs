@@ -3,14 +3,22 @@ using Leanout.Engine.Services;
 
 namespace Leanout.Game.Frontend;
 
-/// <summary>The privacy consent dialogue's two controls: read the policy, or agree and close.</summary>
+/// <summary>
+/// The privacy consent dialogue's controls: read the policy, agree (personalised adverts) or
+/// decline (adverts that are not personalised). Either answer is kept and closes the dialogue.
+/// </summary>
 public sealed class Vorn_PrivacyUpdater : Behaviour
 {
-    public void OpenPrivacyUrl() => Application.OpenURL(Vorn_Settings.Instance.PrivacyURL);
+    public void OpenPrivacyUrl() => LinkOpener.Open(Vorn_Settings.Instance.PrivacyURL);
 
-    public void UpdateConsent()
+    public void UpdateConsent() => Answer(true);
+
+    public void DeclineConsent() => Answer(false);
+
+    private void Answer(bool personalised)
     {
-        Advertising.Service.SetUserConsent(true);
+        SoundCues.Click();
+        Advertising.Service.SetUserConsent(personalised);
         gameObject.SetActive(false);
     }
 }

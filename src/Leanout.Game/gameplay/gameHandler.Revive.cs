@@ -66,17 +66,23 @@ public sealed partial class gameHandler
 
     public void RewardedVideoForRevive() => Advertising.Service.ShowRewardedVideo(CompleteMethod2);
 
+    /// <summary>
+    /// Pays twice the level's coins once more. The panel then shows the level's whole take, the
+    /// bonus beside it and, below, the wallet counting up to its new balance.
+    /// </summary>
     public void TripleBonus()
     {
         ButtonPressed();
-        SaveData.Instance.UserCoins += 2 * coins;
-        var bonus = 2 * coins;
+        var earned = coins;
+        var bonus = 2 * earned;
         LevelStatsRecorder.For(Engine).Count(s => s.Coins += bonus);
         coins *= 2;
         JourneyTotals.For(Engine).Add(bonus, 0);
-        Show(CoinsEarned, coins);
+        CoinWallet.Current.Add(bonus);
+        Show(CoinsEarned, earned + bonus);
         Show(TotalCoins, SaveData.Instance.UserCoins);
-        SaveLoadManager.SaveGame();
+        Show(BonusLine, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{bonus} BONUS"));
+        BonusLine?.transform.parent?.gameObject.SetActive(true);
         TripleCoinButton?.SetActive(false);
     }
 

@@ -51,6 +51,9 @@ public sealed partial class gameHandler : Behaviour
 
     public Text? CoinsEarned2;
 
+    /// <summary>The triple-coins bonus ("+1800 BONUS") beside the level's coins; its badge is hidden until the bonus is paid.</summary>
+    public Text? BonusLine;
+
     /// <summary>The main menu's shop is open: the camera frames the character.</summary>
     public bool ShopOn;
 

@@ -15,7 +15,8 @@ internal sealed record GameLoopPoints(
     Vector2 CloseShop,
     Vector2 TapToPlay,
     Vector2 Revive,
-    Vector2 Continue);
+    Vector2 Continue,
+    Vector2 Music);
 
 /// <summary>
 /// Where the play scene draws its controls in a window of a given size: the scene is built
@@ -46,6 +47,7 @@ internal static class GameLoopLayout
             var shop = Centre(host, "Menu Button Holder", "Shop");
             var revive = Centre(host, "Revive Screen", "Revive Button");
             var next = Centre(host, "Level Complete Panel", "Continue");
+            var music = Centre(host, "Setting Bar", "Music");
 
             menu.OpenShop();
             host.StepSeconds(SettleSeconds);
@@ -56,7 +58,7 @@ internal static class GameLoopLayout
             menu.CloseShop();
             host.StepSeconds(SettleSeconds);
             var tap = Centre(host, "Main Menu Canvas", "Tap To Play");
-            return new GameLoopPoints(agree, shop, smg, unlock, close, tap, revive, next);
+            return new GameLoopPoints(agree, shop, smg, unlock, close, tap, revive, next, music);
         }
         finally
         {

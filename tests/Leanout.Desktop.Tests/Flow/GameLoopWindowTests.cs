@@ -95,7 +95,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(level >= 4, $"the bot reached level {level} in {clock.Elapsed.TotalSeconds:0} s:\n{game.OutputSoFar}");
-        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Level04(Clone)"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level04(Clone)"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
         WindowDriver.Pause(MenuSettleSeconds);
         eyes.Screenshot("level-4-menu");
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
@@ -106,7 +106,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     private static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes, string levelObject)
     {
         WindowDriver.WaitForWindow(StartUp);
-        var built = WindowDriver.WaitUntil(() => LogHas(data, levelObject) || game.HasExited, StartUp);
+        var built = WindowDriver.WaitUntil(() => GameLog.Has(data, levelObject) || game.HasExited, StartUp);
         if (!built || game.HasExited)
         {
             eyes.Screenshot("no-menu");
@@ -124,7 +124,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("shop");
 
         WindowDriver.Click(at.SmgItem);
-        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Gun Locked"), TimeSpan.FromSeconds(10)), "the SMG was not previewed as locked:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Gun Locked"), TimeSpan.FromSeconds(10)), "the SMG was not previewed as locked:\n" + game.OutputSoFar);
         eyes.Screenshot("smg-preview");
 
         WindowDriver.Click(at.UnlockGun);
@@ -136,7 +136,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         Assert.Equal(StartCoins - GunPrice, progress.UserCoins);
 
         WindowDriver.Click(at.SmgItem);
-        Assert.True(WindowDriver.WaitUntil(() => LogHas(data, "Gun is selected"), TimeSpan.FromSeconds(10)), "the bought SMG could not be chosen:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Gun is selected"), TimeSpan.FromSeconds(10)), "the bought SMG could not be chosen:\n" + game.OutputSoFar);
         eyes.Screenshot("smg-chosen");
 
         WindowDriver.Click(at.CloseShop);
@@ -167,20 +167,6 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
             {
                 eyes.Screenshot("fight");
             }
-        }
-    }
-
-    private static bool LogHas(string data, string text)
-    {
-        try
-        {
-            using var stream = new FileStream(Path.Combine(data, "Leanout.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
-        }
-        catch (IOException)
-        {
-            return false;
         }
     }
 

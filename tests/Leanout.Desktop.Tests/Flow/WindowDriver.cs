@@ -20,11 +20,22 @@ internal sealed class WindowDriver(string shotsFolder)
     public List<string> Shots { get; } = [];
 
     /// <summary>Waits until the game's window is on the display.</summary>
-    public static void WaitForWindow(TimeSpan timeout) => Run("xdotool", timeout, "search", "--sync", "--name", "Leanout");
+    public static void WaitForWindow(TimeSpan timeout) => _ = Run("xdotool", timeout, "search", "--sync", "--name", "Leanout");
 
     /// <summary>A click as a player makes it: move there, press, hold a moment, release.</summary>
     public static void Click(Vector2 at) =>
         Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+
+    /// <summary>A click at a point of the game's window, wherever the window sits on a larger screen.</summary>
+    public static void ClickInWindow(Vector2 at) =>
+        Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
+
+    /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held long enough to be seen.</summary>
+    public static void Key(string key) => Xdotool("keydown", key, "sleep", PressSeconds, "keyup", key);
+
+    /// <summary>Holds a key down for that long, then lets go.</summary>
+    public static void HoldKey(string key, TimeSpan hold) =>
+        Xdotool("keydown", key, "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
 
     /// <summary>Holds the left button down at a point for that long, then lets go.</summary>
     public static void Hold(Vector2 at, TimeSpan hold) =>
@@ -39,7 +50,7 @@ internal sealed class WindowDriver(string shotsFolder)
     public string Screenshot(string name)
     {
         var path = Path.Combine(shotsFolder, $"{++_shots:00}-{name}.png");
-        Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
+        _ = Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
         Shots.Add(path);
         return path;
     }
@@ -63,18 +74,28 @@ internal sealed class WindowDriver(string shotsFolder)
 
     public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
-    private static void Xdotool(params string[] args) => Run("xdotool", TimeSpan.FromSeconds(30), args);
+    private static void Xdotool(params string[] args) => _ = Run("xdotool", TimeSpan.FromSeconds(30), args);
 
-    /// <summary>Runs a tool to its end; one that overruns is ended by its own id and fails the test.</summary>
-    private static void Run(string tool, TimeSpan timeout, params string[] args)
+    /// <summary>The colour of one pixel of the game's window (red, green, blue, 0 to 255), wherever the window sits.</summary>
+    public static (int R, int G, int B) ColourInWindow(Vector2 at)
     {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        var window = Run("xdotool", TimeSpan.FromSeconds(10), "search", "--onlyvisible", "--name", "Leanout").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+        var pixel = Run("import", TimeSpan.FromSeconds(10), "-window", window, "-crop", $"1x1+{X(at)}+{Y(at)}", "-depth", "8", "txt:-");
+        var hex = pixel[(pixel.LastIndexOf('#') + 1)..][..6];
+        return (Convert.ToInt32(hex[..2], 16), Convert.ToInt32(hex[2..4], 16), Convert.ToInt32(hex[4..6], 16));
+    }
+
+    /// <summary>Runs a tool to its end and returns what it printed; one that overruns is ended by its own id and fails the test.</summary>
+    private static string Run(string tool, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true };
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
         }
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} could not be started.");
+        var printed = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: false);
@@ -82,6 +103,7 @@ internal sealed class WindowDriver(string shotsFolder)
         }
 
         Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed with exit code {process.ExitCode}.");
+        return printed.Result;
     }
 
     private static string X(Vector2 at) => ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);

@@ -101,6 +101,45 @@ public sealed class SoundControllerTests
         Assert.Equal((0.4f, 0.4f), (rig.Source("Music").volume, rig.Source("Ambience").volume));
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0.8f, 0.4f)]
+    [InlineData(0.5f, 1f, 1f, 0.4f, 0.2f)]
+    [InlineData(1f, 0.3f, 0.6f, 0.48f, 0.12f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.2f, 0.1f)]
+    [InlineData(0f, 1f, 1f, 0f, 0f)]
+    public void WhatPlaysIsTheAuthoredVolumeTimesTheChannelTimesTheMaster(float master, float music, float effects, float effectsPlay, float musicPlay)
+    {
+        using var rig = new SoundRig();
+        var settings = GameSettings.For(rig.Host.Engine);
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+        rig.Controller.EnvironmentBG(SoundType.RainingThunderBg);
+
+        settings.MasterVolume = master;
+        settings.MusicVolume = music;
+        settings.EffectsVolume = effects;
+        rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
+
+        Assert.All(["Effects", "Player", "Enemies", "Environment"], s => Assert.Equal(effectsPlay, rig.Source(s).volume, 4));
+        Assert.Equal(musicPlay, rig.Source("Music").volume, 4);
+        Assert.Equal(musicPlay, rig.Source("Ambience").volume, 4);
+        Assert.Equal(effectsPlay > 0f, rig.Controller.SoundsAudible);
+    }
+
+    [Fact]
+    public void VolumesKeptByAnEarlierRunHoldFromTheFirstSound()
+    {
+        var folder = Directory.CreateTempSubdirectory("leanout-volumes-").FullName;
+        File.WriteAllText(Path.Combine(folder, GameSettings.FileName), "{\"masterVolume\":0.5,\"effectsVolume\":0.5,\"musicVolume\":0.25}");
+        using var rig = new SoundRig(dataPath: folder);
+
+        rig.Controller.PlaySingleSFX(SoundType.GameSplash);
+        rig.Controller.PlayMusicLoop(SoundType.MenuMusic);
+
+        Assert.Equal(0.2f, rig.On("Effects").First(e => e.Kind == AudioEventKind.Play).Volume, 4);
+        Assert.Equal(0.05f, rig.On("Music").First(e => e.Kind == AudioEventKind.Play).Volume, 4);
+        rig.Host.DeleteData();
+    }
+
     [Fact]
     public void APlayingMusicLoopIsNeverReplacedOrRestarted()
     {

@@ -110,6 +110,67 @@ public sealed class GameSettingsTests
         host.DeleteData();
     }
 
+    [Fact]
+    public void VolumesDisplayModeWindowSizeAndFrameStatsAreKeptForTheNextRun()
+    {
+        var first = new HeadlessHost();
+        var settings = GameSettings.For(first.Engine);
+        settings.MasterVolume = 0.7f;
+        settings.MusicVolume = 0.3f;
+        settings.EffectsVolume = 0.9f;
+        settings.Fullscreen = true;
+        settings.SetWindowSize(1600, 900);
+        settings.ShowFrameStats = true;
+
+        var loaded = GameSettings.For(new HeadlessHost(first.DataPath).Engine);
+
+        Assert.Equal((0.7f, 0.3f, 0.9f), (loaded.MasterVolume, loaded.MusicVolume, loaded.EffectsVolume));
+        Assert.Equal((true, true), (loaded.Fullscreen, loaded.ShowFrameStats));
+        Assert.Equal((1600, 900), loaded.WindowSize);
+        first.DeleteData();
+    }
+
+    [Theory]
+    [InlineData("{\"masterVolume\":7,\"musicVolume\":-2,\"effectsVolume\":0.5}", 1f, 1f, 0.5f, false, true)]
+    [InlineData("{\"masterVolume\":0,\"musicVolume\":0.5,\"effectsVolume\":0}", 0f, 0.5f, 1f, true, false)]
+    [InlineData("{\"windowWidth\":100000,\"windowHeight\":3}", 1f, 1f, 1f, true, true)]
+    public void VolumesAndSizesFromTheFileAreBroughtIntoRangeAndALevelOfZeroMeansSwitchedOff(string json, float master, float music, float effects, bool musicOn, bool soundOn)
+    {
+        var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataPath, GameSettings.FileName), json);
+
+        var settings = GameSettings.For(host.Engine);
+
+        Assert.Equal((master, music, effects), (settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal((musicOn, soundOn), (settings.Music, settings.Sound));
+        if (settings.WindowSize is { } size)
+        {
+            Assert.Equal((WindowSizes.MaxWidth, WindowSizes.MinHeight), size);
+        }
+
+        host.DeleteData();
+    }
+
+    [Fact]
+    public void AChannelLevelOfZeroSwitchesItOffAndSwitchingItOnBringsBackTheLevelItHad()
+    {
+        var host = new HeadlessHost();
+        var settings = GameSettings.For(host.Engine);
+        var told = 0;
+        settings.Changed += _ => told++;
+        settings.MusicLevel = 0.4f;
+
+        settings.MusicLevel = 0f;
+        Assert.Equal((false, 0f, 0.4f), (settings.Music, settings.MusicLevel, settings.MusicVolume));
+
+        settings.Music = true;
+        Assert.Equal(0.4f, settings.MusicLevel);
+        settings.EffectsLevel = VolumeLevel.Stepped(0.1f, -1);
+        Assert.False(settings.Sound);
+        Assert.Equal(4, told);
+        host.DeleteData();
+    }
+
     private static (bool Sound, bool Music) ReadFile(HeadlessHost host)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataPath, GameSettings.FileName)));

@@ -65,8 +65,10 @@ public sealed class MainMenuTests
         Assert.Empty(session.Analytics.Events);
     }
 
-    [Fact]
-    public void TheConsentDialogueShowsUntilThePlayerAgrees()
+    [Theory]
+    [InlineData("Agree", true)]
+    [InlineData("Decline", false)]
+    public void TheConsentDialogueShowsUntilThePlayerAgreesOrDeclinesAndEitherAnswerIsKept(string control, bool personalised)
     {
         using var session = MenuSession.Start(consentRecorded: false);
         var dialogue = session.Menu.GDPRScreen!;
@@ -75,11 +77,105 @@ public sealed class MainMenuTests
         updater.OpenPrivacyUrl();
         Assert.Equal(Vorn_Settings.Instance.PrivacyURL, Assert.Single(session.Host.Platform.OpenedUrls));
 
-        updater.UpdateConsent();
+        dialogue.transform.FindDeep(control)!.gameObject.GetComponent<Button>()!.Press();
         Assert.False(dialogue.activeSelf);
-        Assert.True(session.Ads.UserConsent);
+        Assert.Equal(personalised, session.Ads.UserConsent);
+        Assert.True(session.Ads.HasConsentRecorded);
         session.LoadPlayScene();
         Assert.False(session.Menu.GDPRScreen!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkThatCannotBeOpenedIsCopiedAndANoticeSaysSo(bool clipboard)
+    {
+        using var session = MenuSession.Start();
+        session.Host.Platform.OpensLinks = false;
+        session.Clipboard.Available = clipboard;
+        Vorn_Settings.Instance.GoogleRateusURL = "https://store.example/leanout";
+
+        session.Menu.RateGame();
+
+        var notice = ScreenNotice.Current!;
+        Assert.True(notice.gameObject.activeSelf);
+        Assert.Same(session.Menu.ShareNotice, notice);
+        if (clipboard)
+        {
+            Assert.Equal("https://store.example/leanout", session.Clipboard.Current);
+            Assert.Equal(LinkOpener.CopiedNotice, notice.Label!.text);
+        }
+        else
+        {
+            Assert.Contains("store.example/leanout", notice.Label!.text, StringComparison.Ordinal);
+        }
+
+        session.Host.Platform.OpensLinks = true;
+        session.Seconds(3f);
+        session.Menu.RateGame();
+        Assert.False(notice.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void TheNewGameControlShowsOnlyWhileAPromotionIsReady()
+    {
+        using var session = MenuSession.Start();
+        var promotion = session.Menu.MenuButtonHolder!.transform.Find("Promotion")!.gameObject;
+        session.Host.Step();
+        Assert.False(promotion.activeSelf);
+
+        Vorn_Settings.SetPromoReadyStatus(true);
+        session.Host.Step();
+        Assert.True(promotion.activeSelf);
+    }
+
+    [Fact]
+    public void TheSettingsScreenStepsTheRecordAndShowsWhatItHolds()
+    {
+        using var session = MenuSession.Start(withSound: true);
+        var menu = session.Menu;
+        menu.OpenSettingsScreen();
+        session.Host.Step();
+        var screen = menu.SettingsScreen!.transform;
+        void Press(string row, string control, int times = 1)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                screen.FindDeep(row)!.Find(control)!.gameObject.GetComponent<Button>()!.Press();
+            }
+        }
+
+        string Shown(string row) => screen.FindDeep(row)!.FindDeep("Value")!.gameObject.GetComponent<Text>()!.text;
+
+        Press("Master Volume", "Less", 3);
+        Press("Music Volume", "Less", 12);
+        Press("Effects Volume", "Less", 2);
+        Press("Display", "More");
+        Press("Frame Stats", "Less");
+        Press("Window Size", "More");
+
+        var kept = GameSettings.Load(Path.Combine(session.Host.DataPath, GameSettings.FileName));
+        Assert.Equal((0.7f, false, 0.8f), (kept.MasterVolume, kept.Music, kept.EffectsVolume), new FloatTupleComparer());
+        Assert.Equal((true, true), (kept.Fullscreen, kept.ShowFrameStats));
+        Assert.NotNull(kept.WindowSize);
+        Assert.Equal(["70%", "OFF", "80%", "FULL SCREEN", "ON"], new[] { Shown("Master Volume"), Shown("Music Volume"), Shown("Effects Volume"), Shown("Display"), Shown("Frame Stats") });
+        Assert.True(menu.MusicImage2!.activeSelf);
+        Assert.False(session.Sound!.MusicAudible);
+        var effects = session.Host.Engine.GetSystem<Leanout.Engine.Audio.AudioSystem>().Sources.First(a => a.name == "Effects Source");
+        Assert.Equal(0.8f * 0.8f * 0.7f, effects.volume, 4);
+
+        // Switched on again from the menu, music comes back at the last level it had.
+        menu.MusicOnOFF();
+        Assert.Equal("10%", Shown("Music Volume"));
+        Assert.True(session.Sound.MusicAudible);
+    }
+
+    private sealed class FloatTupleComparer : IEqualityComparer<(float, bool, float)>
+    {
+        public bool Equals((float, bool, float) x, (float, bool, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 1e-4f && x.Item2 == y.Item2 && MathF.Abs(x.Item3 - y.Item3) < 1e-4f;
+
+        public int GetHashCode((float, bool, float) obj) => obj.Item2.GetHashCode();
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Frontend;
 
@@ -97,7 +98,7 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void LockedItemsArePreviewedOnTheCharacterAndTheChoiceComesBackOnClose()
+    public void ALockedPreviewIsRingedAndEndsOnATabSwitchOrOnClose()
     {
         using var session = MenuSession.Start();
         var menu = session.Menu;
@@ -105,19 +106,81 @@ public sealed class ShopTests
         menu.OpenShop();
 
         menu.SwitchGuns(2);
-        menu.SwitchStores(1);
-        menu.SwitchCharacter(3);
-
+        session.Host.Step();
         Assert.Equal([2], ShownIndices(player.Guns));
+        Assert.Equal([0, 2], RingedIndices(menu.Shop!.storesList[0]));
+        Assert.Contains("Gun Locked", session.Host.Capture.Lines.Select(l => l.Message));
+
+        menu.SwitchStores(1);
+        Assert.Equal([0], ShownIndices(player.Guns));
+        menu.SwitchCharacter(3);
+        session.Host.Step();
         Assert.Equal([3], ShownIndices(player.Characters));
+        Assert.Equal([0, 3], RingedIndices(menu.Shop.storesList[1]));
         Assert.Equal((0, 0), (GameManager.Instance.CurrentGun, GameManager.Instance.CurrentCharacter));
-        var lines = session.Host.Capture.Lines.Select(l => l.Message).ToList();
-        Assert.Contains("Gun Locked", lines);
-        Assert.Contains("This character is locked", lines);
 
         menu.CloseShop();
         Assert.Equal([0], ShownIndices(player.Guns));
         Assert.Equal([0], ShownIndices(player.Characters));
+    }
+
+    [Fact]
+    public void TheUnlockControlNamesItsItemAndAnUnlockedTileCelebratesWithoutBeingChosen()
+    {
+        using var session = MenuSession.Start(save: s =>
+        {
+            s.UserCoins = 9000;
+            s.isGunUnlocked[1] = true;
+        });
+        var menu = session.Menu;
+        var shop = menu.Shop!;
+        menu.OpenShop();
+        Assert.Equal("UNLOCK RIFLE", shop.UnlockLabels[0].text);
+        Assert.All(session.Environment.playerGunsLock, m => Assert.NotNull(m.transform.Find("Name")));
+
+        menu.BuyRandomViaCoins(0);
+        session.Host.Step(6);
+
+        Assert.Equal("UNLOCK SHOTGUN", shop.UnlockLabels[0].text);
+        Assert.True(shop.GunTiles[2].gameObject.GetComponent<UnlockCelebration>()!.Playing);
+        Assert.True(shop.GunTiles[2].transform.localScale.X > 1.01f);
+        Assert.Contains("RIFLE UNLOCKED", ScreenNotice.Current!.Label!.text, StringComparison.Ordinal);
+        Assert.Equal(0, GameManager.Instance.CurrentGun);
+
+        session.Seconds(1f);
+        Assert.Equal(1f, shop.GunTiles[2].transform.localScale.X);
+        menu.SwitchGuns(2);
+        Assert.Equal(2, GameManager.Instance.CurrentGun);
+    }
+
+    [Theory]
+    [InlineData(4200, "Need 300 more coins")]
+    [InlineData(4500, null)]
+    public void AnUnaffordableUnlockLooksDisabledAndAPressShakesItAndSaysWhatIsMissing(int coins, string? notice)
+    {
+        using var session = MenuSession.Start(save: s => s.UserCoins = coins);
+        var menu = session.Menu;
+        menu.OpenShop();
+        session.Host.Step(2);
+        var unlock = menu.Shop!.UnlockButtonsPack[0];
+        var gate = unlock.GetComponent<PriceGate>()!;
+        var rest = unlock.GetComponent<RectTransform>()!.anchoredPosition;
+        Assert.Equal(notice is not null, gate.LooksDisabled);
+
+        unlock.GetComponent<Button>()!.Press();
+        session.Host.Step(3);
+
+        if (notice is null)
+        {
+            Assert.True(SaveData.Instance.isGunUnlocked[1]);
+            return;
+        }
+
+        Assert.Equal(notice, ScreenNotice.Current!.Label!.text);
+        Assert.NotEqual(rest, unlock.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.False(SaveData.Instance.isGunUnlocked[1]);
+        session.Seconds(1f);
+        Assert.Equal(rest, unlock.GetComponent<RectTransform>()!.anchoredPosition);
     }
 
     [Fact]
@@ -182,6 +245,9 @@ public sealed class ShopTests
         session.LoadPlayScene();
         Assert.All(session.Menu.Shop!.RewardVideoButtons, b => Assert.False(b.activeSelf));
     }
+
+    private static int[] RingedIndices(GameObject page) =>
+        [.. page.GetComponent<ChosenItemFrames>()!.Frames.Select((f, i) => (f, i)).Where(p => p.f.activeSelf).Select(p => p.i)];
 
     private static int[] ShownIndices(List<GameObject> models) =>
         [.. models.Select((m, i) => (m, i)).Where(p => p.m.activeSelf).Select(p => p.i)];

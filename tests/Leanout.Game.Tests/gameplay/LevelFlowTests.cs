@@ -126,18 +126,26 @@ public sealed class LevelFlowTests
     }
 
     [Fact]
-    public void TheTripleBonusPaysTwiceMoreAndHidesItsButton()
+    public void TheTripleBonusPaysTwiceMoreShowsTheBonusBesideTheLevelsTotalAndHidesItsButton()
     {
         using var play = PlaySession.Start();
+        SaveData.Instance.UserCoins = 1000;
         Assert.True(play.Flow.TripleCoinButton!.activeSelf);
         play.Flow.updateCoins(false);
         GameManager.Instance.GameWon(0);
+        Assert.False(play.Flow.BonusLine!.transform.parent!.gameObject.activeSelf);
         play.Flow.RewardedVideo();
         play.Host.Step(2);
 
-        Assert.Equal("900", play.Flow.CoinsEarned!.text);
-        Assert.Equal(1350, SaveData.Instance.UserCoins);
+        Assert.Equal("1350", play.Flow.CoinsEarned!.text);
+        Assert.Equal("+900 BONUS", play.Flow.BonusLine.text);
+        Assert.True(play.Flow.BonusLine.gameObject.activeInHierarchy);
+        Assert.Equal(2350, SaveData.Instance.UserCoins);
         Assert.False(play.Flow.TripleCoinButton.activeSelf);
+
+        play.Host.StepSeconds(1.5f);
+        var wallet = play.Flow.LevelCompletePanel!.transform.FindDeep("Counting Balance")!.gameObject.GetComponent<Leanout.Engine.UI.Text>()!;
+        Assert.Equal("2350", wallet.text);
     }
 
     [Fact]

@@ -67,6 +67,7 @@ internal static class LevelPanelsBuilder
         var watch = UIBuilder.CreateButton(panel, "Revive Button", "REVIVE", UITheme.Secondary, onClick: flow.RewardedVideoForRevive);
         watch.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 100), new Vector2(0.5f, 0.5f));
         Icons.Play(watch, new Vector2(0, 0.5f), new Vector2(60, 0), 36, UITheme.TextColor);
+        watch.focusFirst = true;
         var decline = UIBuilder.CreateButton(panel, "No Thanks", "No thanks", UITheme.PanelInset, 30, flow.DontReviveMe);
         decline.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(280, 64), new Vector2(0.5f, 0.5f));
         screen.gameObject.SetActive(false);
@@ -76,15 +77,23 @@ internal static class LevelPanelsBuilder
     private static void CompletePanel(Canvas canvas, gameHandler flow)
     {
         var screen = Dimmer(canvas, "Level Complete Panel");
-        var panel = Card(screen, new Vector2(820, 620));
+        var panel = Card(screen, new Vector2(820, 680));
         Title(panel, "LEVEL COMPLETE", UITheme.Gold);
-        flow.CoinsEarned = CoinsLine(panel);
+        flow.CoinsEarned = CoinsLine(panel, new Vector2(0, -190), 400);
+        flow.BonusLine = BonusBadge(panel);
+        var room = panel.gameObject.AddComponent<MakeRoomBeside>();
+        room.Row = flow.CoinsEarned.transform.parent!.gameObject.GetComponent<RectTransform>();
+        room.Companion = flow.BonusLine.transform.parent!.gameObject;
+        room.Alone = new Vector2(0, -190);
+        room.Beside = new Vector2(-110, -190);
+        WalletLine(panel);
         var triple = UIBuilder.CreateButton(panel, "Triple Coins", "TRIPLE COINS", UITheme.Secondary, onClick: flow.RewardedVideo);
         triple.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
         Icons.Play(triple, new Vector2(0, 0.5f), new Vector2(56, 0), 32, UITheme.TextColor);
         flow.TripleCoinButton = triple.gameObject;
         var next = UIBuilder.CreateButton(panel, "Continue", "CONTINUE", UITheme.Primary, onClick: flow.GameRestart);
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
+        next.focusFirst = true;
         screen.gameObject.SetActive(false);
         flow.LevelCompletePanel = screen.gameObject;
     }
@@ -94,9 +103,10 @@ internal static class LevelPanelsBuilder
         var screen = Dimmer(canvas, "Level Failed Panel");
         var panel = Card(screen, new Vector2(820, 540));
         Title(panel, "LEVEL FAILED", UITheme.Danger);
-        flow.CoinsEarned2 = CoinsLine(panel);
+        flow.CoinsEarned2 = CoinsLine(panel, new Vector2(0, -200), 420);
         var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.GameRestart);
         retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 100), new Vector2(0.5f, 0.5f));
+        retry.focusFirst = true;
         screen.gameObject.SetActive(false);
         flow.LevelFailPanel = screen.gameObject;
     }
@@ -120,10 +130,37 @@ internal static class LevelPanelsBuilder
         UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true)
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
 
-    private static Text CoinsLine(Image panel)
+    /// <summary>The triple-coins bonus, beside the level's coins; shown once it is paid.</summary>
+    private static Text BonusBadge(Image panel)
+    {
+        var badge = UIBuilder.CreatePanel(panel, "Bonus", UITheme.Secondary, cornerRadius: 30, shadow: false);
+        badge.raycastTarget = false;
+        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, -190), new Vector2(250, 80), new Vector2(0.5f, 0.5f));
+        var label = UIBuilder.CreateText(badge, "Label", string.Empty, 34, UITheme.TextColor, bold: true);
+        label.rectTransform.Stretch(8, 0, 8, 0);
+        badge.gameObject.SetActive(false);
+        return label;
+    }
+
+    /// <summary>The wallet under the level's coins, counting up to the balance after every payment.</summary>
+    private static void WalletLine(Image panel)
+    {
+        var row = UIBuilder.CreateRect(panel, "Wallet").Place(new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(520, 56), new Vector2(0.5f, 0.5f));
+        UIBuilder.CreateText(row, "Caption", "WALLET", 30, UITheme.MutedText, TextAnchor.MiddleRight, bold: true)
+            .rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(220, 56), new Vector2(0, 0.5f));
+        Icons.Coin(row, new Vector2(0, 0.5f), new Vector2(262, 0), 44);
+        var balance = UIBuilder.CreateText(row, "Balance", "0", 40, Color.Clear, TextAnchor.MiddleLeft, bold: true);
+        balance.rectTransform.Stretch(296, 0, 0, 0);
+        balance.gameObject.AddComponent<CoinBalanceLabel>().Label = balance;
+        var shown = UIBuilder.CreateText(row, "Counting Balance", "0", 40, UITheme.Gold, TextAnchor.MiddleLeft, bold: true);
+        shown.rectTransform.Stretch(296, 0, 0, 0);
+        shown.gameObject.AddComponent<CountUpText>().Source = balance;
+    }
+
+    private static Text CoinsLine(Image panel, Vector2 position, float width)
     {
         var row = UIBuilder.CreatePanel(panel, "Coins Earned", UITheme.PanelInset, cornerRadius: 30, shadow: false);
-        row.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(420, 100), new Vector2(0.5f, 0.5f));
+        row.rectTransform.Place(new Vector2(0.5f, 1f), position, new Vector2(width, 100), new Vector2(0.5f, 0.5f));
         Icons.Coin(row, new Vector2(0, 0.5f), new Vector2(60, 0), 64);
         var amount = UIBuilder.CreateText(row, "Amount", "0", 64, Color.Clear, TextAnchor.MiddleCenter, bold: true);
         amount.rectTransform.Stretch(100, 0, 24, 0);

@@ -29,9 +29,9 @@ internal static class MainMenuBuilder
         SettingsBar(canvas, menu);
         ButtonColumn(canvas, menu);
         ShopBuilder.Build(canvas, menu.Shop, environment);
-        ShareNotice(canvas, menu);
         MenuNotice.Build(canvas);
         MenuDialogsBuilder.Build(canvas, menu);
+        ShareNotice(canvas, menu);
         tap.Blockers.AddRange([menu.SettingScreenTab!, menu.SettingsScreen!, menu.ExitScreen!, menu.GDPRScreen!]);
     }
 
@@ -122,9 +122,14 @@ internal static class MainMenuBuilder
         Icons.Grid(levels, new Vector2(0, 0.5f), new Vector2(56, 0), 46, UITheme.Gold);
         menu.LevelsModeControl = levels.gameObject;
 
-        // The publisher's other game, in the promotion panel that the cross-promotion downloads.
+        // The publisher's other game, in the promotion panel that the cross-promotion downloads:
+        // offered only once there is a promotion to show.
         var promo = IconButton(column, "Promotion", "NEW GAME", UITheme.PanelInset, corner, new Vector2(-40, 456), size, CrossPromotionManager.Open);
         Icons.Play(promo, new Vector2(0, 0.5f), new Vector2(56, 0), 30, UITheme.Primary);
+        var offer = column.gameObject.AddComponent<ShowWhile>();
+        offer.Target = promo.gameObject;
+        offer.Condition = Vorn_Settings.isPromoReady;
+        promo.gameObject.SetActive(false);
     }
 
     /// <summary>The red "!" on the shop control that shakes while the menu shows.</summary>
@@ -134,7 +139,7 @@ internal static class MainMenuBuilder
         badge.cornerRadius = 12;
         badge.shadow = true;
         badge.raycastTarget = false;
-        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-10, -8), new Vector2(54, 54), Middle);
+        badge.rectTransform.Place(new Vector2(1, 1), new Vector2(-24, -8), new Vector2(54, 54), Middle);
         UIBuilder.CreateText(badge, "Mark", "!", 42, bold: true).rectTransform.Stretch();
         return badge.rectTransform;
     }
@@ -148,18 +153,10 @@ internal static class MainMenuBuilder
         }
     }
 
+    /// <summary>The menu's short notice, above its dialogues: sharing, links that cannot open, what a locked control needs.</summary>
     private static void ShareNotice(Canvas canvas, Vorn_MainMenu menu)
     {
-        var notice = UIBuilder.CreatePanel(canvas, "Share Notice", cornerRadius: 40);
-        notice.raycastTarget = false;
-        notice.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(700, 80), Middle);
-        var label = UIBuilder.CreateText(notice, "Label", string.Empty, 34, bold: true);
-        label.rectTransform.Stretch(24, 0, 24, 0);
-        var toast = notice.gameObject.AddComponent<ToastMessage>();
-        toast.Label = label;
-        toast.Group = notice.gameObject.AddComponent<CanvasGroup>();
-        toast.Group.blocksRaycasts = false;
-        notice.gameObject.SetActive(false);
-        menu.ShareNotice = toast;
+        menu.ShareNotice = ScreenNotice.Build(canvas);
+        ScreenNotice.Use(menu.ShareNotice);
     }
 }

@@ -11,7 +11,7 @@ internal static class MenuDialogsBuilder
     public static void Build(Canvas canvas, Vorn_MainMenu menu)
     {
         SmallSettings(canvas, menu);
-        SettingsScreen(canvas, menu);
+        SettingsScreenBuilder.Build(canvas, menu);
         ExitScreen(canvas, menu);
         PrivacyScreen(canvas, menu);
     }
@@ -46,36 +46,6 @@ internal static class MenuDialogsBuilder
             .rectTransform.Place(Middle, new Vector2(x, -58), new Vector2(190, 40), Middle);
     }
 
-    /// <summary>The settings screen: the version, the privacy dialogue and the reset of all progress (asked twice).</summary>
-    private static void SettingsScreen(Canvas canvas, Vorn_MainMenu menu)
-    {
-        var (screen, card) = Dialogue(canvas, "Settings Screen", "GAME SETTINGS", new Vector2(900, 620), UITheme.TextColor);
-        CloseButton(card, menu.CloseSettingsScreen);
-        UIBuilder.CreateText(card, "Version", "Version " + Application.version, 30, UITheme.MutedText)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(700, 40), Middle);
-        var privacy = IconButton(card, "Privacy Policy", "PRIVACY", UITheme.PanelInset, Middle, new Vector2(0, 60), new Vector2(520, 92), menu.PrivacyDialogue);
-        privacy.GetComponent<RectTransform>()!.pivot = Middle;
-        Icons.Shield(privacy, new Vector2(0, 0.5f), new Vector2(50, 0), 44, UITheme.TextColor);
-
-        var ask = IconButton(card, "Reset Progress", "RESET PROGRESS", UITheme.Danger, Middle, new Vector2(0, -52), new Vector2(520, 92), () => { }, 36);
-        ask.GetComponent<RectTransform>()!.pivot = Middle;
-        Icons.Close(ask, new Vector2(0, 0.5f), new Vector2(50, 0), 34, UITheme.TextColor);
-
-        var confirm = UIBuilder.CreatePanel(card, "Reset Confirm", UITheme.PanelInset, cornerRadius: 24, shadow: false);
-        confirm.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(820, 170), new Vector2(0.5f, 0f));
-        UIBuilder.CreateText(confirm, "Question", "Erase all coins, levels and unlocks?", 32, UITheme.TextColor, bold: true)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -36), new Vector2(780, 44), Middle);
-        TextButton(confirm, "Cancel Reset", "KEEP", UITheme.Secondary, new Vector2(0.5f, 0f), new Vector2(-150, 58), new Vector2(260, 80), () => confirm.gameObject.SetActive(false), 34);
-        TextButton(confirm, "Confirm Reset", "ERASE", UITheme.Danger, new Vector2(0.5f, 0f), new Vector2(150, 58), new Vector2(260, 80), menu.ResetGame, 34);
-        confirm.gameObject.SetActive(false);
-        ask.onClick.AddListener(() =>
-        {
-            menu.ButtonPressed();
-            confirm.gameObject.SetActive(true);
-        });
-        menu.SettingsScreen = screen.gameObject;
-    }
-
     private static void ExitScreen(Canvas canvas, Vorn_MainMenu menu)
     {
         var (screen, card) = Dialogue(canvas, "Exit Screen", "QUIT GAME?", new Vector2(760, 420), UITheme.TextColor);
@@ -88,16 +58,18 @@ internal static class MenuDialogsBuilder
     /// <summary>The privacy consent dialogue; it carries the behaviour its two controls call.</summary>
     private static void PrivacyScreen(Canvas canvas, Vorn_MainMenu menu)
     {
-        var (screen, card) = Dialogue(canvas, "GDPR Screen", "YOUR PRIVACY", new Vector2(940, 580), UITheme.TextColor);
+        var (screen, card) = Dialogue(canvas, "GDPR Screen", "YOUR PRIVACY", new Vector2(960, 620), UITheme.TextColor);
         var updater = screen.gameObject.AddComponent<Vorn_PrivacyUpdater>();
         Icons.Shield(card, new Vector2(0.5f, 1f), new Vector2(-250, -64), 56, UITheme.Secondary);
         Body(
             card,
-            "Ads keep this game free. With your consent they can match what you like. Read how we use data in our privacy policy.",
+            "Ads keep this game free. With your consent they can match what you like; without it you see ads that are not personalised. Read how we use data in our privacy policy.",
             new Vector2(0, -130),
             new Vector2(800, 200));
-        TextButton(card, "Privacy Policy", "PRIVACY POLICY", UITheme.PanelInset, new Vector2(0.5f, 0f), new Vector2(-200, 96), new Vector2(360, 96), updater.OpenPrivacyUrl, 34);
-        TextButton(card, "Agree", "I AGREE", UITheme.Primary, new Vector2(0.5f, 0f), new Vector2(200, 96), new Vector2(360, 96), updater.UpdateConsent);
+        TextButton(card, "Privacy Policy", "PRIVACY POLICY", UITheme.PanelInset, new Vector2(0.5f, 0f), new Vector2(0, 210), new Vector2(420, 76), updater.OpenPrivacyUrl, 30);
+        TextButton(card, "Decline", "NO THANKS", UITheme.PanelInset, new Vector2(0.5f, 0f), new Vector2(-210, 90), new Vector2(380, 96), updater.DeclineConsent);
+        var agree = TextButton(card, "Agree", "I AGREE", UITheme.Primary, new Vector2(0.5f, 0f), new Vector2(210, 90), new Vector2(380, 96), updater.UpdateConsent);
+        agree.focusFirst = true;
         menu.GDPRScreen = screen.gameObject;
     }
 }

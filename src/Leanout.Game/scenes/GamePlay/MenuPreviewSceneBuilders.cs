@@ -23,7 +23,12 @@ public sealed class ShopPreviewSceneBuilder : MenuPreviewSceneBuilder
 {
     public override string SceneName => "ShopPreview";
 
-    protected override void Open(Vorn_MainMenu menu) => menu.OpenShop();
+    /// <summary>The guns page with a locked gun being looked at.</summary>
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        menu.OpenShop();
+        menu.SwitchGuns(2);
+    }
 }
 
 public sealed class ShopCharactersPreviewSceneBuilder : MenuPreviewSceneBuilder
@@ -66,4 +71,31 @@ public sealed class PlainMenuPreviewSceneBuilder : MenuPreviewSceneBuilder
     protected override void Open(Vorn_MainMenu menu)
     {
     }
+}
+
+/// <summary>The level-complete panel after the triple-coins video: the level's coins, the bonus and the wallet.</summary>
+public sealed class TripleCoinsPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "TripleCoinsPreview";
+
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        if (gameHandler.Instance is not { } flow)
+        {
+            return;
+        }
+
+        flow.updateCoins(false);
+        flow.updateCoins(false);
+        flow.LevelComplete();
+        flow.TripleBonus();
+    }
+}
+
+/// <summary>The privacy question with its three controls.</summary>
+public sealed class PrivacyPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "PrivacyPreview";
+
+    protected override void Open(Vorn_MainMenu menu) => menu.PrivacyDialogue();
 }

@@ -36,53 +36,70 @@ internal static class ShopBuilder
         UIBuilder.CreateText(card, "Title", "SHOP", UITheme.HeadingSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true)
             .rectTransform.Place(new Vector2(0, 1), new Vector2(36, -14), new Vector2(320, 76));
 
-        var guns = Page(card, "Guns Page", GunModels.Count, i => GunNames[i], (tile, i) => Icons.Gun(tile, i, 104), shop.SwitchGuns, environment.playerGunsLock, guns: true);
-        var characters = Page(card, "Characters Page", CharacterLooks.PlayerCount, i => CharacterLooks.Player(i).Name.ToUpperInvariant(), (tile, i) => Icons.Portrait(tile, i, 100), shop.SwitchCharacter, environment.playerDancesLock, guns: false);
+        shop.GunNames.AddRange(Enumerable.Range(0, GunModels.Count).Select(i => i < GunNames.Length ? GunNames[i] : "GUN " + (i + 1)));
+        shop.CharacterNames.AddRange(Enumerable.Range(0, CharacterLooks.PlayerCount).Select(i => CharacterLooks.Player(i).Name.ToUpperInvariant()));
+        var guns = Page(card, shop, "Guns Page", shop.GunNames, (tile, i) => Icons.Gun(tile, i, 104), shop.SwitchGuns, environment.playerGunsLock, guns: true);
+        var characters = Page(card, shop, "Characters Page", shop.CharacterNames, (tile, i) => Icons.Portrait(tile, i, 100), shop.SwitchCharacter, environment.playerDancesLock, guns: false);
         shop.storesList.AddRange([guns.gameObject, characters.gameObject]);
         shop.UnlockButtonsPack.Add(UnlockControl(guns, shop, 0, "Unlock Gun"));
         shop.UnlockButtonsPack.Add(UnlockControl(characters, shop, 1, "Unlock Character"));
         Tabs(store, shop);
         FreeCoins(card, shop);
         CloseControl(canvas, shop);
+        shop.Backdrop = ShopBackdrop.Build();
     }
 
-    private static RectTransform Page(Image card, string name, int count, Func<int, string> label, Action<Button, int> picture, Action<int> choose, List<GameObject> lockMarkers, bool guns)
+    private static RectTransform Page(Image card, ShopMenu shop, string name, List<string> names, Action<Button, int> picture, Action<int> choose, List<GameObject> lockMarkers, bool guns)
     {
         var page = UIBuilder.CreateRect(card, name).Stretch();
         var frames = page.gameObject.AddComponent<ChosenItemFrames>();
         frames.Guns = guns;
-        for (var i = 0; i < count; i++)
+        frames.Shop = shop;
+        for (var i = 0; i < names.Count; i++)
         {
             var index = i;
-            var x = FirstTileX + (i * TileStep);
+            var centre = new Vector2(FirstTileX + (i * TileStep) + (Tile / 2f), TilesY + (Tile / 2f));
             var frame = UIBuilder.CreateImage(page, "Chosen Frame", UITheme.Secondary);
             frame.cornerRadius = 26;
             frame.raycastTarget = false;
-            frame.rectTransform.Place(Vector2.Zero, new Vector2(x - 6, TilesY - 6), new Vector2(Tile + 12, Tile + 12));
+            frame.rectTransform.Place(Vector2.Zero, centre, new Vector2(Tile + 12, Tile + 12), Middle);
             frames.Frames.Add(frame.gameObject);
 
+            // The tile grows from its middle when its item is unlocked.
             var tile = UIBuilder.CreateImage(page, "Item " + i, UITheme.PanelInset);
             tile.cornerRadius = 20;
-            tile.rectTransform.Place(Vector2.Zero, new Vector2(x, TilesY), new Vector2(Tile, Tile));
+            tile.rectTransform.Place(Vector2.Zero, centre, new Vector2(Tile, Tile), Middle);
             var control = tile.gameObject.AddComponent<Button>();
             control.onClick.AddListener(() => choose(index));
             picture(control, i);
-            UIBuilder.CreateText(tile, "Name", label(i), 22, UITheme.TextColor, bold: true)
-                .rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(Tile - 8, 28), new Vector2(0.5f, 0f));
-            lockMarkers.Add(LockMarker(tile));
+            ItemName(tile, names[i]);
+            lockMarkers.Add(LockMarker(tile, names[i]));
+            (guns ? shop.GunTiles : shop.CharacterTiles).Add(tile.rectTransform);
         }
 
         return page;
     }
 
-    /// <summary>A dark veil over a locked item with a lock and the price.</summary>
-    private static GameObject LockMarker(Image tile)
+    private static void ItemName(Image tile, string name)
+    {
+        var label = UIBuilder.CreateText(tile, "Name", name, 22, UITheme.TextColor, bold: true);
+        label.autoShrink = true;
+        label.wrap = false;
+        label.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(Tile - 8, 28), new Vector2(0.5f, 0f));
+    }
+
+    /// <summary>A dark veil over a locked item with its name, a lock and the price.</summary>
+    private static GameObject LockMarker(Image tile, string name)
     {
         var veil = UIBuilder.CreateImage(tile, "Lock Marker", new Color(0.02f, 0.04f, 0.08f, 0.72f));
         veil.cornerRadius = 20;
         veil.raycastTarget = false;
         veil.rectTransform.Stretch();
-        Icons.Lock(veil, Middle, new Vector2(0, 16), 52, UITheme.TextColor, UITheme.Panel);
+        var caption = UIBuilder.CreateText(veil, "Name", name, 20, UITheme.TextColor, bold: true);
+        caption.autoShrink = true;
+        caption.wrap = false;
+        caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -6), new Vector2(Tile - 10, 26), new Vector2(0.5f, 1f));
+        Icons.Lock(veil, Middle, new Vector2(0, 6), 44, UITheme.TextColor, UITheme.Panel);
         var strip = UIBuilder.CreateImage(veil, "Price Strip", Color.FromBytes(16, 22, 38));
         strip.cornerRadius = 14;
         strip.raycastTarget = false;
@@ -93,10 +110,14 @@ internal static class ShopBuilder
 
     private static GameObject UnlockControl(RectTransform page, ShopMenu shop, int kind, string name)
     {
-        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(440, 92), () => shop.BuyRandomViaCoins(kind), 34);
-        Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(48, 0), 46, UITheme.TextColor, UITheme.Primary);
-        LabelOf(button).Stretch(84, 8, 170, 8);
-        Price(button, new Vector2(1, 0.5f), new Vector2(-84, 0), 36, ShopMenu.UnlockPrice, UITheme.TextColor);
+        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(460, 92), () => shop.BuyRandomViaCoins(kind), 30);
+        Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(40, 0), 40, UITheme.TextColor, UITheme.Primary);
+        LabelOf(button).Stretch(70, 8, 160, 8);
+        var label = LabelOf(button).gameObject.GetComponent<Text>()!;
+        label.autoShrink = true;
+        label.wrap = false;
+        shop.UnlockLabels.Add(label);
+        Price(button, new Vector2(1, 0.5f), new Vector2(-80, 0), 34, ShopMenu.UnlockPrice, UITheme.TextColor);
         var gate = button.gameObject.AddComponent<PriceGate>();
         gate.Control = button;
         gate.Price = ShopMenu.UnlockPrice;
@@ -127,9 +148,9 @@ internal static class ShopBuilder
 
     private static void FreeCoins(Image card, ShopMenu shop)
     {
-        var button = IconButton(card, "Free Coins", string.Empty, UITheme.Secondary, new Vector2(1, 0), new Vector2(-32, 22), new Vector2(260, 92), shop.RewardedVideo);
+        var button = IconButton(card, "Free Coins", string.Empty, UITheme.Secondary, new Vector2(1, 0), new Vector2(-32, 22), new Vector2(250, 92), shop.RewardedVideo);
         Icons.Play(button, new Vector2(0, 0.5f), new Vector2(50, 0), 30, UITheme.TextColor);
-        Price(button, new Vector2(0, 0.5f), new Vector2(164, 0), 40, ShopMenu.VideoReward, UITheme.TextColor);
+        Price(button, new Vector2(0, 0.5f), new Vector2(160, 0), 40, ShopMenu.VideoReward, UITheme.TextColor);
         shop.RewardVideoButtons.Add(button.gameObject);
     }
 

@@ -1,0 +1,65 @@
+using Leanout.Engine;
+using Raylib_cs;
+
+namespace Leanout.Desktop;
+
+/// <summary>
+/// The window follows the player's settings: full screen or window and the window size, read
+/// at start (a size or mode given on the command line wins for that run) and applied again
+/// after every change, between frames. F11 changes the setting, so the choice is kept.
+/// </summary>
+internal sealed class WindowSettings(HostOptions options, GameSettings settings)
+{
+    private (int Width, int Height)? _appliedSize;
+    private bool _changed;
+
+    /// <summary>The size to open the window at.</summary>
+    public (int Width, int Height) StartSize => !options.SizeGiven && settings.WindowSize is { } kept ? kept : (options.Width, options.Height);
+
+    public bool StartFullscreen => options.DisplayModeGiven ? options.Fullscreen : settings.Fullscreen;
+
+    /// <summary>Called once the window is open; from then on changes of the settings reach the window.</summary>
+    public void Begin()
+    {
+        _appliedSize = StartSize;
+        if (StartFullscreen)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        settings.Changed += OnChanged;
+    }
+
+    public void End() => settings.Changed -= OnChanged;
+
+    /// <summary>F11: the other display mode, kept in the settings.</summary>
+    public void ToggleFullscreen()
+    {
+        Raylib.ToggleFullscreen();
+        settings.Fullscreen = Raylib.IsWindowFullscreen();
+    }
+
+    /// <summary>Applies what changed since the last frame; the window is never touched in the middle of one.</summary>
+    public void ApplyChanges()
+    {
+        if (!_changed)
+        {
+            return;
+        }
+
+        _changed = false;
+        if (settings.Fullscreen != Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (!Raylib.IsWindowFullscreen() && settings.WindowSize is { } size && size != _appliedSize)
+        {
+            _appliedSize = size;
+            Raylib.SetWindowSize(size.Width, size.Height);
+            Log.Info($"The window is now {size.Width}x{size.Height}.");
+        }
+    }
+
+    private void OnChanged(GameSettings changed) => _changed = true;
+}
