@@ -4,8 +4,9 @@ namespace Leanout.Engine.Physics;
 
 /// <summary>
 /// One step's detection. The broad phase sorts the colliders' swept bounds along the axis on
-/// which they spread most and pairs those that overlap (sort and sweep); only pairs where one
-/// side has a body or moved go on to the narrow phase.
+/// which they spread most, which fixes the order pairs are met in, and finds the overlapping
+/// ones through a grid of cells (<see cref="PairGrid"/>); only pairs where one side has a body
+/// or moved go on to the narrow phase.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -16,6 +17,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The colliders' swept bounds in sort order, side by side so the pair scan stays in cache.</summary>
     private SweepEntry[] _entries = new SweepEntry[64];
+    private readonly PairGrid _pairGrid = new();
+    private int[] _partners = new int[64];
     private int _sortAxis;
     private int _stepNumber;
 
@@ -152,21 +155,48 @@ public sealed partial class PhysicsWorld
     {
         var count = _colliders.Count;
         var entries = _entries;
+        if (!_pairGrid.Build(entries, count))
+        {
+            return;
+        }
+
         for (var si = 0; si < count; si++)
         {
-            ref var a = ref entries[si];
-            for (var sj = si + 1; sj < count; sj++)
+            var a = _colliders[entries[si].Index];
+            var found = _pairGrid.FindPartners(entries, count, si, ref _partners);
+            for (var k = 0; k < found; k++)
             {
-                ref var b = ref entries[sj];
-                if (b.Key > a.Reach)
-                {
-                    break;
-                }
+                TestPair(a, _colliders[entries[_partners[k]].Index]);
+            }
+        }
+    }
 
-                if ((a.Active || b.Active) && a.Overlaps(b))
-                {
-                    TestPair(_colliders[a.Index], _colliders[b.Index]);
-                }
+    /// <summary>The colliders in last step's sort order: the order pairs were met in.</summary>
+    internal void CopySortOrder(List<Collider> order)
+    {
+        order.Clear();
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            order.Add(_colliders[_entries[i].Index]);
+        }
+    }
+
+    /// <summary>Searches last step's swept bounds again and lists the pairs the narrow phase was given, in order.</summary>
+    internal void CopyBroadPhasePairs(List<(Collider A, Collider B)> pairs)
+    {
+        pairs.Clear();
+        var count = _colliders.Count;
+        if (!_pairGrid.Build(_entries, count))
+        {
+            return;
+        }
+
+        for (var si = 0; si < count; si++)
+        {
+            var found = _pairGrid.FindPartners(_entries, count, si, ref _partners);
+            for (var k = 0; k < found; k++)
+            {
+                pairs.Add((_colliders[_entries[si].Index], _colliders[_entries[_partners[k]].Index]));
             }
         }
     }
