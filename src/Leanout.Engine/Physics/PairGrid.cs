@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Leanout.Engine.Physics;
 
 /// <summary>
@@ -20,9 +22,14 @@ internal sealed class PairGrid
     private const float MinCellSize = 0.05f;
 
     private CellRange[] _ranges = new CellRange[64];
-    private int[] _itemEntry = new int[256];
-    private int[] _itemNext = new int[256];
-    private int _itemCount;
+
+    /// <summary>For each cell an entry covers, in order of entries and then cells: the slot of that cell.</summary>
+    private int[] _itemSlot = new int[256];
+
+    /// <summary>The cells' contents, each cell's run in sort order, with what the pair test needs copied in.</summary>
+    private CellItem[] _cellItems = new CellItem[256];
+    private int[] _usedSlots = new int[256];
+    private int _usedSlotCount;
     private Slot[] _slots = new Slot[512];
     private int _slotShift = 64 - 9;
     private int _stamp;
@@ -49,7 +56,6 @@ internal sealed class PairGrid
             Array.Resize(ref _ranges, count * 2);
         }
 
-        _itemCount = 0;
         _oversizedCount = 0;
         _oversizedCursor = 0;
         var cellTotal = 0L;
@@ -64,19 +70,14 @@ internal sealed class PairGrid
             }
             else
             {
+                range.FirstItem = (int)cellTotal;
                 cellTotal += range.CellCount;
             }
         }
 
         PrepareTable((int)cellTotal);
-        for (var i = 0; i < count; i++)
-        {
-            if (!_ranges[i].Oversized)
-            {
-                Insert(i, _ranges[i]);
-            }
-        }
-
+        CountCells(count);
+        FillCells(entries, count);
         return true;
     }
 
@@ -165,16 +166,19 @@ internal sealed class PairGrid
     /// <summary>An empty table with room for every cell the boxes cover at most half full.</summary>
     private void PrepareTable(int cellTotal)
     {
-        if (_itemEntry.Length < cellTotal)
+        if (_itemSlot.Length < cellTotal)
         {
-            var size = Math.Max(cellTotal, _itemEntry.Length * 2);
-            _itemEntry = new int[size];
-            _itemNext = new int[size];
+            var size = Math.Max(cellTotal, _itemSlot.Length * 2);
+            _itemSlot = new int[size];
+            _cellItems = new CellItem[size];
+            _usedSlots = new int[size];
         }
+
+        _usedSlotCount = 0;
 
         if (_slots.Length < cellTotal * 2)
         {
-            var bits = 64 - System.Numerics.BitOperations.LeadingZeroCount((ulong)(cellTotal * 2) - 1);
+            var bits = 64 - BitOperations.LeadingZeroCount((ulong)(cellTotal * 2) - 1);
             _slots = new Slot[1 << bits];
             _slotShift = 64 - bits;
             _stamp = 0;
@@ -188,54 +192,102 @@ internal sealed class PairGrid
         }
     }
 
-    /// <summary>Puts the entry at the head of each of its cells' lists: a list runs from the latest in sort order back.</summary>
-    private void Insert(int index, in CellRange range)
+    /// <summary>Finds (or opens) the slot of every cell each entry covers and counts the cell's entries.</summary>
+    private void CountCells(int count)
     {
-        for (var x = range.X0; x <= range.X1; x++)
+        var item = 0;
+        for (var i = 0; i < count; i++)
         {
-            for (var y = range.Y0; y <= range.Y1; y++)
+            ref readonly var range = ref _ranges[i];
+            if (range.Oversized)
             {
-                for (var z = range.Z0; z <= range.Z1; z++)
+                continue;
+            }
+
+            for (var x = range.X0; x <= range.X1; x++)
+            {
+                for (var y = range.Y0; y <= range.Y1; y++)
                 {
-                    ref var slot = ref SlotOf(KeyOf(x, y, z), create: true);
-                    var item = _itemCount++;
-                    _itemEntry[item] = index;
-                    _itemNext[item] = slot.Head;
-                    slot.Head = item;
+                    for (var z = range.Z0; z <= range.Z1; z++)
+                    {
+                        var slot = SlotOf(KeyOf(x, y, z));
+                        _slots[slot].Count++;
+                        _itemSlot[item++] = slot;
+                    }
                 }
             }
         }
     }
 
+    /// <summary>Lays the cells' runs side by side and copies each entry into its cells, in sort order.</summary>
+    private void FillCells(SweepEntry[] entries, int count)
+    {
+        var start = 0;
+        for (var i = 0; i < _usedSlotCount; i++)
+        {
+            ref var slot = ref _slots[_usedSlots[i]];
+            slot.Start = start;
+            slot.Fill = start;
+            start += slot.Count;
+        }
+
+        var item = 0;
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var range = ref _ranges[i];
+            if (range.Oversized)
+            {
+                continue;
+            }
+
+            ref readonly var entry = ref entries[i];
+            var copy = new CellItem
+            {
+                Index = i,
+                Min = entry.Min,
+                Max = entry.Max,
+                Active = entry.Active,
+                X0 = range.X0,
+                Y0 = range.Y0,
+                Z0 = range.Z0,
+            };
+            var end = item + (int)range.CellCount;
+            for (; item < end; item++)
+            {
+                _cellItems[_slots[_itemSlot[item]].Fill++] = copy;
+            }
+        }
+    }
+
+    /// <summary>Walks each of the entry's cells back from its end to the entry itself.</summary>
     private int SearchCells(SweepEntry[] entries, int index, ref int[] partners)
     {
         ref readonly var entry = ref entries[index];
         ref readonly var range = ref _ranges[index];
         var found = 0;
+        var item = range.FirstItem;
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var y = range.Y0; y <= range.Y1; y++)
             {
                 for (var z = range.Z0; z <= range.Z1; z++)
                 {
-                    var item = SlotOf(KeyOf(x, y, z), create: false).Head;
-                    for (; item >= 0; item = _itemNext[item])
+                    ref readonly var slot = ref _slots[_itemSlot[item++]];
+                    for (var at = slot.Start + slot.Count - 1; at >= slot.Start; at--)
                     {
-                        var other = _itemEntry[item];
-                        if (other <= index)
+                        ref readonly var candidate = ref _cellItems[at];
+                        if (candidate.Index <= index)
                         {
                             break;
                         }
 
-                        ref readonly var candidate = ref entries[other];
-                        ref readonly var otherRange = ref _ranges[other];
                         if ((entry.Active || candidate.Active)
-                            && entry.Overlaps(candidate)
-                            && x == Math.Max(range.X0, otherRange.X0)
-                            && y == Math.Max(range.Y0, otherRange.Y0)
-                            && z == Math.Max(range.Z0, otherRange.Z0))
+                            && candidate.Overlaps(entry)
+                            && x == Math.Max(range.X0, candidate.X0)
+                            && y == Math.Max(range.Y0, candidate.Y0)
+                            && z == Math.Max(range.Z0, candidate.Z0))
                         {
-                            Add(ref partners, ref found, other);
+                            Add(ref partners, ref found, candidate.Index);
                         }
                     }
                 }
@@ -330,7 +382,7 @@ internal sealed class PairGrid
         (x & 0x1FFFFFL) | ((y & 0x1FFFFFL) << 21) | ((z & 0x1FFFFFL) << 42);
 
     /// <summary>Open addressing on the packed cell key; slots from earlier steps read as empty by their stamp.</summary>
-    private ref Slot SlotOf(long key, bool create)
+    private int SlotOf(long key)
     {
         var mask = _slots.Length - 1;
         var at = (int)((ulong)(key * unchecked((long)0x9E3779B97F4A7C15)) >> _slotShift);
@@ -339,19 +391,14 @@ internal sealed class PairGrid
             ref var slot = ref _slots[at];
             if (slot.Stamp != _stamp)
             {
-                if (create)
-                {
-                    slot.Stamp = _stamp;
-                    slot.Key = key;
-                    slot.Head = -1;
-                }
-
-                return ref slot;
+                slot = new Slot { Key = key, Stamp = _stamp };
+                _usedSlots[_usedSlotCount++] = at;
+                return at;
             }
 
             if (slot.Key == key)
             {
-                return ref slot;
+                return at;
             }
 
             at = (at + 1) & mask;
@@ -361,8 +408,27 @@ internal sealed class PairGrid
     private struct Slot
     {
         public long Key;
-        public int Head;
         public int Stamp;
+        public int Count;
+        public int Start;
+        public int Fill;
+    }
+
+    /// <summary>An entry's copy in one of its cells: its place in sort order, bounds, and lowest cell.</summary>
+    private struct CellItem
+    {
+        public Vector3 Min;
+        public Vector3 Max;
+        public int Index;
+        public int X0;
+        public int Y0;
+        public int Z0;
+        public bool Active;
+
+        public readonly bool Overlaps(in SweepEntry other) =>
+            Min.X <= other.Max.X && other.Min.X <= Max.X
+            && Min.Y <= other.Max.Y && other.Min.Y <= Max.Y
+            && Min.Z <= other.Max.Z && other.Min.Z <= Max.Z;
     }
 
     private struct CellRange
@@ -374,6 +440,9 @@ internal sealed class PairGrid
         public int Y1;
         public int Z1;
         public long CellCount;
+
+        /// <summary>Where the entry's cells start in <see cref="_itemSlot"/>.</summary>
+        public int FirstItem;
         public bool Oversized;
     }
 }

@@ -4,9 +4,8 @@ namespace Leanout.Engine.Physics;
 
 /// <summary>
 /// One step's detection. The broad phase sorts the colliders' swept bounds along the axis on
-/// which they spread most, which fixes the order pairs are met in, and finds the overlapping
-/// ones through a grid of cells (<see cref="PairGrid"/>); only pairs where one side has a body
-/// or moved go on to the narrow phase.
+/// which they spread most, which fixes the order pairs are met in, and pairs those that overlap;
+/// only pairs where one side has a body or moved go on to the narrow phase.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -17,8 +16,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The colliders' swept bounds in sort order, side by side so the pair scan stays in cache.</summary>
     private SweepEntry[] _entries = new SweepEntry[64];
-    private readonly PairGrid _pairGrid = new();
-    private int[] _partners = new int[64];
     private int _sortAxis;
     private int _stepNumber;
 
@@ -151,55 +148,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FindContacts()
-    {
-        var count = _colliders.Count;
-        var entries = _entries;
-        if (!_pairGrid.Build(entries, count))
-        {
-            return;
-        }
-
-        for (var si = 0; si < count; si++)
-        {
-            var a = _colliders[entries[si].Index];
-            var found = _pairGrid.FindPartners(entries, count, si, ref _partners);
-            for (var k = 0; k < found; k++)
-            {
-                TestPair(a, _colliders[entries[_partners[k]].Index]);
-            }
-        }
-    }
-
-    /// <summary>The colliders in last step's sort order: the order pairs were met in.</summary>
-    internal void CopySortOrder(List<Collider> order)
-    {
-        order.Clear();
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            order.Add(_colliders[_entries[i].Index]);
-        }
-    }
-
-    /// <summary>Searches last step's swept bounds again and lists the pairs the narrow phase was given, in order.</summary>
-    internal void CopyBroadPhasePairs(List<(Collider A, Collider B)> pairs)
-    {
-        pairs.Clear();
-        var count = _colliders.Count;
-        if (!_pairGrid.Build(_entries, count))
-        {
-            return;
-        }
-
-        for (var si = 0; si < count; si++)
-        {
-            var found = _pairGrid.FindPartners(_entries, count, si, ref _partners);
-            for (var k = 0; k < found; k++)
-            {
-                pairs.Add((_colliders[_entries[si].Index], _colliders[_entries[_partners[k]].Index]));
-            }
-        }
-    }
+    private void TestPair(int first, int second) => TestPair(_colliders[_entries[first].Index], _colliders[_entries[second].Index]);
 
     private void TestPair(Collider a, Collider b)
     {

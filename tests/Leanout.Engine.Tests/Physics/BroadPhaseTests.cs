@@ -27,14 +27,16 @@ public sealed class BroadPhaseTests
             Move(random, movers, area, step);
             world.PhysicsStep(GameTime.DefaultFixedDeltaTime);
             world.CopySortOrder(order);
-            world.CopyBroadPhasePairs(found);
             AllPairs(order, expected);
-
-            Assert.Equal(expected.Count, found.Count);
-            for (var i = 0; i < expected.Count; i++)
+            foreach (var throughGrid in new[] { false, true })
             {
-                Assert.Same(expected[i].A, found[i].A);
-                Assert.Same(expected[i].B, found[i].B);
+                world.CopyBroadPhasePairs(found, throughGrid);
+                Assert.Equal(expected.Count, found.Count);
+                for (var i = 0; i < expected.Count; i++)
+                {
+                    Assert.Same(expected[i].A, found[i].A);
+                    Assert.Same(expected[i].B, found[i].B);
+                }
             }
 
             pairsSeen += found.Count;
