@@ -45,6 +45,36 @@ public sealed class BroadPhaseTests
         Assert.True(pairsSeen > 0, "the scenes should be crowded enough to pair");
     }
 
+    [Fact]
+    public void BulletsCrowdingTheSortAxisArePairedThroughTheGridAndStillEnterTriggers()
+    {
+        var host = new HeadlessHost();
+        var world = host.Engine.GetSystem<PhysicsWorld>();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 45f), new Vector3(80f, 2f, 1f), trigger: true).AddComponent<EventRecorder>();
+        var bullets = new List<GameObject>();
+        for (var lane = 0; lane < 32; lane++)
+        {
+            for (var row = 0; row < 20; row++)
+            {
+                bullets.Add(PhysicsScene.Sphere("Bullet", new Vector3(lane - 16f, 1f, row * 2f), 0.12f, trigger: true));
+            }
+        }
+
+        for (var step = 0; step < 70; step++)
+        {
+            foreach (var bullet in bullets)
+            {
+                bullet.transform.position += new Vector3(0f, 0f, 0.8f);
+            }
+
+            world.PhysicsStep(GameTime.DefaultFixedDeltaTime);
+        }
+
+        Assert.True(world.PairsThroughGrid);
+        Assert.Equal(bullets.Count, zone.Count("enter:Bullet"));
+        Assert.Equal(bullets.Count, zone.Count("exit:Bullet"));
+    }
+
     /// <summary>What the sweep over the sorted list used to find: every later entry whose swept bounds overlap and where one side is active.</summary>
     private static void AllPairs(List<Collider> order, List<(Collider A, Collider B)> pairs)
     {
