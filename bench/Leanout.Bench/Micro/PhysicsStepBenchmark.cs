@@ -7,20 +7,22 @@ namespace Leanout.Bench.Micro;
 
 /// <summary>
 /// One physics step of the physics suite's busy fight (200 fast bullets, 100 static colliders,
-/// 20 triggers), and of volleys of 500, 1,000 and 2,000 bullets flying side by side in 64 lanes
-/// over a floor and walls: each doubling of the bullets should about double the step.
+/// 20 triggers), and of volleys of 500, 1,000 and 2,000 bullets flying side by side down a field
+/// over a floor and walls. The field grows with the volley, one bullet to every 2 m², so each
+/// bullet has as many neighbours at every size and a doubling of the bullets should about double
+/// the step.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBenchmark
 {
-    private const int Lanes = 64;
-    private const float VolleyDepth = 40f;
+    private const float AreaPerBullet = 2f;
     private const float VolleySpeed = 38f;
 
     private HeadlessHost _host = null!;
     private PhysicsWorld _world = null!;
     private PhysicsBench.Bullet[] _bullets = [];
     private Rigidbody[] _volley = [];
+    private float _fieldSide;
 
     [GlobalSetup(Target = nameof(Step))]
     public void Setup()
@@ -65,13 +67,15 @@ public class PhysicsStepBenchmark
         _host = new HeadlessHost(seed: 7);
         _world = _host.Engine.GetSystem<PhysicsWorld>();
         var random = new Random(7);
+        var side = MathF.Sqrt(bullets * AreaPerBullet);
+        _fieldSide = side;
         var floor = new GameObject("floor");
-        floor.transform.position = new Vector3(0f, -0.5f, VolleyDepth / 2f);
-        floor.AddComponent<BoxCollider>().size = new Vector3(Lanes * 2f, 1f, VolleyDepth * 2f);
-        for (var i = 0; i < 16; i++)
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(side * 2f, 1f, side * 2f);
+        for (var i = 0; i < bullets / 32; i++)
         {
             var wall = new GameObject("wall");
-            wall.transform.position = new Vector3((i - 8) * 4f, 1f, (float)random.NextDouble() * VolleyDepth);
+            wall.transform.position = new Vector3(Across(random, side), 1f, Across(random, side));
             wall.AddComponent<BoxCollider>().size = new Vector3(2f, 2f, 0.5f);
         }
 
@@ -79,8 +83,7 @@ public class PhysicsStepBenchmark
         for (var i = 0; i < bullets; i++)
         {
             var obj = new GameObject("bullet");
-            var lane = (i % Lanes) - (Lanes / 2f);
-            obj.transform.position = new Vector3(lane + ((float)random.NextDouble() * 0.1f), 1.2f, (float)random.NextDouble() * VolleyDepth);
+            obj.transform.position = new Vector3(Across(random, side), 1.2f, Across(random, side));
             var sphere = obj.AddComponent<SphereCollider>();
             sphere.radius = 0.12f;
             sphere.isTrigger = true;
@@ -91,7 +94,9 @@ public class PhysicsStepBenchmark
         }
     }
 
-    /// <summary>Each bullet flies one step down its lane; one past the far end starts again at the near end.</summary>
+    private static float Across(Random random, float side) => ((float)random.NextDouble() - 0.5f) * side;
+
+    /// <summary>Each bullet flies one step down the field; one past the far end starts again at the near end.</summary>
     private void StepVolley()
     {
         var step = VolleySpeed * GameTime.DefaultFixedDeltaTime;
@@ -99,9 +104,9 @@ public class PhysicsStepBenchmark
         {
             var t = body.transform;
             var p = t.position + new Vector3(0f, 0f, step);
-            if (p.Z > VolleyDepth)
+            if (p.Z > _fieldSide / 2f)
             {
-                p.Z -= VolleyDepth;
+                p.Z -= _fieldSide;
                 _world.ForgetMotion(body);
             }
 

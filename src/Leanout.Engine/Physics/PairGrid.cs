@@ -63,7 +63,8 @@ internal sealed class PairGrid
         {
             ref var range = ref _ranges[i];
             range = RangeOf(entries[i]);
-            range.Oversized = range.CellCount > MaxCellsPerBox;
+            // Bounds that are not a number cover no cells; the scan finds that they meet nothing.
+            range.Oversized = range.CellCount is > MaxCellsPerBox or <= 0;
             if (range.Oversized)
             {
                 AddOversized(i);
