@@ -9,8 +9,12 @@ namespace Leanout.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The sweep gives way once it looks at more than this many entries for each pair and collider.</summary>
-    private const int SweepWasteLimit = 8;
+    /// <summary>
+    /// The sweep gives way once it looks at more than this many entries for each pair and
+    /// collider: it reads its list in order and a look costs about a nanosecond, while the grid
+    /// spends some tens of nanoseconds filing and finding each collider.
+    /// </summary>
+    private const int SweepWasteLimit = 48;
 
     /// <summary>Steps the grid serves before the sweep is measured again.</summary>
     private const int GridTerm = 32;

@@ -50,17 +50,17 @@ public sealed class BroadPhaseTests
     {
         var host = new HeadlessHost();
         var world = host.Engine.GetSystem<PhysicsWorld>();
-        var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 45f), new Vector3(80f, 2f, 1f), trigger: true).AddComponent<EventRecorder>();
+        var zone = PhysicsScene.Box("Zone", new Vector3(0f, 1f, 80f), new Vector3(80f, 2f, 1f), trigger: true).AddComponent<EventRecorder>();
         var bullets = new List<GameObject>();
-        for (var lane = 0; lane < 32; lane++)
+        for (var lane = 0; lane < 200; lane++)
         {
-            for (var row = 0; row < 20; row++)
+            for (var row = 0; row < 10; row++)
             {
-                bullets.Add(PhysicsScene.Sphere("Bullet", new Vector3(lane - 16f, 1f, row * 2f), 0.12f, trigger: true));
+                bullets.Add(PhysicsScene.Sphere("Bullet", new Vector3((lane - 100f) * 0.3f, 1f, row * 8f), 0.12f, trigger: true));
             }
         }
 
-        for (var step = 0; step < 70; step++)
+        for (var step = 0; step < 110; step++)
         {
             foreach (var bullet in bullets)
             {
