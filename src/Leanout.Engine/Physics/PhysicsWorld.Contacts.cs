@@ -10,7 +10,7 @@ namespace Leanout.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _contacts = new(256);
+    private readonly Dictionary<long, ContactPair> _contacts = new(256, PairKeyComparer.Instance);
     private readonly List<ContactEvent> _events = new(128);
     /// <summary>Contact reports reused between steps; a busy step's worth is made up front.</summary>
     private readonly List<Collision> _collisionPool = MakeCollisionPool(64);

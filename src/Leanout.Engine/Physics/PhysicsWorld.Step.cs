@@ -4,8 +4,8 @@ namespace Leanout.Engine.Physics;
 
 /// <summary>
 /// One step's detection. The broad phase sorts the colliders' swept bounds along the axis on
-/// which they spread most and pairs those that overlap (sort and sweep); only pairs where one
-/// side has a body or moved go on to the narrow phase.
+/// which they spread most, which fixes the order pairs are met in, and pairs those that overlap;
+/// only pairs where one side has a body or moved go on to the narrow phase.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -148,28 +148,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void FindContacts()
-    {
-        var count = _colliders.Count;
-        var entries = _entries;
-        for (var si = 0; si < count; si++)
-        {
-            ref var a = ref entries[si];
-            for (var sj = si + 1; sj < count; sj++)
-            {
-                ref var b = ref entries[sj];
-                if (b.Key > a.Reach)
-                {
-                    break;
-                }
-
-                if ((a.Active || b.Active) && a.Overlaps(b))
-                {
-                    TestPair(_colliders[a.Index], _colliders[b.Index]);
-                }
-            }
-        }
-    }
+    private void TestPair(int first, int second) => TestPair(_colliders[_entries[first].Index], _colliders[_entries[second].Index]);
 
     private void TestPair(Collider a, Collider b)
     {
