@@ -122,10 +122,18 @@ public sealed class BossPresence : Behaviour
                 ShowBadge(true);
             }
         }
-        else if (_bannerFor >= BannerSeconds)
+        else if (_bannerFor >= BannerSeconds && share < 0.8f && PlayerFightsIt(boss))
         {
             Screenshots.Request("boss");
         }
+    }
+
+    /// <summary>The player leans out at the boss, so its picture shows the fight with the bar already down.</summary>
+    private static bool PlayerFightsIt(Enemy boss)
+    {
+        var flow = gameHandler.Instance;
+        var player = flow?.player.Exists() == true ? flow.player.GetComponent<PlayerController>() : null;
+        return player is { isshooting: true } && player.currentEnemy.Exists() && player.currentEnemy.gameObject == boss.gameObject;
     }
 
     /// <summary>The name fades in, holds and fades out, on real time.</summary>

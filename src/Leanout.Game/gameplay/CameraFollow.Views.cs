@@ -53,10 +53,7 @@ public sealed partial class CameraFollow
             _view = _viewWeight <= 1e-3f || moment == CameraMoment.Dance ? pose : CameraPose.Lerp(_view, pose, Easing.Fraction(ViewInRate * 1.5f, dt));
             _viewWeight = MathX.Lerp(_viewWeight, 1f, Easing.Fraction(ViewInRate, dt));
             Moment = moment;
-            if (_viewWeight > 0.97f && (moment == CameraMoment.Aim || (moment == CameraMoment.Dance && _orbit.Arrived)))
-            {
-                Screenshots.Request(moment == CameraMoment.Aim ? "aim" : "dance");
-            }
+            KeepMoment(moment);
         }
         else
         {
@@ -132,6 +129,31 @@ public sealed partial class CameraFollow
     }
 
     /// <summary>Where the dancer's hips face (the face is on the body's forward side); away from the stage camera without a body.</summary>
+    /// <summary>The aim view once eased in while the enemy gives the all-clear, so its picture is not one of a warning; the dance once the swing has arrived.</summary>
+    private void KeepMoment(CameraMoment moment)
+    {
+        if (_viewWeight <= 0.97f)
+        {
+            return;
+        }
+
+        if (moment == CameraMoment.Aim && CurrentEnemyAllClear())
+        {
+            Screenshots.Request("aim");
+        }
+        else if (moment == CameraMoment.Dance && _orbit.Arrived)
+        {
+            Screenshots.Request("dance");
+        }
+    }
+
+    private bool CurrentEnemyAllClear()
+    {
+        var player = DefaultTarget.Exists() ? DefaultTarget.GetComponent<PlayerController>() : null;
+        var enemy = player is not null && player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
+        return enemy is { AllClear: true };
+    }
+
     private Vector3 DanceFacing(PlayerController player)
     {
         var rig = player.GetComponentInChildren<HumanoidRig>();

@@ -3,7 +3,7 @@ using Leanout.Engine.Services;
 
 namespace Leanout.Game.Gameplay;
 
-/// <summary>The moments of a level the bot asks to keep as pictures: a duel, fever, the revive offer, the end panels.</summary>
+/// <summary>The moments of a level the bot asks to keep as pictures: a burst's warning, a duel, fever, the revive offer, the end panels.</summary>
 public sealed partial class GameBot
 {
     private float _firingFor;
@@ -24,6 +24,8 @@ public sealed partial class GameBot
             return;
         }
 
+        KeepWarning(player, flow);
+
         if (flow.FeverOn && flow.FeverOnImage is { gameObject.activeSelf: true })
         {
             Screenshots.Request("fever");
@@ -41,6 +43,16 @@ public sealed partial class GameBot
         if (_panelFor > 1.2f)
         {
             Screenshots.Request(flow.LevelCompletePanel is { activeSelf: true } ? "complete" : "failed");
+        }
+    }
+
+    /// <summary>The current enemy's fuse, once it has filled past half, so the marker and its aim line read clearly.</summary>
+    private static void KeepWarning(PlayerController player, gameHandler flow)
+    {
+        var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
+        if (flow.GameStarted && enemy is { WarningActive: true, WarningProgress: > 0.55f })
+        {
+            Screenshots.Request("warning");
         }
     }
 }

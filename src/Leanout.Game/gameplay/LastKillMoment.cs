@@ -36,7 +36,8 @@ public sealed class LastKillMoment : Behaviour
             return;
         }
 
-        if (Time.unscaledTime >= _endsAt - RealSeconds / 2f)
+        // Late in the slow motion, so the enemy is seen well into its fall.
+        if (Time.unscaledTime >= _endsAt - RealSeconds * 0.15f)
         {
             Screenshots.Request("slow-motion");
         }
