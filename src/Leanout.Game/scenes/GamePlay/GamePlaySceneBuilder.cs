@@ -55,6 +55,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
     private static EnvironmentManager BuildEnvironment()
     {
         var templates = new GameTemplates();
+        templates.Prewarm(GameEngine.Require());
         var factory = new LevelTemplateFactory(templates);
         var environment = new GameObject("Environment");
         var surface = environment.AddComponent<NavMeshSurface>();
