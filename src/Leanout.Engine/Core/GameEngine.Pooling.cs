@@ -1,3 +1,6 @@
+using Leanout.Engine.Physics;
+using Leanout.Engine.Rendering;
+
 namespace Leanout.Engine;
 
 /// <summary>Sending a destroyed pooled copy back to its pool instead of removing it.</summary>
@@ -45,6 +48,29 @@ public sealed partial class GameEngine
         }
     }
 
+    /// <summary>
+    /// Grows the lists that live copies join (behaviours, colliders, bodies, emitters) by the room
+    /// <paramref name="copies"/> more like <paramref name="sample"/> need, so taking resting copies
+    /// out never grows a list in the middle of play.
+    /// </summary>
+    internal void ReserveRoomFor(GameObject sample, int copies)
+    {
+        var parts = new PartCount();
+        parts.Add(sample);
+        _updateList.EnsureCapacity(_updateList.Count + (parts.Updates * copies));
+        _fixedUpdateList.EnsureCapacity(_fixedUpdateList.Count + (parts.FixedUpdates * copies));
+        _lateUpdateList.EnsureCapacity(_lateUpdateList.Count + (parts.LateUpdates * copies));
+        _pendingStart.EnsureCapacity(_pendingStart.Count + (parts.Behaviours * copies));
+        var most = Math.Max(_updateList.Capacity, Math.Max(_fixedUpdateList.Capacity, _lateUpdateList.Capacity));
+        if (_iteration.Length < most)
+        {
+            Array.Resize(ref _iteration, most);
+        }
+
+        GetSystem<PhysicsWorld>().Reserve(parts.Colliders * copies, parts.Bodies * copies);
+        GetSystem<ParticleSystem>().ReserveEmitters(parts.Emitters * copies);
+    }
+
     private static void ResetPart(Component component, IReusable reusable)
     {
         try
@@ -54,6 +80,49 @@ public sealed partial class GameEngine
         catch (Exception e)
         {
             Log.Error($"{component.GetType().Name} on '{component.gameObject.name}' failed to reset for reuse: {e}");
+        }
+    }
+}
+
+/// <summary>How many parts of each kind a copy brings into the frame.</summary>
+internal struct PartCount
+{
+    public int Behaviours;
+    public int Updates;
+    public int FixedUpdates;
+    public int LateUpdates;
+    public int Colliders;
+    public int Bodies;
+    public int Emitters;
+
+    public void Add(GameObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            switch (component)
+            {
+                case Behaviour behaviour:
+                    var callbacks = behaviour.Callbacks;
+                    Behaviours++;
+                    Updates += callbacks.HasUpdate ? 1 : 0;
+                    FixedUpdates += callbacks.HasFixedUpdate ? 1 : 0;
+                    LateUpdates += callbacks.HasLateUpdate ? 1 : 0;
+                    break;
+                case Collider:
+                    Colliders++;
+                    break;
+                case Rigidbody:
+                    Bodies++;
+                    break;
+                case ParticleEmitter:
+                    Emitters++;
+                    break;
+            }
+        }
+
+        foreach (var child in obj.transform.Children)
+        {
+            Add(child.gameObject);
         }
     }
 }

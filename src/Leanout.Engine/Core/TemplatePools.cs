@@ -71,6 +71,12 @@ public sealed class TemplatePools : EngineSystem
         {
             _resting.Remove(template);
         }
+
+        // The scene is built now: make room beside its objects for every resting copy at once.
+        foreach (var stack in _resting.Values)
+        {
+            Engine.ReserveRoomFor(stack.Peek(), stack.Count);
+        }
     }
 
     internal void Return(GameObject copy) => StackFor(copy.PoolTemplate!, InitialCapacity).Push(copy);

@@ -41,7 +41,12 @@ public sealed partial class GameBot : Behaviour
     /// <summary>How the bot plays; the human-like style plays carefully for now.</summary>
     public BotStyle Style { get; set; } = GameLaunch.BotStyle;
 
-    protected override void Start() => Attach();
+    protected override void Start()
+    {
+        // The keeper of the moments is made now, not at the first moment in the middle of a duel.
+        Screenshots.For(Engine);
+        Attach();
+    }
 
     protected override void Update()
     {

@@ -58,6 +58,9 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         templates.Prewarm(GameEngine.Require());
         var factory = new LevelTemplateFactory(templates);
         var environment = new GameObject("Environment");
+
+        // The enemies' shots fly as children of the environment: room for them, beside the level.
+        environment.transform.ReserveChildren(64);
         var surface = environment.AddComponent<NavMeshSurface>();
         var manager = environment.AddComponent<EnvironmentManager>();
         manager.navmeshbuild = surface;
