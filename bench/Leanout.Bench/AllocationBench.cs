@@ -65,13 +65,13 @@ public sealed class AllocationBench : IBenchmarkSuite
     private static LevelRun Play(int level)
     {
         var before = GC.GetTotalAllocatedBytes(true);
-        var host = StartLevel(level);
+        var host = BotLevel.Start(level, FrameTime);
         var run = new LevelRun { LoadBytes = GC.GetTotalAllocatedBytes(true) - before };
         var bullets = BulletRegistry.For(host.Engine);
         try
         {
             var maxFrames = (int)(MaxSeconds / FrameTime);
-            for (var frame = 0; frame < maxFrames && !Ended(); frame++)
+            for (var frame = 0; frame < maxFrames && !BotLevel.Ended(); frame++)
             {
                 before = GC.GetTotalAllocatedBytes(true);
                 host.Engine.Frame(FrameTime);
@@ -82,7 +82,7 @@ public sealed class AllocationBench : IBenchmarkSuite
                 }
 
                 run.AddWarm(bytes, frame);
-                if (IsFighting(bullets))
+                if (BotLevel.IsFighting(bullets))
                 {
                     run.Fight.Add(bytes);
                 }
@@ -93,37 +93,8 @@ public sealed class AllocationBench : IBenchmarkSuite
         }
         finally
         {
-            host.DeleteData();
-            GameLaunch.Reset();
+            BotLevel.End(host);
         }
-    }
-
-    /// <summary>The play scene as a fresh game sees it, with the level chosen through the save record.</summary>
-    private static HeadlessHost StartLevel(int level)
-    {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = true;
-        var host = new HeadlessHost { FrameTime = FrameTime };
-        host.Engine.AddSystem(new ScriptedAdvertising { RewardedAvailable = false });
-        GameScenes.RegisterAll(host.Engine);
-        SaveData.Instance.LevelUnlocked = level;
-        SaveLoadManager.SaveGame();
-        host.Engine.Scenes.LoadImmediately("GamePlay_");
-        host.Step();
-        gameHandler.Instance!.GameStarted = true;
-        return host;
-    }
-
-    private static bool Ended() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose;
-
-    private static bool IsFighting(BulletRegistry bullets)
-    {
-        var player = GameObject.FindWithTag("Player")?.GetComponent<PlayerController>();
-        return player is { startFight: true, isDead: false } && bullets.Live.Count > 0;
     }
 
     private static long Median(List<long> values)
