@@ -118,6 +118,8 @@ public sealed partial class DesktopHost : IDisposable
 
     public int Run()
     {
+        // The splash jingle plays in the first frame: make it on a worker while the window opens.
+        SoundClipCache.PrepareSplash();
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         return Options.Headless ? RunHeadless() : RunWindowed();
     }

@@ -4,13 +4,15 @@ namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The synthesized clips of the run, built once per process. Building them all takes a few hundred
-/// milliseconds, so that happens on a worker thread while the splash shows; only the splash jingle
-/// is built at once, because it plays in the very first frame. The main thread polls
-/// <see cref="All"/> each frame instead of waiting.
+/// milliseconds of every core, so that starts on worker threads once the first frame is on screen
+/// and runs while the splash shows. Only the splash jingle is needed sooner, because it plays in
+/// the very first frame: <see cref="PrepareSplash"/> makes it on a worker while the window opens.
+/// The main thread polls <see cref="All"/> each frame instead of waiting.
 /// </summary>
 public static class SoundClipCache
 {
-    private static readonly Lazy<AudioClip?> SplashClip = new(() => SoundLibrary.Create(SplashClipName));
+    private static readonly object SplashLock = new();
+    private static Task<AudioClip?>? splashClip;
     private static Task? building;
     private static volatile IReadOnlyDictionary<string, AudioClip>? all;
     private static volatile string? failure;
@@ -34,12 +36,22 @@ public static class SoundClipCache
             }
 
             var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-            if (SplashClip.Value is { } splash)
+            PrepareSplash();
+            if (splashClip!.GetAwaiter().GetResult() is { } splash)
             {
                 clips[SplashClipName] = splash;
             }
 
             return clips;
+        }
+    }
+
+    /// <summary>Starts making the splash jingle on a worker, once per process; <see cref="Available"/> waits for it.</summary>
+    public static void PrepareSplash()
+    {
+        lock (SplashLock)
+        {
+            splashClip ??= Task.Run(() => SoundLibrary.Create(SplashClipName));
         }
     }
 
