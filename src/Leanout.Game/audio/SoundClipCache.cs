@@ -5,9 +5,10 @@ namespace Leanout.Game.Audio;
 /// <summary>
 /// The synthesized clips of the run, built once per process. Building them all takes a few hundred
 /// milliseconds, so that starts on a worker once the first frame is on screen and runs while the
-/// splash shows, one clip after another so that the scratch of the long ones never piles up. Only the splash jingle is needed sooner, because it plays in
-/// the very first frame: <see cref="PrepareSplash"/> makes it on a worker while the window opens.
-/// The main thread polls <see cref="All"/> each frame instead of waiting.
+/// splash shows, one clip after another so that the scratch of the long ones never piles up. Only
+/// the splash jingle is needed sooner, because it plays in the very first frame:
+/// <see cref="PrepareSplash"/> makes it on a worker while the window opens. The main thread polls
+/// <see cref="All"/> each frame instead of waiting.
 /// </summary>
 public static class SoundClipCache
 {
