@@ -58,6 +58,7 @@ public sealed class AllocationBench : IBenchmarkSuite
         ];
         foreach (var (name, value) in Figures)
         {
+            BenchFigures.Record(name, value);
             Console.WriteLine($"{name} {value:0}");
         }
     }

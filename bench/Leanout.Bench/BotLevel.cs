@@ -11,13 +11,8 @@ internal static class BotLevel
     /// <summary>The play scene as a fresh game sees it, with the level chosen through the save record.</summary>
     public static HeadlessHost Start(int level, float frameTime)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = true;
         var host = new HeadlessHost { FrameTime = frameTime };
+        GameLaunch.Autoplay = true;
         host.Engine.AddSystem(new ScriptedAdvertising { RewardedAvailable = false });
         GameScenes.RegisterAll(host.Engine);
         SaveData.Instance.LevelUnlocked = level;
@@ -28,12 +23,8 @@ internal static class BotLevel
         return host;
     }
 
-    /// <summary>Removes what the run wrote and forgets its launch options.</summary>
-    public static void End(HeadlessHost host)
-    {
-        host.DeleteData();
-        GameLaunch.Reset();
-    }
+    /// <summary>Removes what the run wrote.</summary>
+    public static void End(HeadlessHost host) => host.DeleteData();
 
     public static bool Ended() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose;
 

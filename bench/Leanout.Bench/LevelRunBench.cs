@@ -94,6 +94,10 @@ public sealed class LevelRunBench : IBenchmarkSuite
             Array.Sort(times);
             var warm = Sorted(r.WarmBytes);
             var fight = Sorted(r.FightBytes);
+            BenchFigures.Record($"level.{r.Level}.step_median_us", Percentile(times, 0.5));
+            BenchFigures.Record($"level.{r.Level}.step_p99_us", Percentile(times, 0.99));
+            BenchFigures.Record($"level.{r.Level}.warm_bytes_median", Percentile(warm, 0.5));
+            BenchFigures.Record($"level.{r.Level}.fight_bytes_max", Max(fight));
             Console.WriteLine(
                 $"{r.Level,5}  {Short(r.Outcome),-7} {r.Times.Count,6} | {Percentile(times, 0.5),7:F1} {Percentile(times, 0.99),7:F1} {Max(times),8:F1} " +
                 $"| {Percentile(warm, 0.5),6} {Percentile(warm, 0.99),6} {Max(warm),8} {r.WarmBytes.Sum(),15:N0} " +

@@ -69,7 +69,7 @@ public sealed class NavigationBench : IBenchmarkSuite
     }
 
     /// <summary>A floor with a ring wall, long interior walls with gaps and a hundred crates.</summary>
-    private static NavMeshSurface BuildLevel(Random random)
+    internal static NavMeshSurface BuildLevel(Random random)
     {
         var root = new GameObject("level");
         AddBox(root, NavMeshModifierKind.Walkable, new Vector3(0f, -0.5f, 0f), new Vector3(2f * Half, 1f, 2f * Half), 0f);
@@ -103,7 +103,7 @@ public sealed class NavigationBench : IBenchmarkSuite
     }
 
     /// <summary>Start and goal points on walkable cells, far apart so that most paths cross several walls.</summary>
-    private static List<(Vector3 From, Vector3 To)> PickPairs(NavMeshSurface surface, Random random)
+    internal static List<(Vector3 From, Vector3 To)> PickPairs(NavMeshSurface surface, Random random)
     {
         var pairs = new List<(Vector3, Vector3)>(Queries);
         while (pairs.Count < Queries)

@@ -62,7 +62,7 @@ public sealed class PhysicsBench : IBenchmarkSuite
         Console.WriteLine($"allocated once warm: {totalBytes} bytes over {measuredSteps} steps = {(double)totalBytes / measuredSteps:F1} bytes per step (worst step {worstBytes} bytes){(totalBytes == 0 ? "" : "  <-- should be 0")}");
     }
 
-    private static void BuildLevel(Random random)
+    internal static void BuildLevel(Random random)
     {
         var floor = new GameObject("floor") { tag = "Floor" };
         floor.transform.position = new Vector3(0f, -0.5f, 0f);
@@ -97,7 +97,7 @@ public sealed class PhysicsBench : IBenchmarkSuite
         }
     }
 
-    private static Bullet[] FireBullets(Random random)
+    internal static Bullet[] FireBullets(Random random)
     {
         var bullets = new Bullet[Bullets];
         for (var i = 0; i < Bullets; i++)
@@ -117,7 +117,7 @@ public sealed class PhysicsBench : IBenchmarkSuite
     }
 
     /// <summary>One frame of flight; a bullet leaving the arena turns back, so the path stays continuous.</summary>
-    private static void Fly(Bullet[] bullets)
+    internal static void Fly(Bullet[] bullets)
     {
         foreach (var bullet in bullets)
         {
@@ -140,7 +140,7 @@ public sealed class PhysicsBench : IBenchmarkSuite
 
     private static float Spread(Random random) => ((float)random.NextDouble() * 2f - 1f) * (Arena - 5f);
 
-    private sealed class Bullet(Transform transform, Vector3 velocity)
+    internal sealed class Bullet(Transform transform, Vector3 velocity)
     {
         public Transform Transform { get; } = transform;
 

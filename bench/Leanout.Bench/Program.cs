@@ -4,7 +4,8 @@ namespace Leanout.Bench;
 
 /// <summary>
 /// Runs the benchmark suites: all of them, or those named on the command line
-/// (<c>dotnet run -c Release --project bench/Leanout.Bench -- physics nav</c>).
+/// (<c>dotnet run -c Release --project bench/Leanout.Bench -- physics nav</c>); <c>--json FILE</c>
+/// writes every figure of the run under its stable name (see <see cref="BenchFigures"/>).
 /// </summary>
 public static class Program
 {
@@ -15,13 +16,15 @@ public static class Program
             .Select(t => (IBenchmarkSuite)Activator.CreateInstance(t)!)
             .OrderBy(s => s.Name, StringComparer.Ordinal)
             .ToList();
-        var wanted = args.Where(a => !a.StartsWith('-')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var json = BenchFigures.JsonPath(args);
+        var wanted = SuiteNames(args);
         if (args.Contains("--list"))
         {
             suites.ForEach(s => Console.WriteLine(s.Name));
             return 0;
         }
 
+        BenchFigures.RecordLoad("start");
         foreach (var suite in suites.Where(s => wanted.Count == 0 || wanted.Contains(s.Name)))
         {
             Console.WriteLine($"== {suite.Name} ==");
@@ -29,7 +32,20 @@ public static class Program
             Console.WriteLine();
         }
 
+        BenchFigures.RecordLoad("end");
+        if (json is not null)
+        {
+            BenchFigures.WriteJson(json);
+        }
+
         return 0;
+    }
+
+    /// <summary>The words of the command line that name suites: not flags, nor the values of the flags that take one.</summary>
+    private static HashSet<string> SuiteNames(string[] args)
+    {
+        string[] takingValues = ["--json", "--levels"];
+        return args.Where((a, i) => !a.StartsWith('-') && (i == 0 || !takingValues.Contains(args[i - 1]))).ToHashSet(StringComparer.OrdinalIgnoreCase);
     }
 }
 

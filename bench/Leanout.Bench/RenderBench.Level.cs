@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Leanout.Desktop;
 using Leanout.Desktop.Ui;
@@ -7,84 +6,146 @@ using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Engine.Services;
 using Leanout.Game;
+using Leanout.Game.Procedural.Levels;
 using Leanout.Game.SceneBuilders;
 using Raylib_cs;
 
 namespace Leanout.Bench;
 
 /// <summary>
-/// The real play scene of a late level, the bot playing, world and interface drawn each frame.
-/// Batched and unbatched frames alternate, so both see the same fight on a noisy machine; one frame
-/// is also drawn both ways to show the batching leaves the picture as it was.
+/// The real play scene of every level, the bot playing, world and interface drawn each frame,
+/// with the floor of the same frames (their triangles baked into static meshes and drawn alone).
+/// Level 12 also runs with one draw call per renderer, and one of its frames is drawn both ways to
+/// show the batching leaves the picture as it was; the heaviest level runs again at 1920×1080.
 /// </summary>
 public sealed partial class RenderBench
 {
-    private const int Level = 12;
-    private const int LevelWarmupFrames = 80;
-    private const int LevelFramesPerMode = 400;
+    private const int ComparedLevel = 12;
+    private const int LevelWarmupSteps = 80;
+    private const int LevelWarmupFrames = 30;
+    private const int ComparedLevelFrames = 400;
+    private const int OtherLevelFrames = 160;
+    private const int LargeWidth = 1920;
+    private const int LargeHeight = 1080;
 
-    private static void RunLevel(string[] args)
+    private static void RunLevels(string[] args)
     {
-        using var play = LevelScene.Start(Level);
-        play.Host.Step(LevelWarmupFrames);
-        var shotFolder = args.FirstOrDefault(a => a.StartsWith("--render-shot=", StringComparison.Ordinal)) is { } shot
+        var levels = Levels(args);
+        var quick = args.Contains("--quick");
+        var drawHud = !args.Contains("--no-hud");
+        var medians = new Dictionary<int, double>();
+        foreach (var level in levels)
+        {
+            var frames = quick ? 80 : level == ComparedLevel ? ComparedLevelFrames : OtherLevelFrames;
+            medians[level] = MeasureLevel(level, frames, (Width, Height), drawHud, $"render.level{level}", $"level {level}", args, compare: level == ComparedLevel);
+        }
+
+        RecordWorst(levels);
+        if (medians.Count == 0 || args.Contains("--no-large"))
+        {
+            return;
+        }
+
+        var heaviest = medians.MaxBy(m => m.Value).Key;
+        Raylib.SetWindowSize(LargeWidth, LargeHeight);
+        for (var i = 0; i < 5; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var prefix = $"render.level{heaviest}_1080p";
+        var median = MeasureLevel(heaviest, quick ? 80 : ComparedLevelFrames, (width, height), drawHud, prefix, $"level {heaviest} at {width}x{height}", args, compare: false);
+        BenchFigures.Record("render.heaviest_level", heaviest);
+        BenchFigures.Record($"{prefix}.fps", 1000.0 / median);
+        BenchFigures.CopyPrefix(prefix, "render.heaviest_1080p");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heaviest level at 720p: {heaviest}; at {width}x{height} its median frame is {1000.0 / median:0} fps"));
+        Raylib.SetWindowSize(Width, Height);
+    }
+
+    /// <summary>The worst level's figure of each goal, under "render.levels.worst_…", with the level it came from.</summary>
+    private static void RecordWorst(List<int> levels)
+    {
+        foreach (var figure in new[] { "median_over_floor", "p99_over_floor", "submit_ms", "hud_ms", "step_ms", "median_ms" })
+        {
+            var values = levels.Select(l => (Level: l, Value: BenchFigures.Get($"render.level{l}.{figure}"))).Where(v => v.Value is not null).ToList();
+            if (values.Count == 0)
+            {
+                continue;
+            }
+
+            var worst = values.MaxBy(v => v.Value!.Value);
+            BenchFigures.Record($"render.levels.worst_{figure}", worst.Value!.Value);
+            BenchFigures.Record($"render.levels.worst_{figure}_level", worst.Level);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"worst {figure} over {values.Count} levels: {worst.Value:0.00} (level {worst.Level})"));
+        }
+    }
+
+    /// <summary>The levels named by <c>--levels 1,12</c>, else every playable level of the content folder.</summary>
+    private static List<int> Levels(string[] args)
+    {
+        var at = Array.IndexOf(args, "--levels");
+        if (at >= 0 && at + 1 < args.Length)
+        {
+            return [.. args[at + 1].Split(',').Select(t => int.Parse(t, CultureInfo.InvariantCulture))];
+        }
+
+        return [.. LevelCatalog.Levels().Select(l => l.Number)];
+    }
+
+    /// <summary>The folder of <c>--render-shot=FILE</c>, where the level's pictures go too.</summary>
+    private static string? ShotFolder(string[] args) =>
+        args.FirstOrDefault(a => a.StartsWith("--render-shot=", StringComparison.Ordinal)) is { } shot
             ? Path.GetDirectoryName(Path.GetFullPath(shot["--render-shot=".Length..]))
             : null;
-        CompareOneFrame(play, shotFolder);
-        var drawHud = !args.Contains("--no-hud");
 
-        var batched = new List<(double Ms, int Calls, int Culled, int Streamed)>();
-        var naive = new List<(double Ms, int Calls, int Culled, int Streamed)>();
-        var clock = new Stopwatch();
-        var parts = new List<(double Step, double World, double Ui, double Finish)>();
-        for (var i = 0; i < LevelFramesPerMode * 2; i++)
+    private static double MeasureLevel(int level, int frames, (int Width, int Height) size, bool drawHud, string prefix, string title, string[] args, bool compare)
+    {
+        using var play = LevelScene.Start(level, size.Width, size.Height);
+        play.Host.Step(LevelWarmupSteps);
+        if (compare)
         {
-            play.World.Batching = i % 2 == 0;
-            clock.Restart();
-            play.Host.Step();
-            var t0 = clock.Elapsed.TotalMilliseconds;
+            CompareOneFrame(play, ShotFolder(args));
+        }
+
+        var sampler = new FrameSampler(play.Host, play.Context, play.World, drawHud ? play.Ui : null);
+        sampler.Warm(LevelWarmupFrames);
+        if (compare && ShotFolder(args) is { } folder)
+        {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));
             play.World.Draw(play.Context);
-            var t1 = clock.Elapsed.TotalMilliseconds;
-            if (drawHud)
-            {
-                play.Ui.Draw(play.Context);
-            }
-
-            var t2 = clock.Elapsed.TotalMilliseconds;
+            play.Ui.Draw(play.Context);
+            ScreenCapture.Save(Path.Combine(folder, $"level{level}-frame.png"));
             Raylib.EndDrawing();
-            if (play.World.Batching)
-            {
-                parts.Add((t0, t1 - t0, t2 - t1, clock.Elapsed.TotalMilliseconds - t2));
-            }
-
-            var sample = (clock.Elapsed.TotalMilliseconds, play.World.DrawCalls, play.World.Culled, play.World.StreamedVertices);
-            (i % 2 == 0 ? batched : naive).Add(sample);
         }
 
+        sampler.Measure(frames);
         var collected = play.World.Collected;
-        Console.WriteLine($"level {Level} play scene: {collected.Static.Count} static and {collected.Dynamic.Count} moving renderers, " +
-            $"{play.Host.Engine.GetSystem<ParticleSystem>().Count} particles at the end, bot playing, " + (drawHud ? "world + HUD" : "world only"));
-        ReportLevel($"level {Level}, batched + culled", batched);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  medians of its parts: game step {Median(parts.Select(p => p.Step)):0.00} ms, world submitted {Median(parts.Select(p => p.World)):0.00} ms, HUD {Median(parts.Select(p => p.Ui)):0.00} ms, rasterised and shown {Median(parts.Select(p => p.Finish)):0.00} ms"));
-        ReportLevel($"level {Level}, one call per mesh", naive);
-    }
+        Console.WriteLine($"{title}: {collected.Static.Count} static and {collected.Dynamic.Count} moving renderers, bot playing, " + (drawHud ? "world + HUD" : "world only"));
+        sampler.Report(prefix, title);
+        if (compare)
+        {
+            play.World.Batching = false;
+            var naive = new FrameSampler(play.Host, play.Context, play.World, drawHud ? play.Ui : null) { FloorSampling = (0, 0) };
+            naive.Measure(frames / 2);
+            naive.Report($"{prefix}.unbatched", $"level {level}, one call per mesh");
+            play.World.Batching = true;
+            if (drawHud)
+            {
+                // What the interface costs in all, its rasterising included: the same fight without it.
+                var worldOnly = new FrameSampler(play.Host, play.Context, play.World, ui: null) { FloorSampling = (0, 0) };
+                worldOnly.Measure(frames / 2);
+                worldOnly.Report($"{prefix}.no_hud", $"level {level}, world only");
+                var withHud = BenchFigures.Get($"{prefix}.median_ms") ?? double.NaN;
+                var without = BenchFigures.Get($"{prefix}.no_hud.median_ms") ?? double.NaN;
+                BenchFigures.Record($"{prefix}.hud_total_ms", withHud - without);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the interface adds {withHud - without:0.00} ms to the median frame in all (submitted and rasterised)"));
+            }
+        }
 
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToArray();
-        return sorted[sorted.Length / 2];
-    }
-
-    private static void ReportLevel(string name, List<(double Ms, int Calls, int Culled, int Streamed)> frames)
-    {
-        var times = frames.Select(f => f.Ms).Order().ToArray();
-        var calls = frames.Select(f => f.Calls).Order().ToArray();
-        Report(name, times, calls[calls.Length / 2]);
-        var culled = frames.Select(f => f.Culled).Order().ToArray();
-        var streamed = frames.Select(f => f.Streamed).Order().ToArray();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  median draw calls {calls[calls.Length / 2]} (max {calls[^1]}), culled {culled[culled.Length / 2]}, moving corners streamed {streamed[streamed.Length / 2]}"));
+        return BenchFigures.Get($"{prefix}.median_ms") ?? double.NaN;
     }
 
     /// <summary>Draws the same moment batched and unbatched and counts the pixels that differ.</summary>
@@ -111,7 +172,8 @@ public sealed partial class RenderBench
             }
         }
 
-        Console.WriteLine($"level {Level}, one frame drawn both ways: {differing} of {batched.Width * batched.Height} pixels differ by more than 2 levels (largest difference {largest})");
+        BenchFigures.Record($"render.level{ComparedLevel}.batched_vs_unbatched_pixels", differing);
+        Console.WriteLine($"level {ComparedLevel}, one frame drawn both ways: {differing} of {batched.Width * batched.Height} pixels differ by more than 2 levels (largest difference {largest})");
         if (shotFolder is not null)
         {
             Raylib.ExportImage(batched, Path.Combine(shotFolder, "level-batched.png"));
@@ -134,21 +196,17 @@ public sealed partial class RenderBench
     /// <summary>The play scene of a level in this window, with fresh game state and its own data folder.</summary>
     private sealed class LevelScene : IDisposable
     {
-        private LevelScene(int level)
+        private LevelScene(int level, int width, int height)
         {
-            GameManager.ResetForTests();
-            SaveData.ResetForTests();
-            Vorn_Settings.ResetForTests();
-            Vorn_SoundController.ResetForTests();
-            GameLaunch.Reset();
-            GameLaunch.Autoplay = true;
             Host = new HeadlessHost { FrameTime = 1f / 80f };
-            Host.Engine.AddSystem(new ScriptedAdvertising());
+            GameLaunch.Autoplay = true;
+            // A returning player: consent given, so no privacy dialog covers the fight.
+            Host.Engine.AddSystem(new ScriptedAdvertising { HasConsentRecorded = true });
             GameScenes.RegisterAll(Host.Engine);
             SaveData.Instance.LevelUnlocked = level;
             SaveLoadManager.SaveGame();
             Fonts = new FontLibrary(Host.Engine.Resources.ContentRoot) { Enabled = true };
-            Context = new DesktopContext(Host.Engine, new HostOptions(), Fonts) { ScreenWidth = Width, ScreenHeight = Height };
+            Context = new DesktopContext(Host.Engine, new HostOptions(), Fonts) { ScreenWidth = width, ScreenHeight = height };
             Context.Modules = [World, Ui];
             World.Initialize(Context);
             Ui.Initialize(Context);
@@ -167,7 +225,7 @@ public sealed partial class RenderBench
 
         public UiModule Ui { get; } = new();
 
-        public static LevelScene Start(int level) => new(level);
+        public static LevelScene Start(int level, int width, int height) => new(level, width, height);
 
         public void Dispose()
         {
@@ -175,7 +233,6 @@ public sealed partial class RenderBench
             World.Dispose();
             Fonts.Dispose();
             Host.DeleteData();
-            GameLaunch.Reset();
         }
     }
 }

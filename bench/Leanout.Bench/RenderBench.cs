@@ -13,10 +13,11 @@ namespace Leanout.Bench;
 /// Whole frames in a real 1280×720 window: an empty frame, a level-sized scene (400 primitives,
 /// most of them static, plus 1,000 particles) batched and culled, the same scene with one draw
 /// call per primitive, and the real play scene of a late level with the bot playing (see
-/// RenderBench.Level.cs). Run under a display (add <c>--render-shot=FILE</c> to save a frame of the
-/// scene; <c>--level-only</c> measures only the level; <c>--no-hud</c> leaves the level's interface out,
-/// to see what the world alone costs):
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Leanout.Bench -- render</c>
+/// RenderBench.Level.cs). Run under a display of at least 1920×1080 (add <c>--render-shot=FILE</c> to
+/// save a frame of the scene; <c>--level-only</c> measures only the levels; <c>--levels 1,12</c> picks
+/// them; <c>--no-hud</c> leaves the levels' interface out, to see what the world alone costs;
+/// <c>--no-large</c> skips the 1920×1080 run; <c>--quick</c> measures fewer frames):
+/// <c>xvfb-run -a -s "-screen 0 1920x1080x24" dotnet run -c Release --project bench/Leanout.Bench -- render</c>
 /// </summary>
 public sealed partial class RenderBench : IBenchmarkSuite
 {
@@ -46,7 +47,7 @@ public sealed partial class RenderBench : IBenchmarkSuite
             RunSyntheticScene(args);
         }
 
-        RunLevel(args);
+        RunLevels(args);
         Raylib.CloseWindow();
     }
 
@@ -69,12 +70,12 @@ public sealed partial class RenderBench : IBenchmarkSuite
             Console.WriteLine("unit meshes (vertices, triangles): " + string.Join(", ", probe.Sizes));
         }
 
-        Report("empty frame", Measure(host, () => { }), 0);
+        Report("empty frame", Measure(host, () => { }), 0, "render.empty");
         world.Batching = true;
-        Report("scene, batched + culled", Measure(host, () => world.Draw(context)), world.DrawCalls);
-        Console.WriteLine($"  culled {world.Culled}, moving corners streamed {world.StreamedVertices}");
+        Report("scene, batched + culled", Measure(host, () => world.Draw(context)), world.DrawCalls, "render.synthetic");
+        Console.WriteLine($"  culled {world.Culled}, moving copies {world.MovingCopies} ({world.MovingVertices} corners posed by the shader)");
         world.Batching = false;
-        Report("scene, one call per mesh", Measure(host, () => world.Draw(context)), world.DrawCalls);
+        Report("scene, one call per mesh", Measure(host, () => world.Draw(context)), world.DrawCalls, "render.synthetic.unbatched");
         Console.WriteLine($"particles alive: {particles.Count}");
         var shot = args.FirstOrDefault(a => a.StartsWith("--render-shot=", StringComparison.Ordinal))?["--render-shot=".Length..];
         if (shot is not null)
@@ -157,10 +158,16 @@ public sealed partial class RenderBench : IBenchmarkSuite
         return times;
     }
 
-    private static void Report(string name, double[] sorted, int drawCalls)
+    private static void Report(string name, double[] sorted, int drawCalls, string? figure = null)
     {
         var median = sorted[sorted.Length / 2];
         var p95 = sorted[(int)(sorted.Length * 0.95)];
+        if (figure is not null)
+        {
+            BenchFigures.Record($"{figure}.median_ms", median);
+            BenchFigures.Record($"{figure}.p99_ms", Stats.Percentile(sorted, 0.99));
+        }
+
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-30} median {median,6:0.00} ms   p95 {p95,6:0.00} ms   draw calls {drawCalls}"));
     }
 

@@ -50,7 +50,7 @@ public sealed class UiBench : IBenchmarkSuite
         Console.WriteLine($"interface work per frame (pointer frame + one more walk to draw): {(pointerFrame + walk) / FrameBudget:P1} of an 80 fps frame");
     }
 
-    private static Canvas BuildMenu()
+    internal static Canvas BuildMenu()
     {
         var canvas = UIBuilder.CreateCanvas("Menu");
         for (var p = 0; p < 20; p++)

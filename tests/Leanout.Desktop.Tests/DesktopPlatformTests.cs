@@ -1,5 +1,6 @@
 namespace Leanout.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class DesktopPlatformTests
 {
     [Fact]

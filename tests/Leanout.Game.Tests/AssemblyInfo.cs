@@ -1,2 +1,3 @@
-// The game keeps process-wide state (game state, save record, settings), so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test makes its own engine, which is current on its own thread, and the game keeps its state
+// in the engine: test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

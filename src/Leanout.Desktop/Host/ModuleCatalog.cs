@@ -11,8 +11,8 @@ namespace Leanout.Desktop;
 public static class ModuleCatalog
 {
     /// <summary>
-    /// Devices are read before anything uses them; the world is drawn first, then the interface over
-    /// it, then the advert overlays over everything, and the frame statistics last of all.
+    /// Devices are read before anything uses them; the world is drawn first, then the screen effects
+    /// (a hit's vignette, the fever glow), then the interface over it, then the advert overlays over everything, and the frame statistics last of all.
     /// </summary>
     public static IReadOnlyList<IHostModule> CreateAll() =>
     [
@@ -20,6 +20,7 @@ public static class ModuleCatalog
         new ClipboardModule(),
         new SoundDeviceModule(),
         new WorldRenderModule(),
+        new ScreenEffectsModule(),
         new UiModule(),
         new AdOverlayModule(),
         new DebugOverlayModule(),

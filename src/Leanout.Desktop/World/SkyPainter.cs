@@ -43,6 +43,14 @@ public sealed class SkyPainter : IDisposable
         """;
 
     private readonly Shader _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    private readonly SkyGrid _grid = new(Columns, SkyRows, GroundRows);
+    private readonly Material _material;
+
+    public SkyPainter()
+    {
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
 
     /// <summary>Draw calls of the last <see cref="Paint"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -62,15 +70,13 @@ public sealed class SkyPainter : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Rlgl.DisableColorBlend();
-        Raylib.BeginShaderMode(_shader);
         DrawCalls = 0;
-        Rlgl.Begin((int)DrawMode.Triangles);
         PaintBand(look, 0f, horizonY, SkyRows, width, height, sky: true);
         PaintBand(look, horizonY, height, GroundRows, width, height, sky: false);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
+        _grid.Draw(_material);
         DrawCalls++;
         Rlgl.EnableColorBlend();
+        Raylib.BeginShaderMode(_shader);
         if (look.Sun is { } sun)
         {
             PaintSunDisc(sun, height * 0.06f, width, height);
@@ -82,38 +88,36 @@ public sealed class SkyPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        _grid.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
 
     public static Raylib_cs.Color ToRaylib(EngineColor c) =>
         new((byte)(Math.Clamp(c.r, 0, 1) * 255), (byte)(Math.Clamp(c.g, 0, 1) * 255), (byte)(Math.Clamp(c.b, 0, 1) * 255), (byte)(Math.Clamp(c.a, 0, 1) * 255));
 
-    /// <summary>A band of the screen from <paramref name="top"/> to <paramref name="bottom"/> (pixels), as a grid of quads.</summary>
-    private static void PaintBand(in SkyLook look, float top, float bottom, int rows, int width, int height, bool sky)
+    /// <summary>
+    /// A band of the screen from <paramref name="top"/> to <paramref name="bottom"/> (pixels), as the
+    /// grid's rows of corners; a band under half a pixel high is folded flat, so it draws nothing.
+    /// </summary>
+    private void PaintBand(in SkyLook look, float top, float bottom, int rows, int width, int height, bool sky)
     {
-        if (bottom - top < 0.5f)
+        var flat = bottom - top < 0.5f;
+        for (var r = 0; r <= rows; r++)
         {
-            return;
-        }
-
-        for (var r = 0; r < rows; r++)
-        {
-            var (y0, y1) = (top + ((bottom - top) * r / rows), top + ((bottom - top) * (r + 1) / rows));
-            var (t0, t1) = ((y0 - top) / (bottom - top), (y1 - top) / (bottom - top));
-            for (var c = 0; c < Columns; c++)
+            var y = flat ? top : top + ((bottom - top) * r / rows);
+            var t = flat ? 0f : (y - top) / (bottom - top);
+            for (var c = 0; c <= Columns; c++)
             {
-                var (x0, x1) = (width * c / (float)Columns, width * (c + 1) / (float)Columns);
-                Corner(look, x0, y0, t0, sky, width, height);
-                Corner(look, x1, y1, t1, sky, width, height);
-                Corner(look, x1, y0, t0, sky, width, height);
-                Corner(look, x0, y0, t0, sky, width, height);
-                Corner(look, x0, y1, t1, sky, width, height);
-                Corner(look, x1, y1, t1, sky, width, height);
+                var x = width * c / (float)Columns;
+                _grid.Set(sky, r, c, new Vector2((2f * x / width) - 1f, 1f - (2f * y / height)), CornerColour(look, x, y, t, sky));
             }
         }
     }
 
     /// <summary>One grid corner: the band's gradient at <paramref name="t"/>, with the sun's glow laid over.</summary>
-    private static void Corner(in SkyLook look, float x, float y, float t, bool sky, int width, int height)
+    private static Raylib_cs.Color CornerColour(in SkyLook look, float x, float y, float t, bool sky)
     {
         var colour = sky ? Vector3.Lerp(look.Top, look.Horizon, t) : Vector3.Lerp(look.Fog, look.Fog * 0.7f, t);
         if (look.Sun is { } sun)
@@ -122,8 +126,7 @@ public sealed class SkyPainter : IDisposable
             colour = Vector3.Lerp(colour, sun.Glow, alpha);
         }
 
-        Rlgl.Color4ub(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), 255);
-        Rlgl.Vertex2f((2f * x / width) - 1f, 1f - (2f * y / height));
+        return new Raylib_cs.Color(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), (byte)255);
     }
 
     private static void PaintSunDisc(SunSpot sun, float radius, int width, int height)

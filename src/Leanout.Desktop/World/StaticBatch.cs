@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Leanout.Engine.Rendering;
 using Raylib_cs;
 
@@ -18,10 +17,6 @@ public sealed class StaticBatch : IDisposable
 
     private const int MaxVerticesPerMesh = 60_000;
     private readonly List<(Mesh Mesh, BoundingSphere Bounds, bool Large)> _meshes = [];
-    private readonly List<Vector3> _positions = [];
-    private readonly List<Vector3> _normals = [];
-    private readonly List<ushort> _indices = [];
-    private readonly List<SurfaceColour> _colours = [];
 
     public int BuiltVersion { get; private set; } = -1;
 
@@ -75,49 +70,16 @@ public sealed class StaticBatch : IDisposable
 
     private void AddGroup(List<(MeshData Data, Matrix4x4 World, SurfaceColour Colour)> pieces, bool isLarge)
     {
+        var merger = new MeshMerger(MaxVerticesPerMesh);
         foreach (var (data, world, colour) in pieces)
         {
-            if (_positions.Count + data.Positions.Length > MaxVerticesPerMesh)
-            {
-                Flush(isLarge);
-            }
-
-            Append(data, world, colour);
+            merger.Append(data, world, colour);
         }
 
-        Flush(isLarge);
-    }
-
-    private void Append(MeshData data, Matrix4x4 world, SurfaceColour colour)
-    {
-        var first = _positions.Count;
-        var count = data.Positions.Length;
-        CollectionsMarshal.SetCount(_positions, first + count);
-        CollectionsMarshal.SetCount(_normals, first + count);
-        WorldVertices.Write(data, world, CollectionsMarshal.AsSpan(_positions)[first..], CollectionsMarshal.AsSpan(_normals)[first..]);
-        for (var i = 0; i < count; i++)
+        foreach (var (mesh, bounds) in merger.Finish())
         {
-            _colours.Add(colour);
+            _meshes.Add((mesh, bounds, isLarge));
         }
-
-        var firstIndex = _indices.Count;
-        CollectionsMarshal.SetCount(_indices, firstIndex + data.Indices.Length);
-        WorldVertices.WriteIndices(data, first, CollectionsMarshal.AsSpan(_indices)[firstIndex..]);
-    }
-
-    private void Flush(bool isLarge)
-    {
-        if (_positions.Count > 0)
-        {
-            var merged = new MeshData([.. _positions], [.. _normals], [.. _indices]);
-            var rgba = MemoryMarshal.AsBytes(CollectionsMarshal.AsSpan(_colours)).ToArray();
-            _meshes.Add((merged.Upload(rgba), merged.Bounds, isLarge));
-        }
-
-        _positions.Clear();
-        _normals.Clear();
-        _indices.Clear();
-        _colours.Clear();
     }
 
     private void Release()

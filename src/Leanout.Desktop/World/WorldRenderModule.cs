@@ -21,7 +21,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     private readonly List<FadedPiece> _faded = [];
     private readonly List<(float Distance, int Index)> _order = [];
     private ParticleBatch? _particles;
-    private DynamicBatch? _moving;
+    private InstanceBatch? _moving;
     private Material _material;
 
     public int DrawCalls { get; private set; }
@@ -35,8 +35,14 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     /// <summary>Renderers and merged meshes of the last frame left out because they were out of view.</summary>
     public int Culled { get; private set; }
 
-    /// <summary>Corners of moving renderers placed on the processor in the last frame.</summary>
-    public int StreamedVertices { get; private set; }
+    /// <summary>Moving renderers drawn as copies of their unit meshes in the last frame.</summary>
+    public int MovingCopies { get; private set; }
+
+    /// <summary>Corners of those copies, posed by the vertex shader.</summary>
+    public int MovingVertices { get; private set; }
+
+    /// <summary>Triangles of the world's meshes sent in the last frame (sky, particles and labels aside).</summary>
+    public int Triangles { get; private set; }
 
     public RenderCollector Collected => _collector;
 
@@ -51,7 +57,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         _shader = new WorldShader();
         _sky = new SkyPainter();
         _static = new StaticBatch();
-        _moving = new DynamicBatch();
+        _moving = new InstanceBatch();
         _particles = new ParticleBatch();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
@@ -65,7 +71,9 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     {
         DrawCalls = 0;
         Culled = 0;
-        StreamedVertices = 0;
+        MovingCopies = 0;
+        MovingVertices = 0;
+        Triangles = 0;
         if (_shader is null)
         {
             return;
@@ -97,6 +105,61 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         DrawParticles(context.Engine, camera);
         End3D();
         DrawCalls += LabelPainter.Paint(_collector.Labels, camera, context.Fonts, width, height);
+    }
+
+    /// <summary>
+    /// The triangles the next frame draws, from what is in view now, baked for <see cref="DrawFloor"/>;
+    /// null when headless or without a camera.
+    /// </summary>
+    public FrameFloor? BakeFloor(DesktopContext context)
+    {
+        if (_shader is null)
+        {
+            return null;
+        }
+
+        _collector.Collect(context.Engine);
+        if (_collector.Camera is not { } camera)
+        {
+            return null;
+        }
+
+        var view = ViewFrustum.Of(camera, context.ScreenWidth / (float)Math.Max(1, context.ScreenHeight));
+        var merger = new MeshMerger(FrameFloor.MaxVerticesPerMesh);
+        foreach (var renderer in _collector.Static.Concat(_collector.Dynamic))
+        {
+            var (_, data, world) = _primitives!.For(renderer);
+            var bounds = data.Bounds.Transformed(world);
+            var opacity = renderer.Static ? 1f : NearCameraFade.Opacity(bounds, view);
+            if (view.Intersects(bounds) && opacity * renderer.Color.a > 0f)
+            {
+                merger.Append(data, world, SurfaceColour.Of(renderer));
+            }
+        }
+
+        return new FrameFloor([.. merger.Finish().Select(m => m.Mesh)]);
+    }
+
+    /// <summary>Draws a baked frame with one call per mesh, as the world's opaque pass does, and nothing else.</summary>
+    public void DrawFloor(FrameFloor floor, DesktopContext context)
+    {
+        if (_shader is null || _collector.Camera is not { } camera)
+        {
+            return;
+        }
+
+        Begin3D(camera, context.ScreenWidth, context.ScreenHeight);
+        _shader.SetScene(_collector.Light, _collector.Settings, camera.transform.position);
+        UseVertexColours();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        foreach (var mesh in floor.Meshes)
+        {
+            Raylib.DrawMesh(mesh, _material, Matrix4x4.Identity);
+        }
+
+        Rlgl.EnableColorBlend();
+        End3D();
     }
 
     public void Shutdown(DesktopContext context) => Dispose();
@@ -153,7 +216,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         UseVertexColours();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        DrawCalls += _moving!.Draw(_material);
+        DrawCalls += _moving!.Draw(_shader!);
         DrawStaticNearFirst(view);
         PaintSky(camera, width, height);
         Rlgl.EnableColorBlend();
@@ -164,7 +227,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
     }
 
     /// <summary>
-    /// Moving renderers in view go into the streamed meshes; the see-through ones (their own alpha
+    /// Moving renderers in view become copies of their unit meshes; the see-through ones (their own alpha
     /// or a near-camera fade) are kept aside to be drawn one by one.
     /// </summary>
     private void GatherMoving(in ViewFrustum view)
@@ -185,7 +248,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
             var opacity = NearCameraFade.Opacity(bounds, view) * renderer.Color.a;
             if (opacity >= 1f)
             {
-                _moving!.Add(data, world, SurfaceColour.Of(renderer));
+                _moving!.Add(mesh, world, SurfaceColour.Of(renderer));
             }
             else if (opacity > 0f)
             {
@@ -193,7 +256,9 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
             }
         }
 
-        StreamedVertices = _moving!.VertexCount;
+        MovingCopies = _moving!.Count;
+        MovingVertices = _moving.VertexCount;
+        Triangles += _moving.TriangleCount;
     }
 
     /// <summary>The merged level meshes in view, nearest first; the pieces larger than a ground square last.</summary>
@@ -219,6 +284,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         {
             Raylib.DrawMesh(meshes[index].Mesh, _material, Matrix4x4.Identity);
             DrawCalls++;
+            Triangles += meshes[index].Mesh.TriangleCount;
         }
     }
 
@@ -243,6 +309,7 @@ public sealed class WorldRenderModule : IHostModule, IDrawCallCounter, IDisposab
         SetColour(renderer.Color with { a = opacity });
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     /// <summary>The sky at the far plane; the world's shader and matrices are in use again afterwards.</summary>

@@ -14,7 +14,7 @@ public static class SoundClipCache
 {
     private static readonly object SplashLock = new();
     private static Task<AudioClip?>? splashClip;
-    private static Task? building;
+    private static readonly Lazy<Task> Building = new(() => Task.Run(Build));
     private static volatile IReadOnlyDictionary<string, AudioClip>? all;
     private static volatile string? failure;
 
@@ -59,8 +59,8 @@ public static class SoundClipCache
         }
     }
 
-    /// <summary>Starts the background build unless it has been started before in this process. Main thread only.</summary>
-    public static void BeginBuilding() => building ??= Task.Run(Build);
+    /// <summary>Starts the background build unless it has been started before in this process, from whichever engine's thread asks first.</summary>
+    public static void BeginBuilding() => _ = Building.Value;
 
     /// <summary>
     /// Making the clips leaves far more scratch than the clips themselves, and the collector would

@@ -11,9 +11,19 @@ internal static class SoundCues
 
     public static void General(SoundType cue) => Controller()?.PlaySingleSFX(cue);
 
+    /// <summary>An enemy bullet passing close by the player's head.</summary>
+    public static void Whizz() => General(SoundType.BulletWhizz);
+
     public static void Hero(SoundType cue) => Controller()?.HeroPlaySingleSFX(cue);
 
-    public static void Enemy(SoundType cue) => Controller()?.EnemyPlaySingleSFX(cue);
+    /// <summary>Behind the menu and the shop the enemy's fire is not heard: play has not begun.</summary>
+    public static void Enemy(SoundType cue)
+    {
+        if (!QuietMenu.Hushed(gameHandler.Instance))
+        {
+            Controller()?.EnemyPlaySingleSFX(cue);
+        }
+    }
 
     public static void Environment(SoundType cue) => Controller()?.EnvironmentSingleSFX(cue);
 

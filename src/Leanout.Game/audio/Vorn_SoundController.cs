@@ -14,8 +14,6 @@ public sealed class Vorn_SoundController : Behaviour
     /// <summary>Volume of the music and ambient sources while music is on.</summary>
     public const float MusicVolume = 0.4f;
 
-    private static Vorn_SoundController? instance;
-
     private AudioSource? bgAudioSource;
     private AudioSource? sfxAudioSource;
     private AudioSource? PlayerSfxAudioSource;
@@ -43,14 +41,17 @@ public sealed class Vorn_SoundController : Behaviour
     private AudioClip? HeavyFireSound;
     private AudioClip? ElectricSpark;
     private AudioClip? VirtualItemPurchase;
+    private AudioClip? BulletWhizz;
 
     private float GamePlayVolume = 0.8f;
 
     private GameSettings? settings;
 
-    public static Vorn_SoundController? Instance => instance;
+    /// <summary>The current engine's sound controller, or null when it has none.</summary>
+    public static Vorn_SoundController? Instance => EngineSingleton<Vorn_SoundController>.Current;
 
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The current engine forgets its controller, as a new run of the app starts without one.</summary>
+    internal static void ResetForTests() => EngineSlot<Vorn_SoundController>.Clear();
 
     /// <summary>The music source, for the few screens that pause and resume it directly.</summary>
     public AudioSource? MusicSource => bgAudioSource;
@@ -106,17 +107,17 @@ public sealed class Vorn_SoundController : Behaviour
         HeavyFireSound = Clip(nameof(HeavyFireSound));
         ElectricSpark = Clip(nameof(ElectricSpark));
         VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
+        BulletWhizz = Clip(nameof(BulletWhizz));
     }
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
+        if (!EngineSingleton<Vorn_SoundController>.TryClaim(this))
         {
             Destroy(gameObject);
             return;
         }
 
-        instance = this;
         DontDestroyOnLoad(gameObject);
         settings = GameSettings.Current;
         settings.Watch(FollowSwitches);
@@ -125,10 +126,7 @@ public sealed class Vorn_SoundController : Behaviour
     protected override void OnDestroy()
     {
         settings?.Unwatch(FollowSwitches);
-        if (instance == this)
-        {
-            instance = null;
-        }
+        EngineSingleton<Vorn_SoundController>.Release(this);
     }
 
     /// <summary>
@@ -162,6 +160,7 @@ public sealed class Vorn_SoundController : Behaviour
         SoundType.ButtonPressed => Cue(ButtonPress),
         SoundType.CountDown => Cue(CountDown),
         SoundType.VirtualItemPurchased => Cue(VirtualItemPurchase),
+        SoundType.BulletWhizz => Cue(BulletWhizz),
         _ => ForeignCue,
     });
 

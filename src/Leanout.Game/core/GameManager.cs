@@ -3,13 +3,11 @@ using Leanout.Engine;
 namespace Leanout.Game.Core;
 
 /// <summary>
-/// The process-wide state of the running game: menu choices, scene targets, game mode and the
-/// state of the level being played. It belongs to no scene and is never saved.
+/// The state of the running game: menu choices, scene targets, game mode and the state of the
+/// level being played. Each engine has its own; it belongs to no scene and is never saved.
 /// </summary>
 public sealed class GameManager
 {
-    private static GameManager? instance;
-
     public bool GameInitialized = false;
 
     /// <summary>True until the main menu has been shown once in this run.</summary>
@@ -45,7 +43,8 @@ public sealed class GameManager
     {
     }
 
-    public static GameManager Instance => instance ??= new GameManager();
+    /// <summary>The current engine's game state, made on first use.</summary>
+    public static GameManager Instance => EngineSlot<GameManager>.Get(_ => new GameManager());
 
     /// <summary>Installs a default save record and reads the save file, once per run.</summary>
     public void InitializeGame()
@@ -106,7 +105,8 @@ public sealed class GameManager
     /// <summary>Every sound request asks this first, so a scene without a sound controller stays silent.</summary>
     public bool IsSFXControllerAvailable() => Vorn_SoundController.Instance.Exists();
 
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The current engine starts its game state afresh, as a new run of the app does.</summary>
+    internal static void ResetForTests() => EngineSlot<GameManager>.Clear();
 
     private bool IsLevelOver => CurrentGameState is GameState.GameWin or GameState.GameLoose;
 }

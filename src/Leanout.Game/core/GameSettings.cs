@@ -20,6 +20,7 @@ public sealed class GameSettings
     private string? path;
     private bool sound = true;
     private bool music = true;
+    private bool firstLevelWon;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -31,6 +32,14 @@ public sealed class GameSettings
     /// <summary>The music and the ambient loops are heard.</summary>
     [JsonPropertyName("music")]
     public bool Music { get => music; set => Set(ref music, value); }
+
+    /// <summary>Level 1 has been won once: its lessons are not shown again.</summary>
+    [JsonPropertyName("firstLevelWon")]
+    public bool FirstLevelWon { get => firstLevelWon; set => Set(ref firstLevelWon, value); }
+
+    /// <summary>The most enemies downed in one survival run.</summary>
+    [JsonPropertyName("survivalBest")]
+    public int SurvivalBest { get; set => Set(ref field, Math.Max(0, value)); }
 
     /// <summary>The settings of the current engine.</summary>
     public static GameSettings Current => For(GameEngine.Require());

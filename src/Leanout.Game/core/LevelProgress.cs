@@ -39,6 +39,9 @@ public static class LevelProgress
 
     private static bool CompletesTheGame(int played, int highest) => highest > 0 && played >= highest;
 
+    /// <summary>The level being played is the last one: winning it finishes the game.</summary>
+    public static bool PlayingTheLastLevel => CompletesTheGame(ShownLevel, GameManager.Instance.HighestLevel);
+
     /// <summary>The level the play scene is showing, for the screens and the win.</summary>
     public static int ShownLevel =>
         GameManager.Instance.PlayingLevel > 0 ? GameManager.Instance.PlayingLevel : SaveData.Instance.LevelOrFirst();

@@ -2,12 +2,10 @@ namespace Leanout.Game.Core;
 
 /// <summary>
 /// What the main menu must tell the player about this run: progress that will not be kept, a level
-/// file that was refused. Each notice is kept once, in the order it arose.
+/// file that was refused. Each notice is kept once, in the order it arose; each engine keeps its own.
 /// </summary>
 public static class MenuNotices
 {
-    private static readonly List<string> Added = [];
-
     /// <summary>The notices of this run: the save's state first, then every other one.</summary>
     public static IReadOnlyList<string> Current
     {
@@ -23,9 +21,9 @@ public static class MenuNotices
                 notices.Add($"Trial run of level {GameLaunch.DebugLevel}: coins and purchases will not be kept.");
             }
 
-            lock (Added)
+            if (EngineSlot<Added>.Current.Value is { } added)
             {
-                notices.AddRange(Added);
+                notices.AddRange(added.Notices);
             }
 
             return notices;
@@ -34,20 +32,17 @@ public static class MenuNotices
 
     public static void Add(string notice)
     {
-        lock (Added)
+        var added = EngineSlot<Added>.Get(_ => new Added()).Notices;
+        if (!added.Contains(notice))
         {
-            if (!Added.Contains(notice))
-            {
-                Added.Add(notice);
-            }
+            added.Add(notice);
         }
     }
 
-    internal static void Reset()
+    internal static void Reset() => EngineSlot<Added>.Clear();
+
+    private sealed class Added
     {
-        lock (Added)
-        {
-            Added.Clear();
-        }
+        public List<string> Notices { get; } = [];
     }
 }

@@ -7,8 +7,12 @@ namespace Leanout.Game.Core;
 /// </summary>
 internal static class RegularFileReader
 {
-    /// <summary>Runs just before the file is opened; tests inject read faults here.</summary>
-    internal static Action? BeforeRead { get; set; }
+    /// <summary>Runs just before the file is opened; tests inject read faults here, for their own engine only.</summary>
+    internal static Action? BeforeRead
+    {
+        get => EngineHook<Opening>.Action;
+        set => EngineHook<Opening>.Action = value;
+    }
 
     public static FileRead Read(string path, int maxBytes)
     {
@@ -74,4 +78,6 @@ internal static class RegularFileReader
     }
 
     private static string WithoutByteOrderMark(string text) => text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
+
+    private sealed class Opening;
 }

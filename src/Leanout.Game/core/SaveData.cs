@@ -1,14 +1,18 @@
 namespace Leanout.Game.Core;
 
 /// <summary>
-/// The player's progress: coins, the level reached and the unlock flags. One global record,
+/// The player's progress: coins, the level reached and the unlock flags. One record per engine,
 /// mirrored in the save file; every change is followed by <see cref="SaveLoadManager.SaveGame"/>.
 /// Field order is the order of the members in the file.
 /// </summary>
 public sealed class SaveData
 {
-    /// <summary>The global record. Readers go through it anew each time: a reset replaces it.</summary>
-    public static SaveData Instance = new();
+    /// <summary>The current engine's record. Readers go through it anew each time: a reset replaces it.</summary>
+    public static SaveData Instance
+    {
+        get => EngineSlot<SaveData>.Get(_ => new SaveData());
+        set => EngineSlot<SaveData>.Current.Value = value;
+    }
 
     /// <summary>Mixed into the integrity hash.</summary>
     public string? Password;
@@ -75,10 +79,10 @@ public sealed class SaveData
     /// <summary>The level to build: level 1 when the saved number is below 1.</summary>
     public int LevelOrFirst() => LevelUnlocked < 1 ? 1 : LevelUnlocked;
 
-    /// <summary>A fresh record, and the run's save state and menu notices cleared, as at the start of a run.</summary>
+    /// <summary>The current engine's record made afresh, and its save state and menu notices cleared, as at the start of a run.</summary>
     internal static void ResetForTests()
     {
-        Instance = new SaveData();
+        EngineSlot<SaveData>.Clear();
         SaveSession.Reset();
         MenuNotices.Reset();
     }

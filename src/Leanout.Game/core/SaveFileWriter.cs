@@ -11,8 +11,12 @@ internal static class SaveFileWriter
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Runs after the temporary file is complete and before it replaces the old file; tests inject faults here.</summary>
-    internal static Action? BeforeReplace { get; set; }
+    /// <summary>Runs after the temporary file is complete and before it replaces the old file; tests inject faults here, for their own engine only.</summary>
+    internal static Action? BeforeReplace
+    {
+        get => EngineHook<Replacing>.Action;
+        set => EngineHook<Replacing>.Action = value;
+    }
 
     /// <exception cref="IOException">The folder or the file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
@@ -59,4 +63,6 @@ internal static class SaveFileWriter
             // A stray temporary file is overwritten by the next save.
         }
     }
+
+    private sealed class Replacing;
 }

@@ -15,29 +15,9 @@ public static class SaveIntegrity
 
     private const int TextLength = 8;
 
-    private static ResourceStore? _readFrom;
-    private static string _text = BuiltInText;
-
-    /// <summary>The integrity text of the running engine's content.</summary>
-    public static string Text
-    {
-        get
-        {
-            var resources = GameEngine.Current?.Resources;
-            if (resources is null)
-            {
-                return BuiltInText;
-            }
-
-            if (!ReferenceEquals(resources, _readFrom))
-            {
-                _text = Read(resources);
-                _readFrom = resources;
-            }
-
-            return _text;
-        }
-    }
+    /// <summary>The integrity text of the running engine's content, read once per engine.</summary>
+    public static string Text =>
+        GameEngine.Current is null ? BuiltInText : EngineSlot<ReadText>.Get(engine => new ReadText(Read(engine.Resources))).Text;
 
     /// <summary>The setting's text, or the built-in one with a warning when the setting is absent or unusable.</summary>
     public static string Read(ResourceStore resources)
@@ -75,4 +55,6 @@ public static class SaveIntegrity
             return null;
         }
     }
+
+    private sealed record ReadText(string Text);
 }

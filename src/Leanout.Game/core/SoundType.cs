@@ -23,4 +23,5 @@ public enum SoundType
     RainingThunderBg = 17,
     FireSoundLoop = 18,
     HeavyFireSoundLoop = 19,
+    BulletWhizz = 20,
 }

@@ -5,7 +5,7 @@ namespace Leanout.Game.Core;
 /// <summary>
 /// The kit's shared settings: fade duration, level count, locking switches, the publisher brand
 /// and its links, and the in-memory holder of the cross-promotion data. Read from the resource
-/// "KelmoDevKit/KelmoMaster" once per run; nothing is written back.
+/// "KelmoDevKit/KelmoMaster" once per engine; nothing is written back.
 /// </summary>
 public sealed partial class Vorn_Settings
 {
@@ -13,8 +13,6 @@ public sealed partial class Vorn_Settings
     public const string AssetName = "KelmoMaster";
     public const string AssetExtension = ".asset";
     public const string ResourceName = "KelmoDevKit/KelmoMaster";
-
-    private static Vorn_Settings? instance;
 
     public AndroidBrandNames AndroidBrand;
     public IOSBrandNames IOSBrand;
@@ -44,8 +42,8 @@ public sealed partial class Vorn_Settings
     /// <summary>Whether the advertising provider offers videos and interstitials at all.</summary>
     public bool AdvertisingAvailable = true;
 
-    /// <summary>The settings of the run, loaded on first use; a blank record when the resource is missing or broken.</summary>
-    public static Vorn_Settings Instance => instance ??= Load();
+    /// <summary>The current engine's settings, loaded on first use; a blank record when the resource is missing or broken.</summary>
+    public static Vorn_Settings Instance => EngineSlot<Vorn_Settings>.Get(Load);
 
     /// <summary>Applies the brand's privacy, social and more-games links.</summary>
     public static void InitializeMaster()
@@ -59,11 +57,12 @@ public sealed partial class Vorn_Settings
     /// <summary>The authoring command: applies the brand rules.</summary>
     public void Apply() => InitializeMaster();
 
-    internal static void ResetForTests() => instance = null;
+    /// <summary>The current engine reads the resource again at the next use.</summary>
+    internal static void ResetForTests() => EngineSlot<Vorn_Settings>.Clear();
 
-    private static Vorn_Settings Load()
+    private static Vorn_Settings Load(GameEngine engine)
     {
-        var loaded = GameEngine.Current?.Resources.LoadJson<Vorn_Settings>(ResourceName);
+        var loaded = engine.Resources.LoadJson<Vorn_Settings>(ResourceName);
         return loaded?.WithBlanksFilled() ?? new Vorn_Settings();
     }
 

@@ -58,6 +58,7 @@ public sealed partial class Vorn_LevelSelection : Behaviour
         StartLoadNextScene = true;
         GameManager.Instance.SessionStartScene = CurrentScene;
         ButtonPressed();
+        HandOnChosenLevel();
         KitSceneChange.GoTo(NextScene, EnableLoadingScreen, FadeDuration);
     }
 
@@ -71,7 +72,19 @@ public sealed partial class Vorn_LevelSelection : Behaviour
 
         ButtonPressed();
         StartLoadNextScene = true;
+        PlayChoice.Current.Forget();
         KitSceneChange.GoTo(PreviousScene, throughLoadingScreen: false, FadeDuration);
+    }
+
+    /// <summary>The chosen level is played by the next play scene, straight from here or after the player selection.</summary>
+    private void HandOnChosenLevel()
+    {
+        var choice = PlayChoice.Current;
+        choice.ChooseLevel(GameManager.Instance.CurrentLevel);
+        if (NextScene == Scenes.GamePlay_)
+        {
+            choice.LeaveForPlay(player: -1, survival: false);
+        }
     }
 
     internal void ButtonPressed() => SoundCues.Click();

@@ -65,6 +65,11 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
         var game = GameManager.Instance;
         game.CurrentPlayer = currentPlayer + 1;
         game.SessionStartScene = CurrentScene;
+        if (NextScene == Scenes.GamePlay_)
+        {
+            PlayChoice.Current.LeaveForPlay(currentPlayer, game.CurrentGameMode == GameMode.SurvivalMode);
+        }
+
         KitSceneChange.GoTo(NextScene, EnableLoadingScreen, FadeDuration);
     }
 

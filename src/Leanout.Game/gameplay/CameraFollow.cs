@@ -6,9 +6,11 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// The gameplay camera: it follows the player at the offset of the current stage, easing every
 /// physics step. The stage advances each time the enemy it watches is gone. While the shop is open
-/// it frames the character instead.
+/// it frames the character instead. The stage pose is eased on the physics step; the moments of a
+/// duel (the aim view, the last kill, the dance) are laid over it each frame, so the stages always
+/// decide where the camera comes back to.
 /// </summary>
-public sealed class CameraFollow : Behaviour
+public sealed partial class CameraFollow : Behaviour
 {
     /// <summary>The watched enemy: while it exists the stage holds.</summary>
     public GameObject? Target;
@@ -62,10 +64,13 @@ public sealed class CameraFollow : Behaviour
         {
             transform.rotation = SafeNormalize(offsetAngles[0]);
         }
+
+        TakeStagePose();
     }
 
     protected override void FixedUpdate()
     {
+        ResumeStagePose();
         var dt = Time.deltaTime;
         if (gameHandler.Instance is { ShopOn: true })
         {
@@ -168,12 +173,12 @@ public sealed class CameraFollow : Behaviour
 
     private void EasePosition(Vector3 goal, float t)
     {
-        var p = transform.position;
-        transform.position = p + ((goal - p) * MathX.Clamp01(t));
+        var p = _stagePosition;
+        _stagePosition = p + ((goal - p) * MathX.Clamp01(t));
     }
 
     private void EaseRotation(Quaternion goal, float t) =>
-        transform.rotation = Quaternion.Slerp(transform.rotation, goal, MathX.Clamp01(t));
+        _stageRotation = Quaternion.Slerp(_stageRotation, goal, MathX.Clamp01(t));
 
     private static Quaternion SafeNormalize(Quaternion q) =>
         q.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(q);

@@ -7,11 +7,11 @@ using Leanout.Engine.UI;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// An enemy of the level. It waits until the player takes it on, then shoots back until it dies:
-/// a stationary enemy in bursts of eight, a walking (boss) enemy alternating three seconds of
-/// fire with a walk to its next walk point.
+/// An enemy of the level. It waits until the player takes it on, then shoots back until it dies
+/// in the bursts of its kind: a stationary enemy from its place, a walking (boss) enemy at each
+/// stop, alternating its stop's seconds of fire with a walk to its next walk point.
 /// </summary>
-public sealed class Enemy : Behaviour
+public sealed partial class Enemy : Behaviour
 {
     public GameObject? player;
 
@@ -91,17 +91,17 @@ public sealed class Enemy : Behaviour
         else
         {
             canshoot = true;
-            StartCoroutine(Shooter());
+            StartCoroutine(FireBursts());
         }
     }
 
-    /// <summary>Fire for three seconds, then walk to the walk point at <see cref="temp"/>.</summary>
+    /// <summary>Fire for the stop's seconds, then walk to the walk point at <see cref="temp"/>.</summary>
     public IEnumerator GotoDestination()
     {
         canshoot = true;
         var stop = new Timeline(Engine);
-        StartCoroutine(Shooter2());
-        yield return stop.Wait(3f);
+        StartCoroutine(FireBursts());
+        yield return stop.Wait(stopSeconds / Math.Max(rhythmScale, 1e-3f));
         if (isDead)
         {
             yield break;
@@ -140,57 +140,17 @@ public sealed class Enemy : Behaviour
         }
     }
 
-    /// <summary>Bursts of eight, every 3.1 s, on the enemy's own clock.</summary>
-    private IEnumerator Shooter()
-    {
-        var clock = new Timeline(Engine);
-        while (!isDead && canshoot)
-        {
-            _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
-            yield return clock.Wait(0.1f);
-            yield return clock.Wait(0.1f);
-            for (var i = 0; i < 6; i++)
-            {
-                Shoot();
-                yield return clock.Wait(0.2f);
-            }
-
-            for (var i = 0; i < 2; i++)
-            {
-                Shoot();
-                yield return clock.Wait(0.1f);
-            }
-
-            _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
-            yield return clock.Wait(1.5f);
-        }
-    }
-
-    /// <summary>A shot every tenth of a second until the stop ends.</summary>
-    private IEnumerator Shooter2()
-    {
-        var clock = new Timeline(Engine);
-        _enemyAnimator?.SetBool(CharacterParameters.Shooting, true);
-        while (!isDead && canshoot)
-        {
-            yield return clock.Wait(0.1f);
-            Shoot();
-        }
-
-        _enemyAnimator?.SetBool(CharacterParameters.Shooting, false);
-    }
-
-    private void Shoot()
+    private Bullet? Shoot()
     {
         if (isDead)
         {
-            return;
+            return null;
         }
 
         SoundCues.Enemy(SoundType.EnemyShoot);
         if (firePoint is null || !player.Exists() || bulletPrefab is null)
         {
-            return;
+            return null;
         }
 
         if (target.Exists())
@@ -209,6 +169,8 @@ public sealed class Enemy : Behaviour
             bullet.isFiredByPlayer = false;
             bullet.Fired(target);
         }
+
+        return bullet;
     }
 
     private void Die()

@@ -13,8 +13,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed class EnvironmentManager : Behaviour
 {
-    private static EnvironmentManager? instance;
-
     /// <summary>Level to build instead of the saved one when <see cref="Debugon"/> is set; the save is then neither read nor written here.</summary>
     public int level;
 
@@ -46,23 +44,12 @@ public sealed class EnvironmentManager : Behaviour
     /// <summary>The shop shows these as the lock icons of its five characters.</summary>
     public List<GameObject> playerDancesLock = [];
 
-    public static EnvironmentManager? Instance
-    {
-        get
-        {
-            // A level flow of an engine that is no longer running (a finished test) does not count.
-            if (!instance.Exists() || instance.Engine != GameEngine.Current)
-            {
-                instance = GameEngine.Current is null ? null : GameObject.FindFirstObjectByType<EnvironmentManager>();
-            }
-
-            return instance;
-        }
-    }
+    /// <summary>The current engine's level environment.</summary>
+    public static EnvironmentManager? Instance => EngineSingleton<EnvironmentManager>.CurrentOrFound;
 
     protected override void Awake()
     {
-        instance = this;
+        EngineSingleton<EnvironmentManager>.Claim(this);
         BuildLevel();
     }
 

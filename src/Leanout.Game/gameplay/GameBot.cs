@@ -5,12 +5,13 @@ using Leanout.Engine.Services;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// Plays the level like a careful person: leans out and fires only while the current enemy is
-/// between bursts and no enemy bullet is on its way, hides the moment the enemy raises its gun,
-/// and watches the revive video when it dies. In a showcase it first lets itself be hit once,
+/// Plays the level like a careful person: leans out and fires only while the current enemy gives
+/// the all-clear and no enemy bullet is on its way, hides the moment its warning shows, and
+/// watches the revive video when it dies. In a showcase it first lets itself be hit once,
 /// then dodges single bullets to build up fever, so that every screen of a level is seen.
 /// In the hold style it leans out from the start of each duel, never lets go and declines the
-/// revive: it shows that every duel can kill.
+/// revive: it shows that every duel can kill. In the human-like style it sees only what a player
+/// sees and acts a reaction time late (see <see cref="HumanEyes"/>), and declines the revive.
 /// </summary>
 public sealed partial class GameBot : Behaviour
 {
@@ -38,8 +39,11 @@ public sealed partial class GameBot : Behaviour
     /// <summary>Shows every screen of the level once (set from the launch options).</summary>
     public bool Showcase { get; set; } = GameLaunch.Showcase;
 
-    /// <summary>How the bot plays; the human-like style plays carefully for now.</summary>
+    /// <summary>How the bot plays.</summary>
     public BotStyle Style { get; set; } = GameLaunch.BotStyle;
+
+    /// <summary>The human-like style's eyes and hands, seeded from the launch seed.</summary>
+    public HumanEyes Eyes { get; set; } = new(GameLaunch.Seed);
 
     protected override void Start()
     {
@@ -93,6 +97,13 @@ public sealed partial class GameBot : Behaviour
             return ShowcaseFire(player);
         }
 
+        if (Style == BotStyle.Human)
+        {
+            // Its eyes follow its character: a new enemy is watched once the character has turned to it.
+            return Eyes.LeansOut(Engine.Time.TimeAsDouble, SeesThreat(player));
+        }
+
+
         if (EnemyIsFiring(player) || BulletIncoming(player, DangerDistance))
         {
             _safeFor = 0f;
@@ -119,16 +130,30 @@ public sealed partial class GameBot : Behaviour
         return !BulletIncoming(player, reach);
     }
 
+    /// <summary>The current enemy's warning or burst is on: its schedule says so.</summary>
     private static bool EnemyIsFiring(PlayerController player)
     {
         var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
-        if (enemy is null || enemy.isDead)
+        return enemy is not null && !enemy.isDead && !enemy.AllClear;
+    }
+
+    /// <summary>What a player sees: a warning or a burst marker over an enemy, or an enemy bullet coming.</summary>
+    private bool SeesThreat(PlayerController player)
+    {
+        var enemies = EnvironmentManager.Instance?.CurrentLevelEnemies;
+        if (enemies is not null)
         {
-            return false;
+            foreach (var obj in enemies)
+            {
+                var enemy = obj.Exists() ? obj.GetComponent<Enemy>() : null;
+                if (enemy is { isDead: false } && !enemy.AllClear)
+                {
+                    return true;
+                }
+            }
         }
 
-        var animator = enemy.GetComponentInChildren<Animator>();
-        return animator is not null ? animator.GetBool(CharacterParameters.Shooting) : enemy.canshoot;
+        return BulletIncoming(player, DangerDistance);
     }
 
     private bool BulletIncoming(PlayerController player, float distance)
@@ -170,7 +195,7 @@ public sealed partial class GameBot : Behaviour
         if (!_reviveAsked && _deadFor >= ReviveDelay && handler is not null && handler.ReviveScreen is { activeSelf: true })
         {
             _reviveAsked = true;
-            if (Style == BotStyle.Hold)
+            if (Style is BotStyle.Hold or BotStyle.Human)
             {
                 handler.DontReviveMe();
             }

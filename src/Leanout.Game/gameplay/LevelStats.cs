@@ -40,4 +40,14 @@ public sealed class LevelStats
     /// <summary>Coins the level paid into the balance.</summary>
     [JsonPropertyName("coins")]
     public int Coins { get; set; }
+
+    /// <summary>"survival" for a survival run; levels leave it out.</summary>
+    [JsonPropertyName("mode")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? Mode { get; set; }
+
+    /// <summary>Enemies downed in a survival run; levels leave it out.</summary>
+    [JsonPropertyName("score")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Score { get; set; }
 }

@@ -15,9 +15,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
-    [ThreadStatic]
-    private static bool restartIntoPlay;
-
     /// <summary>The shade and card shown while paused.</summary>
     public GameObject? Panel;
 
@@ -28,6 +25,9 @@ public sealed class PauseMenu : Behaviour
     public Button? ResumeButton;
 
     public Vorn_MainMenu? Menu;
+
+    /// <summary>What the next play scene of this engine does on waking; it outlives the scene that asked.</summary>
+    private RestartRequest Restart => EngineSlot<RestartRequest>.For(Engine).Value ??= new RestartRequest();
 
     private float _timeScaleBefore = 1f;
 
@@ -75,14 +75,14 @@ public sealed class PauseMenu : Behaviour
     /// <summary>Plays the level again from its start, straight into play.</summary>
     public void RestartLevel()
     {
-        restartIntoPlay = true;
+        Restart.IntoPlay = true;
         LeaveLevel();
     }
 
     /// <summary>The menu over the same level, as after a restart; saved progress stays as it is.</summary>
     public void MainMenu()
     {
-        restartIntoPlay = false;
+        Restart.IntoPlay = false;
         LeaveLevel();
     }
 
@@ -94,9 +94,9 @@ public sealed class PauseMenu : Behaviour
         back.AddPanel(gameObject, () => IsPaused, Resume);
         back.AddFallback(gameObject, () => CanPause, Pause);
         ShowPanel();
-        if (restartIntoPlay)
+        if (Restart.IntoPlay)
         {
-            restartIntoPlay = false;
+            Restart.IntoPlay = false;
             Menu?.PlayGame();
         }
     }
@@ -138,5 +138,11 @@ public sealed class PauseMenu : Behaviour
         {
             obj.SetActive(shown);
         }
+    }
+
+    private sealed class RestartRequest
+    {
+        /// <summary>The next play scene starts straight into play.</summary>
+        public bool IntoPlay;
     }
 }

@@ -98,7 +98,18 @@ public sealed partial class PlayerController
         FireCadence();
         if (PlayingBoss && currentEnemy.Exists())
         {
-            transform.LookAt(currentEnemy.position);
+            FaceBoss(currentEnemy);
+        }
+    }
+
+    /// <summary>The models are turned round inside the player object, so the character faces the boss when the object's back is turned to it.</summary>
+    private void FaceBoss(Transform boss)
+    {
+        var away = transform.position - boss.position;
+        away.Y = 0;
+        if (away.LengthSquared() > 1e-6f)
+        {
+            transform.rotation = MathX.LookRotation(away);
         }
     }
 

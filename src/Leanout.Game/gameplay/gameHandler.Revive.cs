@@ -7,8 +7,34 @@ namespace Leanout.Game.Gameplay;
 /// <summary>The revive offer with its countdown, and the rewarded videos for a revive or triple coins.</summary>
 public sealed partial class gameHandler
 {
+    /// <summary>Real seconds the picture stands still when the player is hit.</summary>
+    public const float HitStopSeconds = 0.1f;
+
+    /// <summary>
+    /// The hit is felt first: a red vignette and a short stop of the clock, then the character falls,
+    /// and only then comes the offer (a revive, or the loss when no video is there).
+    /// </summary>
+    public void ReviveOrDie() => StartCoroutine(OfferAfterTheFall());
+
+    private IEnumerator OfferAfterTheFall()
+    {
+        ScreenEffects.For(Engine).FlashVignette();
+        TimeWarp.Of(this)?.Hold(0f, HitStopSeconds);
+        Screenshots.Request("hit");
+        yield return new WaitForSecondsRealtime(HitStopSeconds);
+        yield return new Timeline(Engine).Wait(MotionPoses.FallSeconds);
+
+        // Declined, revived or lost meanwhile: nothing is left to offer.
+        if (PlayerController() is not { isDead: true } || GameManager.Instance.CurrentGameState != GameState.None)
+        {
+            yield break;
+        }
+
+        OfferRevive();
+    }
+
     /// <summary>Offers a revive when a rewarded video is available; otherwise the death is final.</summary>
-    public void ReviveOrDie()
+    private void OfferRevive()
     {
         if (Advertising.Service.IsRewardedVideoAvailable())
         {
@@ -47,6 +73,7 @@ public sealed partial class gameHandler
         var bonus = 2 * coins;
         LevelStatsRecorder.For(Engine).Count(s => s.Coins += bonus);
         coins *= 2;
+        JourneyTotals.For(Engine).Add(bonus, 0);
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
         SaveLoadManager.SaveGame();

@@ -10,8 +10,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed partial class gameHandler : Behaviour
 {
-    private static gameHandler? instance;
-
     /// <summary>Set 0.15 s after the menu's play control is used; the player acts only then.</summary>
     public bool GameStarted;
 
@@ -72,28 +70,23 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The revive countdown's current number.</summary>
     public int temp = 6;
 
-    public static gameHandler? Instance
-    {
-        get
-        {
-            // A level flow of an engine that is no longer running (a finished test) does not count.
-            if (!instance.Exists() || instance.Engine != GameEngine.Current)
-            {
-                instance = GameEngine.Current is null ? null : GameObject.FindFirstObjectByType<gameHandler>();
-            }
+    /// <summary>Shown once the last level is won, before the game starts again at level 1.</summary>
+    public FinalePanel? Finale;
 
-            return instance;
-        }
-    }
+    private bool _finishedTheGame;
+
+    /// <summary>The current engine's level flow.</summary>
+    public static gameHandler? Instance => EngineSingleton<gameHandler>.CurrentOrFound;
 
     /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
     public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => EngineSingleton<gameHandler>.Claim(this);
 
     protected override void Start()
     {
         Show(ReviveNumber, "6");
+        ScreenEffects.For(Engine).Clear();
         Application.targetFrameRate = 80;
         var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);
@@ -139,8 +132,10 @@ public sealed partial class gameHandler : Behaviour
     {
         Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
         LevelCompletePanel?.SetActive(true);
+        _finishedTheGame = LevelProgress.PlayingTheLastLevel;
         LevelProgress.RecordWin();
         SaveData.Instance.UserCoins += coins;
+        CountTheLevel(coins);
         LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);
         Show(CoinsEarned, coins);
         Show(TotalCoins, SaveData.Instance.UserCoins);
@@ -154,6 +149,7 @@ public sealed partial class gameHandler : Behaviour
         LevelFailPanel?.SetActive(true);
         LevelFailedSound();
         SaveData.Instance.UserCoins += coins2;
+        CountTheLevel(coins2);
         LevelStatsRecorder.For(Engine).End(LevelStats.Lost, coins2);
         Show(CoinsEarned2, coins2);
         Show(TotalCoins, SaveData.Instance.UserCoins);
@@ -165,10 +161,26 @@ public sealed partial class gameHandler : Behaviour
     public void GameRestart()
     {
         ButtonPressed();
+        if (_finishedTheGame && Finale is { Shown: false })
+        {
+            LevelCompletePanel?.SetActive(false);
+            Finale.Show(PlacesInTheGame(), JourneyTotals.For(Engine));
+            return;
+        }
+
         Time.timeScale = 1f;
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
         ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
+    }
+
+    /// <summary>The level's pay and playing time go into the game's totals.</summary>
+    private void CountTheLevel(int paid) => JourneyTotals.For(Engine).Add(paid, GetComponent<PlayTime>()?.Take() ?? 0);
+
+    private static int PlacesInTheGame()
+    {
+        var environment = EnvironmentManager.Instance;
+        return environment is null ? 0 : Math.Max(environment.Shelf.Playable.Count, environment.Levels.Count);
     }
 
     public void LevelFailedSound() => SoundCues.General(SoundType.LevelFailed);

@@ -18,7 +18,12 @@ public sealed partial class CrossPromotionManager : Behaviour
     private const string AlreadyShownLine = "<color=green> CrossPromoDebugger: </color>  Instance of crosspromo is already present";
     private const float ReadyCheckSeconds = 2f;
 
-    public static CrossPromotionManager? Instance;
+    /// <summary>The current engine's manager, or null when it has none.</summary>
+    public static CrossPromotionManager? Instance
+    {
+        get => EngineSingleton<CrossPromotionManager>.Current;
+        set => EngineSingleton<CrossPromotionManager>.Current = value;
+    }
 
     public PromoStates _promoStates;
 
@@ -129,22 +134,15 @@ public sealed partial class CrossPromotionManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.Exists() && Instance != this && Instance.Engine == Engine)
+        if (!EngineSingleton<CrossPromotionManager>.TryClaim(this))
         {
             Destroy(gameObject);
             return;
         }
 
         DontDestroyOnLoad(gameObject);
-        Instance = this;
         Initialize();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnDestroy() => EngineSingleton<CrossPromotionManager>.Release(this);
 }

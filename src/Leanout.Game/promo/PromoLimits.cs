@@ -23,8 +23,12 @@ public static class PromoLimits
 
     public const int MaxPictureHeight = 2048;
 
-    /// <summary>How long one download may take; tests shorten it.</summary>
-    internal static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
+    /// <summary>How long one download may take; tests shorten it for their own engine.</summary>
+    internal static TimeSpan RequestTimeout
+    {
+        get => Engine.GameEngine.Current is { } engine ? EngineSlot<Timeout>.For(engine).Value?.Span ?? DefaultRequestTimeout : DefaultRequestTimeout;
+        set => EngineSlot<Timeout>.Current.Value = new Timeout(value);
+    }
 
     internal static TimeSpan DefaultRequestTimeout => TimeSpan.FromSeconds(10);
 
@@ -32,4 +36,6 @@ public static class PromoLimits
     public static bool IsWebAddress(string? url) => Engine.LinkPolicy.IsOpenable(url);
 
     public static bool FitsPicture(int width, int height) => width <= MaxPictureWidth && height <= MaxPictureHeight;
+
+    private sealed record Timeout(TimeSpan Span);
 }

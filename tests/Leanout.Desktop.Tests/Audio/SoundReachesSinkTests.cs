@@ -8,6 +8,7 @@ namespace Leanout.Desktop.Tests.Audio;
 /// starts one and names it in LEANOUT_PULSE_SINK) the sound check scene is recorded from the
 /// sink's monitor and must be clearly louder than silence.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class SoundReachesSinkTests(ITestOutputHelper output)
 {
     [SkippableFact]

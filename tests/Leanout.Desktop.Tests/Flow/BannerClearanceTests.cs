@@ -18,7 +18,6 @@ public sealed class BannerClearanceTests
     [InlineData(1920, 1080)]
     public void NothingOfThePlaySceneLiesUnderTheBanner(int width, int height)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost { FrameTime = 1f / 60f };
         try
         {
@@ -37,7 +36,6 @@ public sealed class BannerClearanceTests
         finally
         {
             host.DeleteData();
-            FreshGameState.Reset();
         }
     }
 

@@ -3,8 +3,9 @@ using Leanout.Game;
 namespace Leanout.Desktop.Tests.Flow;
 
 /// <summary>
-/// The game's process-wide records (game state, save record, settings, sound controller, launch
-/// options) back at a fresh start, so headless work in a test leaves nothing behind for the next.
+/// The current engine's game records (game state, save record, settings, sound controller, launch
+/// options) back at a fresh start. A new engine starts fresh by itself, so a test that makes its
+/// own engine needs none of this.
 /// </summary>
 internal static class FreshGameState
 {

@@ -29,7 +29,6 @@ internal static class GameLoopLayout
 
     public static GameLoopPoints Measure(int width, int height)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost { FrameTime = 1f / 60f };
         try
         {
@@ -62,7 +61,6 @@ internal static class GameLoopLayout
         finally
         {
             host.DeleteData();
-            FreshGameState.Reset();
         }
     }
 

@@ -8,14 +8,17 @@ namespace Leanout.Desktop.Tests.Flow;
 internal sealed record SavedProgress(int LevelUnlocked, int UserCoins, IReadOnlyList<bool> GunsUnlocked)
 {
     /// <summary>Writes a valid save file with that many coins into a data folder, with the game's own code, as an earlier run would have.</summary>
-    public static void WriteWithCoins(string dataFolder, int coins)
+    public static void WriteWithCoins(string dataFolder, int coins) => Write(dataFolder, save => save.UserCoins = coins);
+
+    /// <summary>Writes a valid save file at that level into a data folder, with the game's own code.</summary>
+    public static void WriteAtLevel(string dataFolder, int level) => Write(dataFolder, save => save.LevelUnlocked = level);
+
+    private static void Write(string dataFolder, Action<SaveData> change)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost(dataPath: dataFolder);
         host.Engine.MakeCurrent();
-        SaveData.Instance.UserCoins = coins;
+        change(SaveData.Instance);
         SaveLoadManager.SaveGame();
-        FreshGameState.Reset();
     }
 
     /// <summary>The saved progress, or null while there is no readable save file.</summary>

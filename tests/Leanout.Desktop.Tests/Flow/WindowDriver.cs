@@ -30,6 +30,11 @@ internal sealed class WindowDriver(string shotsFolder)
     public static void Hold(Vector2 at, TimeSpan hold) =>
         Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
 
+    /// <summary>Presses a key and keeps it down until <see cref="KeyUp"/>.</summary>
+    public static void KeyDown(string key) => Xdotool("keydown", key);
+
+    public static void KeyUp(string key) => Xdotool("keyup", key);
+
     /// <summary>Saves the screen as "NN-name.png" in the shots folder and returns its path.</summary>
     public string Screenshot(string name)
     {

@@ -3,9 +3,10 @@ using StbImageSharp;
 namespace Leanout.Desktop.Tests.Gameplay;
 
 /// <summary>The bot plays level 1 in the real window and keeps a picture of each moment of a level.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class LevelShowcaseWindowTests
 {
-    private static readonly string[] Moments = ["duel", "revive", "fever", "complete"];
+    private static readonly string[] Moments = ["duel", "aim", "hit", "revive", "fever", "coins", "slow-motion", "dance", "complete"];
 
     [SkippableFact]
     public void TheBotPlaysLevelOneToItsCompletePanelAndKeepsEachMoment()
@@ -36,6 +37,29 @@ public sealed class LevelShowcaseWindowTests
         }
 
         Assert.Contains("\"LevelUnlocked\": 2", File.ReadAllText(Path.Combine(data, "SaveFile.json")), StringComparison.Ordinal);
+        var hit = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(shots, "hit.png")), ColorComponents.RedGreenBlue);
+        var (edgeRed, edgeRest) = Redness(hit, 0, 24);
+        Assert.True(edgeRed > 1.6f * edgeRest, $"no red vignette at the edge of the hit: red {edgeRed:0}, green and blue {edgeRest:0}");
+    }
+
+    /// <summary>The mean red and the mean of green and blue over a band of columns, rows 200 to 500.</summary>
+    private static (float Red, float Others) Redness(ImageResult image, int fromColumn, int columns)
+    {
+        double red = 0;
+        double rest = 0;
+        var count = 0;
+        for (var y = 200; y < 500; y++)
+        {
+            for (var x = fromColumn; x < fromColumn + columns; x++)
+            {
+                var i = ((y * image.Width) + x) * 3;
+                red += image.Data[i];
+                rest += (image.Data[i + 1] + image.Data[i + 2]) / 2.0;
+                count++;
+            }
+        }
+
+        return ((float)(red / count), (float)(rest / count));
     }
 
     private static int DistinctColours(ImageResult image)

@@ -11,6 +11,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// The kit's screens in a real window, walked with real mouse clicks: the kit main menu, the level
 /// selection, the player selection and on into play. A picture of every screen is kept.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class KitFlowWindowTests
 {
     private const int Width = 1280;
@@ -50,31 +51,7 @@ public class KitFlowWindowTests
     }
 
     /// <summary>Where an element of a scene is drawn in the window: its centre, or that far along its middle line.</summary>
-    private static Vector2 PointOf(string scene, string element, float? along = null)
-    {
-        var host = new HeadlessHost();
-        try
-        {
-            GameScenes.RegisterAll(host.Engine);
-            host.Engine.GetSystem<UISystem>().SetScreenSize(Width, Height);
-            host.Engine.Scenes.LoadImmediately(scene);
-            host.Step();
-            host.Engine.MakeCurrent();
-            var found = host.Engine.AllObjects().First(o => o.name == element && o.activeInHierarchy);
-            var rect = found.GetComponent<RectTransform>()!;
-            if (along is not { } fraction)
-            {
-                return host.ScreenPointOf(rect);
-            }
-
-            var box = rect.canvasRect;
-            return rect.canvas!.CanvasToScreen(new Vector2(box.x + (box.width * fraction), box.center.Y));
-        }
-        finally
-        {
-            host.DeleteData();
-        }
-    }
+    private static Vector2 PointOf(string scene, string element, float? along = null) => KitScreenLayout.PointOf(scene, element, Width, Height, along);
 
     private static void Click(Vector2 at)
     {

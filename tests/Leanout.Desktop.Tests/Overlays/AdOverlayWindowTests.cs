@@ -4,6 +4,7 @@ using Leanout.Engine.Services;
 
 namespace Leanout.Desktop.Tests.Overlays;
 
+[Collection(WindowCollection.Name)]
 public sealed class AdOverlayWindowTests
 {
     private static readonly Raylib_cs.Color PanelSolid = new(16, 21, 38, 245);

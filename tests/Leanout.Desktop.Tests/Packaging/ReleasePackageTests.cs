@@ -112,21 +112,14 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
     {
         var path = Path.Combine(dataFolder, SaveLoadManager.FileName);
         Assert.True(File.Exists(path), "No save file was written.");
-        var live = SaveData.Instance;
-        try
-        {
-            _ = new GameEngine(new DesktopPlatform(dataFolder), contentRoot);
-            var read = new SaveData();
-            SaveJson.Populate(read, File.ReadAllText(path));
-            SaveData.Instance = read;
-            Assert.False(string.IsNullOrEmpty(read.hashedSaveData));
-            Assert.Equal(SaveLoadManager.GetHashedData(SaveLoadManager.JsonConvertor()), read.hashedSaveData);
-            Assert.True(read.LevelUnlocked >= 1, $"The save names level {read.LevelUnlocked}.");
-        }
-        finally
-        {
-            SaveData.Instance = live;
-        }
+        // The game's state belongs to an engine: read the save inside one of its own.
+        _ = new GameEngine(new DesktopPlatform(dataFolder), contentRoot);
+        var read = new SaveData();
+        SaveJson.Populate(read, File.ReadAllText(path));
+        SaveData.Instance = read;
+        Assert.False(string.IsNullOrEmpty(read.hashedSaveData));
+        Assert.Equal(SaveLoadManager.GetHashedData(SaveLoadManager.JsonConvertor()), read.hashedSaveData);
+        Assert.True(read.LevelUnlocked >= 1, $"The save names level {read.LevelUnlocked}.");
     }
 
     private static void AssertLicences(Func<string, bool> holds)

@@ -11,6 +11,7 @@ namespace Leanout.Desktop.Tests.Promo;
 /// run (the sample runs offline). Where things should be comes from laying the same panel out
 /// headless at the window's size.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class PromoPanelWindowTests
 {
     private const int Width = 1280;

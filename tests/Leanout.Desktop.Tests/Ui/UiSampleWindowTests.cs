@@ -12,6 +12,7 @@ namespace Leanout.Desktop.Tests.Ui;
 /// the theme's colours, at any window size, and a real mouse click reaches a button's handler.
 /// Positions come from laying the same scene out headless at the window's size.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class UiSampleWindowTests
 {
     [SkippableTheory]

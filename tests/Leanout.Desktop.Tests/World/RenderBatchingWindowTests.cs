@@ -8,9 +8,11 @@ using EngineColor = Leanout.Engine.Color;
 namespace Leanout.Desktop.Tests.World;
 
 /// <summary>
-/// The world drawn in a window of this test process, the same frame both ways: merged and culled,
-/// and one draw call per renderer. The picture must not change, only the number of calls.
+/// The world drawn in a window of this test process, the same frame both ways: merged and culled
+/// with the moving renderers as instanced copies, and one draw call per renderer. The picture must
+/// not change, only the number of calls; the frame baked into static meshes shows the same world.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class RenderBatchingWindowTests
 {
     private const int Width = 640;
@@ -18,70 +20,62 @@ public class RenderBatchingWindowTests
     private const int MovingInView = 24;
 
     [SkippableFact]
-    public void BatchingLeavesThePictureAsItWasWithFewerCallsAndNoAllocation()
+    public void BatchingLeavesThePictureAsItWasWithFewerCallsAndNoAllocation() => InYardWindow((world, context) =>
     {
-        Display.Require();
+        var (batched, batchedCalls, culled) = Frame(world, context, batching: true);
+        var (naive, naiveCalls, _) = Frame(world, context, batching: false);
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Leanout render test");
-        try
+        Assert.True(culled >= 1, "the crate behind the camera is left out");
+        Assert.True(naiveCalls >= MovingInView + 20, $"one call per renderer: {naiveCalls}");
+        Assert.True(batchedCalls <= 10, $"the moving renderers share a few instanced calls: {batchedCalls} calls");
+        var differing = batched.Zip(naive).Count(p => Math.Abs(p.First - p.Second) > 3);
+        Assert.True(differing < batched.Length / 1000, $"{differing} of {batched.Length} colour values differ");
+        Assert.True(batched.Distinct().Count() > 50, "the yard was drawn");
+
+        world.Batching = true;
+        Draw(world, context);
+        Assert.Equal(MovingInView, world.MovingCopies);
+        Assert.True(world.MovingVertices > MovingInView * 20, $"the copies' corners are counted: {world.MovingVertices}");
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
         {
-            var host = new HeadlessHost();
-            host.Engine.Scenes.Register("Yard", _ => BuildYard());
-            host.Engine.Scenes.LoadImmediately("Yard");
-            using var fonts = new FontLibrary(host.Engine.Resources.ContentRoot) { Enabled = true };
-            var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = Width, ScreenHeight = Height };
-            using var world = new WorldRenderModule();
-            world.Initialize(context);
-
-            var (batched, batchedCalls, culled) = Frame(world, context, batching: true);
-            var (naive, naiveCalls, _) = Frame(world, context, batching: false);
-
-            Assert.True(culled >= 1, "the crate behind the camera is left out");
-            Assert.True(naiveCalls >= MovingInView + 20, $"one call per renderer: {naiveCalls}");
-            Assert.True(batchedCalls <= 10, $"the moving renderers share a streamed mesh: {batchedCalls} calls");
-            var differing = batched.Zip(naive).Count(p => Math.Abs(p.First - p.Second) > 3);
-            Assert.True(differing < batched.Length / 1000, $"{differing} of {batched.Length} colour values differ");
-            Assert.True(batched.Distinct().Count() > 50, "the yard was drawn");
-
-            world.Batching = true;
             Draw(world, context);
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < 5; i++)
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
+    [SkippableFact]
+    public void TheBakedFloorShowsTheSameWorldAsTheFrame() => InYardWindow((world, context) =>
+    {
+        var (frame, _, _) = Frame(world, context, batching: true);
+        using var floor = world.BakeFloor(context)!;
+        var (baked, _, _) = Frame(world, context, batching: true, draw: () => world.DrawFloor(floor, context));
+
+        Assert.Equal(world.Triangles, floor.Triangles);
+        var geometry = 0;
+        var differing = 0;
+        for (var i = 0; i < baked.Length; i += 3)
+        {
+            if (baked[i] + baked[i + 1] + baked[i + 2] == 0)
             {
-                Draw(world, context);
+                continue;
             }
 
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            host.DeleteData();
+            geometry++;
+            differing += Math.Abs(baked[i] - frame[i]) > 3 || Math.Abs(baked[i + 1] - frame[i + 1]) > 3 || Math.Abs(baked[i + 2] - frame[i + 2]) > 3 ? 1 : 0;
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
 
-    private static (byte[] Rgb, int DrawCalls, int Culled) Frame(WorldRenderModule world, DesktopContext context, bool batching)
+        Assert.True(geometry > baked.Length / 3 / 4, $"the floor drew the yard: {geometry} pixels");
+        Assert.True(differing < geometry / 500, $"{differing} of {geometry} pixels differ from the frame");
+    });
+
+    private static void InYardWindow(Action<WorldRenderModule, DesktopContext> test) => WorldWindow.Run(Width, Height, BuildYard, test);
+
+    private static (byte[] Rgb, int DrawCalls, int Culled) Frame(WorldRenderModule world, DesktopContext context, bool batching, Action? draw = null)
     {
         world.Batching = batching;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        world.Draw(context);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        var rgb = new byte[Width * Height * 3];
-        for (var y = 0; y < Height; y++)
-        {
-            for (var x = 0; x < Width; x++)
-            {
-                var c = Raylib.GetImageColor(image, x, y);
-                var i = ((y * Width) + x) * 3;
-                (rgb[i], rgb[i + 1], rgb[i + 2]) = (c.R, c.G, c.B);
-            }
-        }
-
-        Raylib.UnloadImage(image);
+        var rgb = WorldWindow.Capture(Width, Height, draw ?? (() => world.Draw(context)));
         return (rgb, world.DrawCalls, world.Culled);
     }
 

@@ -7,6 +7,7 @@ using StbImageSharp;
 namespace Leanout.Desktop.Tests.World;
 
 /// <summary>The showroom in the real window: the five characters and their guns must be told apart on screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShowroomWindowTests
 {
     [SkippableFact]

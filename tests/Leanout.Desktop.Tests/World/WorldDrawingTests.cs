@@ -2,6 +2,7 @@ using StbImageSharp;
 
 namespace Leanout.Desktop.Tests.World;
 
+[Collection(WindowCollection.Name)]
 public class WorldDrawingTests
 {
     [SkippableFact]

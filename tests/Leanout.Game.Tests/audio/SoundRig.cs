@@ -8,8 +8,6 @@ internal sealed class SoundRig : IDisposable
 {
     public SoundRig(IReadOnlyDictionary<string, AudioClip>? clips = null, string? dataPath = null)
     {
-        GameManager.ResetForTests();
-        Vorn_SoundController.ResetForTests();
         Host = new HeadlessHost(dataPath) { FrameTime = 1f / 60f };
         Host.Engine.GetSystem<AudioSystem>().Output = Output;
         Controller = MakeController(clips ?? AllClips());

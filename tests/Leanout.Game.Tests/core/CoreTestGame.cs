@@ -2,19 +2,12 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Tests.Core;
 
-/// <summary>A fresh run of the app: new engine and data folder, and the process-wide state cleared.</summary>
+/// <summary>A fresh run of the app: a new engine (and with it fresh game state) and data folder.</summary>
 internal sealed class CoreTestGame : IDisposable
 {
     public CoreTestGame(string? contentRoot = null)
     {
         Host = new HeadlessHost(contentRoot: contentRoot);
-        GameManager.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        SaveFileWriter.BeforeReplace = null;
-        RegularFileReader.BeforeRead = null;
-        SaveData.ResetForTests();
-        GameLaunch.Reset();
     }
 
     public HeadlessHost Host { get; }
@@ -32,11 +25,5 @@ internal sealed class CoreTestGame : IDisposable
         SaveLoadManager.LoadGame();
     }
 
-    public void Dispose()
-    {
-        SaveFileWriter.BeforeReplace = null;
-        RegularFileReader.BeforeRead = null;
-        GameLaunch.Reset();
-        Host.DeleteData();
-    }
+    public void Dispose() => Host.DeleteData();
 }

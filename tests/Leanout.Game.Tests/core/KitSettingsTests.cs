@@ -15,7 +15,7 @@ public sealed class KitSettingsTests
         var settings = Vorn_Settings.Instance;
 
         Assert.Equal(0.5f, Vorn_Settings.GetFadeDuration());
-        Assert.Equal(12, Vorn_Settings.GetPlayAbleLevels());
+        Assert.Equal(20, Vorn_Settings.GetPlayAbleLevels());
         Assert.True(Vorn_Settings.GetLevelLockStatus());
         Assert.True(Vorn_Settings.GetPlayerLockStatus());
         Assert.True(Vorn_Settings.IsBannerEnabled());

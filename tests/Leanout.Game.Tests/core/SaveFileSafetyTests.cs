@@ -68,19 +68,22 @@ public sealed class SaveFileSafetyTests
         Place(kind, game.SavePath);
 
         game.Host.Capture.Clear();
-        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var allocated = 0L;
 
+        // Counted on the reading thread alone: tests running beside this one allocate too.
         var load = new Thread(() =>
         {
             game.Host.Engine.MakeCurrent();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             game.Restart();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         })
         { IsBackground = true };
         load.Start();
 
         Assert.True(load.Join(ReadLimit), $"reading a save that is a {kind} did not finish");
         game.Host.Engine.MakeCurrent();
-        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 4 * 1024 * 1024);
+        Assert.InRange(allocated, 0, 4 * 1024 * 1024);
         Assert.Contains(game.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("The save file " + game.SavePath + " cannot be used", StringComparison.Ordinal));
         Assert.Contains((LogLevel.Warning, "<color=Red>Changes Detected</color>"), game.Lines);
         Assert.Equal(0, SaveData.Instance.UserCoins);

@@ -11,11 +11,6 @@ public sealed class MenuNoticeTests
     [InlineData("trial run", "Trial run of level 2: coins and purchases will not be kept.")]
     public void TheMenuSaysWhenThisRunKeepsNoProgressAndHidesItOncePlayBegins(string run, string shown)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
         var host = new HeadlessHost { FrameTime = 1f / 60f };
         try
         {
@@ -41,9 +36,6 @@ public sealed class MenuNoticeTests
         }
         finally
         {
-            RegularFileReader.BeforeRead = null;
-            GameLaunch.Reset();
-            SaveData.ResetForTests();
             host.DeleteData();
         }
     }

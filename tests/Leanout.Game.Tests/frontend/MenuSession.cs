@@ -6,7 +6,7 @@ using Leanout.Game.SceneBuilders;
 namespace Leanout.Game.Tests.Frontend;
 
 /// <summary>
-/// The real play scene with its menu in a headless engine: fresh game state and data folder,
+/// The real play scene with its menu in a headless engine of its own: fresh game state and data folder,
 /// scripted input, adverts and clipboard, and optionally a sound controller that survives loads.
 /// The save file can be written before the scene loads, as a previous run would have left it.
 /// </summary>
@@ -14,13 +14,8 @@ internal sealed class MenuSession : IDisposable
 {
     private MenuSession(Action<SaveData>? save, bool withSound, bool consentRecorded, bool botPlays = false, Action<GameSettings>? settings = null)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = botPlays;
         Host = new HeadlessHost { FrameTime = 1f / 60f };
+        GameLaunch.Autoplay = botPlays;
         Ads = new ScriptedAdvertising { HasConsentRecorded = consentRecorded };
         Clipboard = new RecordingClipboard();
         Host.Engine.AddSystem(Ads);
@@ -92,11 +87,7 @@ internal sealed class MenuSession : IDisposable
         return SaveData.Instance;
     }
 
-    public void Dispose()
-    {
-        Host.DeleteData();
-        GameLaunch.Reset();
-    }
+    public void Dispose() => Host.DeleteData();
 }
 
 /// <summary>Analytics that keeps every progression event in memory.</summary>

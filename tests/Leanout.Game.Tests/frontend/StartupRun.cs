@@ -7,17 +7,12 @@ namespace Leanout.Game.Tests.Frontend;
 
 /// <summary>
 /// A fresh start of the app in a headless engine at 60 frames a second: every scene registered,
-/// the process-wide state cleared, sounds recorded, adverts scripted and analytics watched.
+/// the game's state fresh with its engine, sounds recorded, adverts scripted and analytics watched.
 /// </summary>
 internal sealed class StartupRun : IDisposable
 {
     public StartupRun()
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
         Host = new HeadlessHost { FrameTime = 1f / 60f };
         Host.Engine.GetSystem<AudioSystem>().Output = Audio;
         Host.Engine.AddSystem(Ads);
@@ -50,11 +45,7 @@ internal sealed class StartupRun : IDisposable
 
     public bool Until(Func<bool> condition, int maxFrames = 2_000) => Host.StepUntil(condition, maxFrames);
 
-    public void Dispose()
-    {
-        GameLaunch.Reset();
-        Host.DeleteData();
-    }
+    public void Dispose() => Host.DeleteData();
 
     /// <summary>Analytics that remember what the rest of the start-up had done when they were initialised.</summary>
     internal sealed class WatchedAnalytics : EngineSystem, IAnalytics

@@ -8,8 +8,7 @@ public sealed class BotTests
 {
     private static readonly int[] Rates = [30, 80, 240];
 
-    /// <summary>A stationary enemy's burst and pause, in seconds.</summary>
-    private const float BurstCycle = 3.1f;
+    private const int Levels = 20;
 
     private readonly ITestOutputHelper _output;
 
@@ -19,7 +18,7 @@ public sealed class BotTests
     public void TheCarefulBotWinsEveryLevelWithoutDyingAndFiresAsManyShotsAtEveryRate()
     {
         var report = new StringBuilder();
-        for (var level = 1; level <= 12; level++)
+        for (var level = 1; level <= Levels; level++)
         {
             var shots = new List<int>();
             foreach (var fps in Rates)
@@ -31,8 +30,7 @@ public sealed class BotTests
                 report.AppendLine($"level {level} at {fps} fps: {stats.Outcome} in {stats.Seconds:0.0} s, {stats.PlayerShots} shots, {stats.PlayerHits} hits, {stats.EnemyShots} enemy shots, {stats.Deaths} deaths");
                 Assert.True(ended, $"level {level} at {fps} fps did not end in 240 s; {play.Player.tempcurrent} of {play.Player.TotalEnemies} enemies taken on");
                 Assert.Equal(GameState.GameWin, GameManager.Instance.CurrentGameState);
-                // Winning the last level wraps the progress round to the first.
-                Assert.Equal(level == GameManager.Instance.HighestLevel ? 1 : level + 1, SaveData.Instance.LevelUnlocked);
+                Assert.Equal(level == Levels ? 1 : level + 1, SaveData.Instance.LevelUnlocked);
                 Assert.Equal((LevelStats.Won, 0), (stats.Outcome, stats.Deaths));
                 shots.Add(stats.PlayerShots);
             }
@@ -47,13 +45,16 @@ public sealed class BotTests
     public void TheHoldingBotDiesInTheFirstDuelOfEveryLevelWithinOneBurstCycleAndDeclinesTheRevive()
     {
         var report = new StringBuilder();
-        for (var level = 1; level <= 12; level++)
+        for (var level = 1; level <= Levels; level++)
         {
             foreach (var fps in Rates)
             {
                 using var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(fps), style: BotStyle.Hold);
                 var duelStart = play.Host.Engine.Time.Time;
-                var died = play.Until(() => play.Player.isDead, BurstCycle);
+
+                // One cycle of the first enemy's kind, counted from its first shot.
+                var cycle = EnemyKind.FirstBurstDelay + play.EnemyAt(0).Kind.Cycle;
+                var died = play.Until(() => play.Player.isDead, cycle);
                 var diedAfter = play.Host.Engine.Time.Time - duelStart;
                 report.AppendLine($"level {level} at {fps} fps: died {diedAfter:0.00} s into the first duel");
                 Assert.True(died, $"level {level} at {fps} fps: the holding bot lived through a whole burst cycle");

@@ -104,7 +104,9 @@ public sealed class DuelTests
         play.FinishTurn();
         play.HoldFire();
         Assert.True(play.Until(() => play.Player.isDead, 6f), "a leaning player was never hit");
-        Assert.Equal(GameState.GameLoose, GameManager.Instance.CurrentGameState);
+
+        // The loss follows the hit and the fall.
+        Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameLoose, 1.5f));
         Assert.True(play.Flow.LevelFailPanel!.activeSelf);
     }
 
@@ -166,9 +168,12 @@ public sealed class DuelTests
         Assert.True(play.Player.dancingWin);
         Assert.False(play.Player.isMoving);
         play.Host.Step();
-        Assert.Equal(0.5f, play.Host.Engine.Time.TimeScale);
+        Assert.Equal(LastKillMoment.SlowTimeScale, play.Host.Engine.Time.TimeScale);
 
-        play.Seconds(2.9f);
+        // The kill's slow motion holds first, then the dance runs at half speed.
+        play.Seconds(LastKillMoment.RealSeconds);
+        Assert.Equal(0.5f, play.Host.Engine.Time.TimeScale);
+        play.Seconds(2.6f);
         Assert.NotEqual(GameState.GameWin, GameManager.Instance.CurrentGameState);
         play.Seconds(0.2f);
         Assert.Equal(1f, play.Host.Engine.Time.TimeScale);

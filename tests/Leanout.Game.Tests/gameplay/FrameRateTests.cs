@@ -30,8 +30,8 @@ public sealed class FrameRateTests
     [MemberData(nameof(Clocks))]
     public void EveryBulletHitsOnceAndAnEnemyFallsToAsManyHitsAsItsHealthAllows(int fps, float jitter)
     {
-        // Level 6 is a boss level: its player bullets aim higher and used to pass through the enemy again and again.
-        foreach (var (level, fever) in new[] { (1, false), (1, true), (6, false), (6, true) })
+        // Level 5 is a boss level: its player bullets aim higher and used to pass through the enemy again and again.
+        foreach (var (level, fever) in new[] { (1, false), (1, true), (5, false), (5, true) })
         {
             using var play = PlaySession.Start(level, clock: new FrameClock(fps, jitter));
             Disarm(play);

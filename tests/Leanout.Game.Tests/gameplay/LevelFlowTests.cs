@@ -4,10 +4,11 @@ namespace Leanout.Game.Tests.Gameplay;
 
 public sealed class LevelFlowTests
 {
+    /// <summary>Dies and waits through the hit and the fall for what comes after: the offer or the loss.</summary>
     private static void DieNow(PlaySession play)
     {
         play.Player.Die();
-        play.Host.Step();
+        Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf || GameManager.Instance.CurrentGameState != GameState.None, 3f));
     }
 
     [Fact]
@@ -161,9 +162,13 @@ public sealed class LevelFlowTests
     [Fact]
     public void AfterTheLastLevelThePlayWrapsBackToLevelOne()
     {
-        using var play = PlaySession.Start(level: 12);
-        Assert.StartsWith("Level12", play.Environment.CurrentLevel!.name, StringComparison.Ordinal);
+        using var play = PlaySession.Start(level: 20);
+        Assert.StartsWith("Level20", play.Environment.CurrentLevel!.name, StringComparison.Ordinal);
         GameManager.Instance.GameWon(0);
+
+        // The finale comes between the last level and the first.
+        play.Flow.GameRestart();
+        Assert.True(play.Flow.Finale!.Shown);
         play.Flow.GameRestart();
         play.Seconds(0.5f);
 
@@ -197,7 +202,7 @@ public sealed class LevelFlowTests
             Assert.Equal(80, play.Host.Engine.TargetFrameRate);
         }
 
-        using (var boss = PlaySession.Start(level: 6))
+        using (var boss = PlaySession.Start(level: 5))
         {
             Assert.True(boss.Flow.bossLevel);
             Assert.True(boss.Flow.bossLevelImage!.activeSelf);

@@ -6,22 +6,19 @@ using Leanout.Game.SceneBuilders;
 namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>
-/// A real play scene in a headless engine: fresh game state, a data folder of its own, scripted
+/// A real play scene in a headless engine of its own (so fresh game state) with a data folder of its own, scripted
 /// input and scripted adverts, the level chosen through the save record.
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
-        GameLaunch.Autoplay = botPlays;
-        GameLaunch.BotStyle = style;
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
+        GameLaunch.Autoplay = botPlays;
+        GameLaunch.BotStyle = style;
+        GameLaunch.Seed = seed;
+        GameLaunch.Survival = survival;
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -53,10 +50,10 @@ internal sealed class PlaySession : IDisposable
 
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
-    /// <summary>A play scene on that level; play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful)
+    /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival);
         if (started)
         {
             session.Flow.GameStarted = true;
@@ -110,9 +107,5 @@ internal sealed class PlaySession : IDisposable
 
     public int EnemyBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => !b.isFiredByPlayer);
 
-    public void Dispose()
-    {
-        Host.DeleteData();
-        GameLaunch.Reset();
-    }
+    public void Dispose() => Host.DeleteData();
 }

@@ -10,7 +10,7 @@ public sealed class WalkingEnemyTests
     [Fact]
     public void AWalkingEnemyFiresForThreeSecondsThenWalksToItsNextWalkPoint()
     {
-        using var play = PlaySession.Start(level: 6, started: false);
+        using var play = PlaySession.Start(level: 5, started: false);
         var boss = Boss(play);
         Assert.True(play.Flow.bossLevel);
         boss.Activated = true;
@@ -44,7 +44,7 @@ public sealed class WalkingEnemyTests
     [Fact]
     public void AWalkingEnemyKilledDuringItsStopNeverWalksAgainAndPaysTheBossCoins()
     {
-        using var play = PlaySession.Start(level: 6, started: false);
+        using var play = PlaySession.Start(level: 5, started: false);
         var boss = Boss(play);
         boss.Activated = true;
         play.Seconds(1f);
@@ -61,7 +61,7 @@ public sealed class WalkingEnemyTests
     [Fact]
     public void OnABossLevelThePlayersBulletsAimTwoUnitsAboveTheTarget()
     {
-        using var play = PlaySession.Start(level: 6);
+        using var play = PlaySession.Start(level: 5);
         Assert.True(play.Environment.CurrentLevel!.GetComponent<LevelManager>()!.BossLevel);
         play.FinishTurn();
         play.HoldFire();

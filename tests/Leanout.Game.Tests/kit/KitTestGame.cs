@@ -13,11 +13,6 @@ internal sealed class KitTestGame : IDisposable
 {
     public KitTestGame(int progress = 1, int coins = 0, int playableLevels = 10, bool lockLevels = true, bool lockPlayers = true, List<bool>? playerFlags = null)
     {
-        GameManager.ResetForTests();
-        SaveData.ResetForTests();
-        Vorn_Settings.ResetForTests();
-        Vorn_SoundController.ResetForTests();
-        GameLaunch.Reset();
         Host = new HeadlessHost { FrameTime = 1f / 60f };
         GameScenes.RegisterAll(Engine);
         if (!Engine.Scenes.Exists(nameof(Scenes.LoadingScreen)))

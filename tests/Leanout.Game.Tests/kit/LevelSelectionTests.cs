@@ -17,7 +17,7 @@ public class LevelSelectionTests
         var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
         game.Host.Step();
 
-        Assert.Equal(12, screen.LevelButtons.Count);
+        Assert.Equal(20, screen.LevelButtons.Count);
         for (var i = 0; i < screen.LevelButtons.Count; i++)
         {
             var button = screen.LevelButtons[i];

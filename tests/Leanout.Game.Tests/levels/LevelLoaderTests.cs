@@ -14,11 +14,12 @@ public sealed class LevelLoaderTests
     public void EveryShippedLevelIsValidAndTheyRiseInDifficulty()
     {
         var results = LevelLoader.LoadFolder(ShippedFolder);
-        Assert.True(results.Count >= 12);
+        Assert.Equal(20, results.Count);
         Assert.All(results, r => Assert.True(r.IsValid, string.Join("\n", r.Errors)));
 
         var levels = results.Select(r => r.Level!).ToList();
-        Assert.True(levels.Count(l => l.enemies.Exists(e => e.walking)) >= 2);
+        Assert.Equal([5, 10, 15, 20], levels.Where(l => l.enemies.Exists(e => e.walking)).Select(l => l.Number));
+        Assert.All(levels.Where(l => l.enemies.Exists(e => e.walking)), l => Assert.True(l.bossLevel, $"level {l.Number} has a boss but no boss badge"));
         Assert.True(levels[^1].enemies.Sum(e => e.health) > levels[0].enemies.Sum(e => e.health));
         var kinds = levels.SelectMany(l => l.setPieces).Select(p => p.kind).ToHashSet();
         Assert.Superset(new HashSet<string> { "explosion", "heavyBlast", "ceilingLights", "lightning", "rain", "sparks", "fire", "dropable", "rotor" }, kinds);
@@ -42,6 +43,7 @@ public sealed class LevelLoaderTests
     [InlineData("unknown trigger", "$.coverTriggers[0].name", "matches no cover")]
     [InlineData("walk box outside", "$.enemies[0].walkBoxes[0].next", "outside the 1 walk points")]
     [InlineData("short vector", "$.enemies[0].position", "expected 3 numbers")]
+    [InlineData("unknown kind", "$.enemies[1].kind", "\"sniper\" is not an enemy kind")]
     public void InconsistentLevelsAreRefusedWithTheirReason(string fault, string path, string reason)
     {
         var level = JsonNode.Parse(Level01Text)!.AsObject();
@@ -59,6 +61,9 @@ public sealed class LevelLoaderTests
                 enemies[0]!["walking"] = true;
                 enemies[0]!["walkPoints"] = JsonNode.Parse("[{\"name\": \"W0\", \"position\": [0, 0, 20]}]");
                 enemies[0]!["walkBoxes"] = JsonNode.Parse("[{\"name\": \"W0\", \"next\": 3}]");
+                break;
+            case "unknown kind":
+                enemies[1]!["kind"] = "sniper";
                 break;
             case "short vector":
                 enemies[0]!["position"] = JsonNode.Parse("[1, 2]");

@@ -93,7 +93,7 @@ public sealed partial class LevelMemberTableTests
 
     [Theory]
     [InlineData("$.enemies[0].position", "[0, 0, 10001]", false)]
-    [InlineData("$.enemies[0].position", "[0, 0, -10000]", true)]
+    [InlineData("$.props[0].position", "[0, 0, -10000]", true)]
     [InlineData("$.floor.size", "[1001, 40]", false)]
     [InlineData("$.walls[0].size", "[1, 201, 1]", false)]
     [InlineData("$.enemies[0].health", "1001", false)]

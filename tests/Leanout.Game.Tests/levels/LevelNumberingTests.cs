@@ -142,11 +142,6 @@ public sealed class LevelNumberingTests
     {
         public NumberedLevelsRun(int saved, int refused)
         {
-            GameManager.ResetForTests();
-            SaveData.ResetForTests();
-            Vorn_Settings.ResetForTests();
-            Vorn_SoundController.ResetForTests();
-            GameLaunch.Reset();
             Host = new HeadlessHost { FrameTime = 1f / 80f };
             GameScenes.RegisterAll(Host.Engine);
             var folder = Path.Combine(Host.DataPath, "levels-" + Guid.NewGuid().ToString("N"));
@@ -174,10 +169,6 @@ public sealed class LevelNumberingTests
             Host.Step();
         }
 
-        public void Dispose()
-        {
-            GameLaunch.Reset();
-            Host.DeleteData();
-        }
+        public void Dispose() => Host.DeleteData();
     }
 }

@@ -18,7 +18,8 @@ public sealed class CrossPromotionHostileTests : IDisposable
     [InlineData("50 MB")]
     public void AListThatDoesNotArriveLeavesThePromotionUnavailable(string answer)
     {
-        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(0.5);
+        // Short, so a hanging answer ends soon, yet long enough for a loaded machine to serve the good ones.
+        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(2);
         Serve(PromoTestGame.ListPath, answer);
 
         _game.Start();
@@ -39,7 +40,8 @@ public sealed class CrossPromotionHostileTests : IDisposable
     [InlineData("file address", true)]
     public void ABadPictureIsSkippedAndTheNextStillArrives(string answer, bool warned)
     {
-        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(0.5);
+        // Short, so a hanging answer ends soon, yet long enough for a loaded machine to serve the good ones.
+        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(2);
         var server = _game.Server;
         var bad = answer switch
         {

@@ -19,10 +19,6 @@ internal sealed class PromoTestGame : IDisposable
     public PromoTestGame(string? dataPath = null)
     {
         Host = new HeadlessHost(dataPath);
-        Vorn_Settings.ResetForTests();
-        CrossPromotionManager.Instance = null;
-        PromoLimits.RequestTimeout = PromoLimits.DefaultRequestTimeout;
-        GameLaunch.PromoHost = null;
         Vorn_Settings.Instance.CrossPromoHost = Server.Host;
     }
 
@@ -93,9 +89,6 @@ internal sealed class PromoTestGame : IDisposable
     public void Dispose()
     {
         Server.Dispose();
-        CrossPromotionManager.Instance = null;
-        PromoLimits.RequestTimeout = PromoLimits.DefaultRequestTimeout;
-        GameLaunch.PromoHost = null;
         Host.DeleteData();
     }
 }

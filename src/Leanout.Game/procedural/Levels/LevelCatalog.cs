@@ -2,11 +2,9 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Procedural.Levels;
 
-/// <summary>The playable levels, read once per folder and kept for the run.</summary>
+/// <summary>The playable levels, read once per folder and kept for the run (each engine reads its own).</summary>
 public static class LevelCatalog
 {
-    private static readonly Dictionary<string, LevelShelf> Loaded = new(StringComparer.Ordinal);
-
     /// <summary>The playable levels in number order.</summary>
     public static IReadOnlyList<LevelDefinition> Levels(string? folder = null) => Shelf(folder).Playable;
 
@@ -14,19 +12,22 @@ public static class LevelCatalog
     public static LevelShelf Shelf(string? folder = null)
     {
         folder ??= GameLaunch.LevelFolder ?? LevelLoader.DefaultFolder;
-        lock (Loaded)
+        var loaded = EngineSlot<Shelves>.Get(_ => new Shelves()).ByFolder;
+        if (!loaded.TryGetValue(folder, out var shelf))
         {
-            if (!Loaded.TryGetValue(folder, out var shelf))
+            shelf = LevelLoader.LoadShelf(folder);
+            loaded[folder] = shelf;
+            if (shelf.Playable.Count > 0)
             {
-                shelf = LevelLoader.LoadShelf(folder);
-                Loaded[folder] = shelf;
-                if (shelf.Playable.Count > 0)
-                {
-                    Log.Info($"{shelf.Playable.Count} levels ready.");
-                }
+                Log.Info($"{shelf.Playable.Count} levels ready.");
             }
-
-            return shelf;
         }
+
+        return shelf;
+    }
+
+    private sealed class Shelves
+    {
+        public Dictionary<string, LevelShelf> ByFolder { get; } = new(StringComparer.Ordinal);
     }
 }

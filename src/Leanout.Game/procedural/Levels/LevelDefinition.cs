@@ -139,6 +139,12 @@ public sealed class EnemyDefinition
 
     public int gun { get; set; } = 2;
 
+    /// <summary>How the enemy fires and looks: "rifleman" (the default), "gunner", "marksman", "rusher" or "heavy".</summary>
+    public string kind { get; set; } = "rifleman";
+
+    /// <summary>Seconds a walking enemy fires at each stop before it walks on.</summary>
+    public float stopSeconds { get; set; } = 3f;
+
     public List<NamedPoint> walkPoints { get; set; } = [];
 
     /// <summary>Boxes that stop the walking enemy at a walk point; each name matches a walk point.</summary>

@@ -30,6 +30,11 @@ public static class LevelLimits
 
     public const int MaxHealth = 1_000;
     public const int MaxEnemyLook = 3;
+
+    /// <summary>Seconds a walking enemy may stay at a stop.</summary>
+    public const float MinStopSeconds = 1f;
+
+    public const float MaxStopSeconds = 30f;
     public const int MaxGun = 4;
     public const float MinPropScale = 0.1f;
     public const float MaxPropScale = 10f;

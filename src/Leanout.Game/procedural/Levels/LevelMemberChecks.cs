@@ -130,6 +130,13 @@ internal static class LevelMemberChecks
         check.Whole(enemy.health, path + ".health", 1, LevelLimits.MaxHealth);
         check.Whole(enemy.look, path + ".look", 0, LevelLimits.MaxEnemyLook);
         check.Whole(enemy.gun, path + ".gun", 0, LevelLimits.MaxGun);
+        check.Text(enemy.kind, path + ".kind");
+        if (enemy.kind is not null && EnemyKinds.Find(enemy.kind) is null)
+        {
+            check.Fail(path + ".kind", $"\"{enemy.kind}\" is not an enemy kind (the kinds are {EnemyKinds.Names})");
+        }
+
+        check.Number(enemy.stopSeconds, path + ".stopSeconds", LevelLimits.MinStopSeconds, LevelLimits.MaxStopSeconds);
         Each(enemy.walkPoints, path + ".walkPoints", LevelLimits.MaxListEntries, check, WalkPoint);
         Each(enemy.walkBoxes, path + ".walkBoxes", LevelLimits.MaxListEntries, check, WalkBox);
     }

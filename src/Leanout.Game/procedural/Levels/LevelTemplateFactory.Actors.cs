@@ -20,7 +20,7 @@ public sealed partial class LevelTemplateFactory
     {
         var obj = Child(parent, definition.name, V(definition.position), definition.yaw);
         obj.tag = "Enemy";
-        var rig = definition.walking ? CharacterModels.Boss(obj.transform) : CharacterModels.Enemy(definition.look, obj.transform);
+        var rig = EnemyRig(definition, obj.transform);
         var gun = GunModels.Build(definition.gun);
         GunModels.AttachToHand(gun.Root, rig);
         ArmGun(gun);
@@ -35,10 +35,13 @@ public sealed partial class LevelTemplateFactory
         var enemy = obj.AddComponent<Enemy>();
         enemy.startHealth = definition.health;
         enemy.canWalk = definition.walking;
+        enemy.Kind = EnemyKinds.Find(definition.kind) ?? EnemyKinds.Rifleman;
+        enemy.stopSeconds = definition.stopSeconds;
         enemy.firePoint = gun.FirePoint;
         enemy.bulletPrefab = Templates.EnemyBullet;
         enemy.deathParticles = Templates.Blood;
         enemy.healthText = HealthLabel(obj.transform, rig, definition.health);
+        BurstWarning.Attach(enemy, rig.HeightScale);
         obj.AddComponent<HitFlash>().Rig = rig;
         if (definition.walking)
         {
@@ -47,6 +50,18 @@ public sealed partial class LevelTemplateFactory
         }
 
         return obj;
+    }
+
+    /// <summary>The boss for a walking enemy, the kind's own look for the kinds that have one, else the chosen soldier.</summary>
+    private static HumanoidRig EnemyRig(EnemyDefinition definition, Transform parent)
+    {
+        if (definition.walking)
+        {
+            return CharacterModels.Boss(parent);
+        }
+
+        var look = EnemyKindLooks.For(definition.kind);
+        return look is not null ? CharacterModels.Posed(look, parent) : CharacterModels.Enemy(definition.look, parent);
     }
 
     private static NavMeshAgent WalkingAgent(GameObject obj)

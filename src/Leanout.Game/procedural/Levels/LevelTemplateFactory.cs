@@ -14,7 +14,7 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
     public GameTemplates Templates { get; } = templates;
 
     public Template Create(LevelDefinition level, int number) =>
-        new($"Level{number:00}", root => Build(root, level));
+        new($"Level{number:00}", root => Build(root, level, number));
 
     public List<Template> CreateAll(IReadOnlyList<LevelDefinition> levels)
     {
@@ -27,7 +27,7 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
         return result;
     }
 
-    private void Build(GameObject root, LevelDefinition level)
+    private void Build(GameObject root, LevelDefinition level, int number)
     {
         root.tag = level.rootTag;
         var manager = root.AddComponent<LevelManager>();
@@ -64,6 +64,11 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
         foreach (var piece in level.setPieces)
         {
             BuildSetPiece(root.transform, piece);
+        }
+
+        if (number == 1)
+        {
+            FirstLevelLessons.Attach(root.transform);
         }
     }
 

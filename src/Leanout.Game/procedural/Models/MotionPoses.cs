@@ -36,10 +36,13 @@ internal static class MotionPoses
         return pose;
     }
 
+    /// <summary>Game seconds the fall takes before the body lies still.</summary>
+    public const float FallSeconds = 0.7f;
+
     /// <summary>Topples forward over the first moments, then lies face down, arms flung out, head turned aside.</summary>
     public static Pose Dead(float time, Pose? into = null)
     {
-        var fall = MathX.SmoothStep(0f, 1f, time / 0.7f);
+        var fall = MathX.SmoothStep(0f, 1f, time / FallSeconds);
         var pose = Pose.Reuse(into, new Vector3(0f, -0.8f * fall, 0.3f * fall));
         pose.Set(Hips, 88f * fall, -8f * fall)
             .Set(Spine, -4f * fall)

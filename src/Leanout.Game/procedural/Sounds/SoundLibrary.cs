@@ -31,6 +31,7 @@ public static class SoundLibrary
         ("HeavyFireSound", FireSounds.HeavyFireSound),
         ("ElectricSpark", ElectricSounds.ElectricSpark),
         ("VirtualItemPurchase", InterfaceSounds.VirtualItemPurchase),
+        ("BulletWhizz", WeaponSounds.BulletWhizz),
     ];
 
     /// <summary>The clip names, in the sound controller's order.</summary>

@@ -33,4 +33,16 @@ internal static class WeaponSounds
         SfxParts.FadeOut(b, 0.04f);
         return b.ToClip("EnemyShooting", peak: 0.8f, drive: 2f);
     }
+
+    /// <summary>A bullet going past the ear: a hiss that rises and falls in pitch as it comes and goes.</summary>
+    public static AudioClip BulletWhizz()
+    {
+        var b = new SampleBuffer(0.32f);
+        var noise = new NoiseSource(0x5748495A);
+        SfxParts.Noise(b, ref noise, 0f, Kind.BandPass, 2600f, 5200f, 0.12f, 2.5f, 0.09f, 0.03f, 0.9f, -0.5f);
+        SfxParts.Noise(b, ref noise, 0.1f, Kind.BandPass, 5200f, 1400f, 0.16f, 2.5f, 0.01f, 0.15f, 1f, 0.5f);
+        SfxParts.Sweep(b, 0.06f, 1900f, 700f, 0.18f, 0.05f, 0.12f, 0.12f);
+        SfxParts.FadeOut(b, 0.05f);
+        return b.ToClip("BulletWhizz", peak: 0.7f, drive: 1.5f);
+    }
 }

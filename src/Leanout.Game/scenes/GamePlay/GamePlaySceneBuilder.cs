@@ -21,8 +21,10 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         var flow = new GameObject("Level Flow").AddComponent<gameHandler>();
         HudBuilder.Build(flow);
         LevelPanelsBuilder.Build(flow);
+        MomentsBuilder.Build(flow);
         BuildCamera();
         var environment = BuildEnvironment();
+        PlayEntryBuilder.Apply(environment, flow);
         MainMenuBuilder.Build(menu, flow, environment);
         PausePanelBuilder.Build(menu);
         if (GameLaunch.Autostart)

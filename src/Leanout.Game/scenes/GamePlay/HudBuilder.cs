@@ -19,7 +19,38 @@ internal static class HudBuilder
         ProgressBar(canvas, flow);
         FeverMeter(canvas, flow);
         CoinBalance(canvas, flow);
+        BossBar(canvas);
         return canvas;
+    }
+
+    /// <summary>The boss's bar under the level bar, in the boss badge's place, and the name that comes up across the screen as the boss enters.</summary>
+    private static void BossBar(Canvas canvas)
+    {
+        var presence = canvas.gameObject.AddComponent<BossPresence>();
+        var bar = UIBuilder.CreatePanel(canvas, "Boss Bar", new Color(0.08f, 0.04f, 0.05f, 0.85f), cornerRadius: 22);
+        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(980, 60));
+        var track = UIBuilder.CreatePanel(bar, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
+        track.rectTransform.Stretch(300, 12, 16, 12);
+        var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Danger, FillMethod.Horizontal, 1f);
+        fill.cornerRadius = 12;
+        fill.rectTransform.Stretch(3, 3, 3, 3);
+        var name = UIBuilder.CreateText(bar, "Name", "BOSS", 32, UITheme.Gold, TextAnchor.MiddleLeft, bold: true);
+        name.rectTransform.Stretch(24, 0, 690, 0);
+        name.autoShrink = true;
+        presence.Bar = bar.gameObject;
+        presence.BarFill = fill;
+        presence.BarName = name;
+
+        var banner = UIBuilder.CreateRect(canvas, "Boss Banner").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(1400, 220));
+        var group = banner.gameObject.AddComponent<CanvasGroup>();
+        var strip = UIBuilder.CreateImage(banner, "Strip", new Color(0.35f, 0.02f, 0.04f, 0.8f));
+        strip.rectTransform.Stretch(0, 30, 0, 30);
+        UIBuilder.CreateText(banner, "Tag", "BOSS", 40, UITheme.Gold, bold: true)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(400, 50), new Vector2(0.5f, 0.5f));
+        var bannerName = UIBuilder.CreateText(banner, "Name", "BOSS", 96, UITheme.TextColor, bold: true);
+        bannerName.rectTransform.Stretch(0, 30, 0, 50);
+        presence.Banner = group;
+        presence.BannerName = bannerName;
     }
 
     private static void ProgressBar(Canvas canvas, gameHandler flow)
@@ -82,5 +113,13 @@ internal static class HudBuilder
         amount.rectTransform.Stretch(84, 0, 28, 0);
         amount.autoShrink = true;
         flow.TotalCoins = amount;
+
+        var flight = canvas.gameObject.AddComponent<CoinFlight>();
+        flight.Counter = panel.rectTransform;
+        flight.MakeCoin = parent => Icons.Coin(parent, Vector2.Zero, Vector2.Zero, 56);
+        var gain = UIBuilder.CreateText(panel, "Gain", string.Empty, 44, UITheme.Gold, TextAnchor.MiddleRight, bold: true);
+        gain.rectTransform.Place(new Vector2(1, 0), new Vector2(-24, -56), new Vector2(260, 56));
+        gain.gameObject.SetActive(false);
+        flight.Gain = gain;
     }
 }

@@ -4,7 +4,7 @@ using Leanout.Engine.UI;
 
 namespace Leanout.Game.SceneBuilders;
 
-/// <summary>The revive offer and the two end-of-level panels, each wired to the level flow.</summary>
+/// <summary>The revive offer, the two end-of-level panels and the finale, each wired to the level flow.</summary>
 internal static class LevelPanelsBuilder
 {
     public static Canvas Build(gameHandler flow)
@@ -13,7 +13,35 @@ internal static class LevelPanelsBuilder
         ReviveScreen(canvas, flow);
         CompletePanel(canvas, flow);
         FailPanel(canvas, flow);
+        Finale(canvas, flow);
         return canvas;
+    }
+
+    private static void Finale(Canvas canvas, gameHandler flow)
+    {
+        var screen = Dimmer(canvas, "Finale Panel");
+        var panel = Card(screen, new Vector2(900, 760));
+        Title(panel, "ALL PLACES CLEARED", UITheme.Gold);
+        UIBuilder.CreateText(panel, "Thanks", "The streets are quiet again. Thank you for playing!", 32, UITheme.MutedText)
+            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 50), new Vector2(0.5f, 0.5f));
+        var finale = screen.gameObject.AddComponent<FinalePanel>();
+        finale.Places = FinaleRow(panel, 0, "Places cleared");
+        finale.Coins = FinaleRow(panel, 1, "Coins earned");
+        finale.TimePlayed = FinaleRow(panel, 2, "Time played");
+        var again = UIBuilder.CreateButton(panel, "Play Again", "PLAY AGAIN FROM LEVEL 1", UITheme.Primary, onClick: flow.GameRestart);
+        again.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(600, 100), new Vector2(0.5f, 0.5f));
+        screen.gameObject.SetActive(false);
+        flow.Finale = finale;
+    }
+
+    private static Text FinaleRow(Image panel, int row, string caption)
+    {
+        var line = UIBuilder.CreatePanel(panel, caption, UITheme.PanelInset, cornerRadius: 26, shadow: false);
+        line.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -240 - (row * 110)), new Vector2(700, 90), new Vector2(0.5f, 0.5f));
+        UIBuilder.CreateText(line, "Caption", caption, 36, UITheme.MutedText, TextAnchor.MiddleLeft).rectTransform.Stretch(36, 0, 300, 0);
+        var value = UIBuilder.CreateText(line, "Value", "0", 44, UITheme.Gold, TextAnchor.MiddleRight, bold: true);
+        value.rectTransform.Stretch(300, 0, 36, 0);
+        return value;
     }
 
     private static void ReviveScreen(Canvas canvas, gameHandler flow)

@@ -116,6 +116,7 @@ internal static class MainMenuBuilder
         var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 228), size, menu.PlaySurvivalMode);
         Icons.Star(survival, new Vector2(0, 0.5f), new Vector2(56, 0), 50, UITheme.Danger);
         menu.SurvivalModeControl = survival.gameObject;
+        SurvivalBestLabel.Build(survival);
 
         var levels = IconButton(column, "Levels Mode", "LEVELS", UITheme.PanelInset, corner, new Vector2(-40, 342), size, menu.PlayLevelsMode);
         Icons.Grid(levels, new Vector2(0, 0.5f), new Vector2(56, 0), 46, UITheme.Gold);

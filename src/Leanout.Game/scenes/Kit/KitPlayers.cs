@@ -3,9 +3,9 @@ using Leanout.Engine;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The players of the kit's selection screen: three owned from the start (a new record owns the
-/// first three players), one unlocked by reaching a level and one bought with coins. Attributes
-/// are power, speed, armour and aim.
+/// The players of the kit's selection screen, a cast of their own (not the shop's characters): three
+/// owned from the start (a new record owns the first three players), one unlocked by reaching a
+/// level and one bought with coins. Attributes are power, speed, armour and aim.
 /// </summary>
 internal static class KitPlayers
 {
@@ -34,7 +34,7 @@ internal static class KitPlayers
     /// <summary>The model of player <paramref name="index"/> holding gun <paramref name="gun"/>, in its idle pose.</summary>
     public static GameObject Model(int index, int gun, Transform? parent = null)
     {
-        var rig = CharacterModels.Player(index, parent);
+        var rig = CharacterModels.Posed(KitPlayerLooks.Player(index), parent);
         GunModels.AttachToHand(GunModels.Build(gun).Root, rig);
         rig.gameObject.AddComponent<FixedPose>().Hold(PoseStates.Normal, 0.3f * index);
         return rig.gameObject;

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Leanout.Bench;
+
+/// <summary>
+/// Starts a program of the bench folder and follows it: the time from launch to the line it prints
+/// when its first frame is shown (if it prints one) and to its exit, and its peak resident memory
+/// (read from /proc while it runs); the "name value" lines it prints are its own figures.
+/// </summary>
+public static class ChildStart
+{
+    public const string FirstFrameLine = "first-frame";
+
+    private static readonly TimeSpan PollPeriod = TimeSpan.FromMilliseconds(2);
+
+    public sealed record Run(double FirstFrameMs, double ExitMs, double PeakRssMb, IReadOnlyDictionary<string, double> Figures, int ExitCode);
+
+    /// <summary>The program next to the bench (its own launcher), or null when it was not built.</summary>
+    public static string? Find(string name)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        return File.Exists(path) ? path : null;
+    }
+
+    public static Run Start(string program, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        var clock = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
+        var peak = 0.0;
+        var watcher = new Thread(() => peak = WatchPeak(process.Id, process)) { IsBackground = true };
+        watcher.Start();
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        var firstFrame = double.NaN;
+        var figures = new Dictionary<string, double>(StringComparer.Ordinal);
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (line == FirstFrameLine && double.IsNaN(firstFrame))
+            {
+                firstFrame = clock.Elapsed.TotalMilliseconds;
+            }
+            else if (line.Split(' ') is [var name, var text] && double.TryParse(text, CultureInfo.InvariantCulture, out var value))
+            {
+                figures[name] = value;
+            }
+        }
+
+        process.WaitForExit();
+        var exit = clock.Elapsed.TotalMilliseconds;
+        watcher.Join();
+        return new Run(firstFrame, exit, peak, figures, process.ExitCode);
+    }
+
+    /// <summary>The highest resident size the kernel reports for the process (VmHWM), in MB, read until it ends.</summary>
+    private static double WatchPeak(int pid, Process process)
+    {
+        var status = $"/proc/{pid}/status";
+        var peak = 0.0;
+        while (!process.HasExited)
+        {
+            try
+            {
+                foreach (var line in File.ReadLines(status))
+                {
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    {
+                        var kb = double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                        peak = Math.Max(peak, kb / 1024.0);
+                    }
+                }
+            }
+            catch (IOException)
+            {
+                // The process ended between the check and the read.
+            }
+
+            Thread.Sleep(PollPeriod);
+        }
+
+        return peak;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using Leanout.Desktop;
+using Leanout.Desktop.World;
+using Leanout.Engine;
+using Leanout.Engine.Physics;
+using Leanout.Engine.Rendering;
+using Leanout.Game.Procedural.Models;
+using Raylib_cs;
+
+namespace Leanout.Bench;
+
+/// <summary>
+/// A yard of N posed enemies firing M glowing bullets (kept in flight: a spent bullet is fired
+/// again from an enemy's hand), drawn in a 1280×720 window; frame parts and floor for each N and
+/// M, and how the cost per enemy and per bullet changes as they double (about 1 means linear).
+/// <c>--quick</c> measures fewer frames. Needs a display like the render suite.
+/// </summary>
+public sealed class StressBench : IBenchmarkSuite
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private const float Spacing = 2.2f;
+    private const float Range = 30f;
+
+    private static readonly (int Enemies, int Bullets)[] Cases =
+        [(0, 0), (16, 0), (32, 0), (64, 0), (16, 500), (16, 1000), (16, 2000), (64, 2000)];
+
+    public string Name => "stress";
+
+    public void Run(string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("stress: no DISPLAY; run under xvfb-run");
+            return;
+        }
+
+        var frames = args.Contains("--quick") ? 60 : 150;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Width, Height, "Leanout stress bench");
+        Raylib.SetTargetFPS(0);
+        var frame = new Dictionary<(int, int), double>();
+        var drawn = new Dictionary<(int, int), double>();
+        foreach (var (enemies, bullets) in Cases)
+        {
+            var (median, step) = Measure(enemies, bullets, frames);
+            frame[(enemies, bullets)] = median;
+            drawn[(enemies, bullets)] = median - step;
+        }
+
+        Raylib.CloseWindow();
+
+        // The whole frame, and the frame without the game step (what drawing adds), so a step that
+        // grows faster than the drawing shows as such.
+        foreach (var (what, medians) in new[] { ("", frame), ("_drawn", drawn) })
+        {
+            ReportGrowth("enemies" + what, medians[(16, 0)] - medians[(0, 0)], 16, medians[(32, 0)] - medians[(16, 0)], 16, medians[(64, 0)] - medians[(32, 0)], 32);
+            ReportGrowth("bullets" + what, medians[(16, 500)] - medians[(16, 0)], 500, medians[(16, 1000)] - medians[(16, 500)], 500, medians[(16, 2000)] - medians[(16, 1000)], 1000);
+        }
+    }
+
+    /// <summary>The median frame and the median game step of one case, in milliseconds.</summary>
+    private static (double Median, double Step) Measure(int enemies, int bullets, int frames)
+    {
+        var host = new HeadlessHost(seed: 3) { FrameTime = 1f / 80f };
+        host.Engine.Scenes.Register("Stress", _ => BuildYard(enemies, bullets));
+        host.Engine.Scenes.LoadImmediately("Stress");
+        using var fonts = new FontLibrary(host.Engine.Resources.ContentRoot) { Enabled = true };
+        var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = Width, ScreenHeight = Height };
+        using var world = new WorldRenderModule();
+        context.Modules = [world];
+        world.Initialize(context);
+        var sampler = new FrameSampler(host, context, world, ui: null);
+        sampler.Warm(40);
+        sampler.Measure(frames);
+        sampler.Report($"stress.{enemies}.{bullets}", $"{enemies} enemies, {bullets} bullets");
+        host.DeleteData();
+        return (BenchFigures.Get($"stress.{enemies}.{bullets}.median_ms") ?? double.NaN, BenchFigures.Get($"stress.{enemies}.{bullets}.step_ms") ?? double.NaN);
+    }
+
+    /// <summary>Records and prints the cost of one more enemy (or bullet) at three sizes and the last over the first.</summary>
+    private static void ReportGrowth(string what, double first, int firstCount, double second, int secondCount, double third, int thirdCount)
+    {
+        var (a, b, c) = (first / firstCount, second / secondCount, third / thirdCount);
+        var growth = c / Math.Max(a, 1e-6);
+        BenchFigures.Record($"stress.growth.{what}_ms_each_first", a);
+        BenchFigures.Record($"stress.growth.{what}_ms_each_last", c);
+        BenchFigures.Record($"stress.growth.{what}_last_over_first", growth);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame cost of one more of the {what}: {a * 1000:0.0} µs, then {b * 1000:0.0} µs, then {c * 1000:0.0} µs ({growth:0.00}x the first; about 1 or less is linear)"));
+    }
+
+    private static void BuildYard(int enemies, int bullets)
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.position = new Vector3(0, 9, -12);
+        camera.transform.LookAt(new Vector3(0, 0, 9));
+        new GameObject("Sun").AddComponent<Light>().transform.rotation = MathX.Euler(30f, 150f, 0f);
+        new GameObject("Air").AddComponent<RenderSettings>();
+        var floor = new GameObject("Floor").AddComponent<MeshRenderer>();
+        floor.Shape = PrimitiveShape.Box;
+        floor.Size = new Vector3(60, 0.5f, 60);
+        floor.transform.position = new Vector3(0, -0.25f, 10);
+        floor.Color = new Leanout.Engine.Color(0.3f, 0.3f, 0.34f);
+        floor.Static = true;
+
+        var hands = new List<Leanout.Engine.Transform>();
+        for (var i = 0; i < enemies; i++)
+        {
+            var rig = CharacterModels.Enemy(i % 4);
+            rig.transform.position = new Vector3(((i % 8) - 3.5f) * Spacing, 0, 4 + (i / 8 * Spacing));
+            rig.transform.rotation = MathX.Euler(0, 180f + (i * 7f), 0);
+            hands.Add(rig.GetBoneTransform(HumanBone.RightHand));
+        }
+
+        var random = new Random(5);
+        for (var i = 0; i < bullets; i++)
+        {
+            var bullet = new GameObject($"Bullet {i}");
+            var body = bullet.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.useGravity = false;
+            bullet.AddComponent<SphereCollider>().isTrigger = true;
+            var tracer = new GameObject("Tracer", bullet.transform);
+            tracer.transform.localRotation = MathX.Euler(90, 0, 0);
+            var look = tracer.AddComponent<MeshRenderer>();
+            look.Shape = PrimitiveShape.Capsule;
+            look.Size = new Vector3(0.09f, 0.55f, 0.09f);
+            look.Color = new Leanout.Engine.Color(1f, 0.3f, 0.2f);
+            look.Emission = 1f;
+            var flight = bullet.AddComponent<StressBullet>();
+            flight.Hands = hands;
+            flight.Launch(random, travelled: (float)random.NextDouble() * Range);
+        }
+    }
+
+    /// <summary>Flies straight; when spent it is fired again from an enemy's hand (or a random spot when there are none).</summary>
+    private sealed class StressBullet : Behaviour
+    {
+        private const float Speed = 38f;
+        private Random _random = new(1);
+        private float _travelled;
+
+        public IReadOnlyList<Leanout.Engine.Transform> Hands { get; set; } = [];
+
+        public void Launch(Random random, float travelled)
+        {
+            _random = random;
+            var from = Hands.Count > 0 ? Hands[random.Next(Hands.Count)].position : new Vector3(((float)random.NextDouble() - 0.5f) * 16f, 1.2f, 8f);
+            var heading = Vector3.Normalize(new Vector3(((float)random.NextDouble() - 0.5f) * 0.6f, 0f, -1f));
+            transform.position = from + (heading * travelled);
+            transform.LookAt(transform.position + heading);
+            _travelled = travelled;
+        }
+
+        protected internal override void FixedUpdate()
+        {
+            var step = Speed * Time.fixedDeltaTime;
+            transform.position += transform.forward * step;
+            _travelled += step;
+            if (_travelled > Range)
+            {
+                Launch(_random, 0f);
+            }
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Leanout.Engine;
+using Leanout.Engine.Rendering;
+using Leanout.Engine.UI;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>
+/// What an enemy shows of its fire schedule, read from the schedule itself: while a burst is
+/// coming, a fuse over its head fills toward the first shot under a pulsing "!" and an aim line
+/// grows from its gun toward the player; while the burst is in the air the fuse stays full, the
+/// mark turns to a blinking "!!" and the line reaches the player. With the all-clear everything
+/// goes. Shape and motion tell it, so it reads without colour.
+/// </summary>
+public sealed class BurstWarning : Behaviour
+{
+    private const float PulsesPerSecond = 6f;
+
+    public Enemy? Enemy;
+
+    public Canvas? Marker;
+
+    public Image? Fuse;
+
+    public Text? Mark;
+
+    public MeshRenderer? AimLine;
+
+    public float MarkSize = 80f;
+
+    /// <summary>The warning shows over this enemy's head and from its gun toward the player.</summary>
+    public static BurstWarning Attach(Enemy enemy, float heightScale)
+    {
+        var holder = new GameObject("Burst Warning", enemy.transform);
+        var warning = holder.AddComponent<BurstWarning>();
+        warning.Enemy = enemy;
+        warning.Marker = UIBuilder.CreateWorldCanvas("Warning Marker", holder.transform, new Vector3(0, (2.45f * heightScale) + 1.3f, 0), new Vector2(180, 110), 0.028f);
+        warning.Marker.gameObject.AddComponent<FaceCamera>();
+        var track = UIBuilder.CreatePanel(warning.Marker, "Fuse Track", UITheme.Panel, cornerRadius: 10, shadow: false);
+        track.rectTransform.anchorMin = new Vector2(0, 0);
+        track.rectTransform.anchorMax = new Vector2(1, 0.32f);
+        track.rectTransform.sizeDelta = Vector2.Zero;
+        warning.Fuse = UIBuilder.CreateFilledImage(track, "Fuse", UITheme.Primary, FillMethod.Horizontal, 0f);
+        warning.Fuse.rectTransform.Stretch();
+        warning.Mark = UIBuilder.CreateText(warning.Marker, "Mark", "!", warning.MarkSize, UITheme.Primary, bold: true);
+        warning.Mark.rectTransform.anchorMin = new Vector2(0, 0.32f);
+        warning.Mark.rectTransform.anchorMax = new Vector2(1, 1);
+        warning.Mark.rectTransform.sizeDelta = Vector2.Zero;
+        warning.AimLine = AimLineOf(holder.transform);
+        warning.Show(false);
+        return warning;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (Enemy is null || Enemy.isDead)
+        {
+            Show(false);
+            return;
+        }
+
+        var warning = Enemy.WarningActive;
+        var inTheAir = Enemy.BurstInTheAir;
+        Show(warning || inTheAir);
+        if (!warning && !inTheAir)
+        {
+            return;
+        }
+
+        var fill = inTheAir ? 1f : Enemy.WarningProgress;
+        var pulse = 0.5f + (0.5f * MathF.Sin(Time.time * PulsesPerSecond * MathF.Tau));
+        if (Fuse is not null)
+        {
+            Fuse.fillAmount = fill;
+        }
+
+        if (Mark is not null)
+        {
+            Mark.text = inTheAir ? "!!" : "!";
+            Mark.fontSize = MarkSize * (inTheAir ? 1f + (0.25f * pulse) : 0.8f + (0.4f * fill));
+            Mark.enabled = !inTheAir || pulse > 0.25f;
+        }
+
+        PointAimLine(inTheAir ? 1f : fill);
+    }
+
+    private void PointAimLine(float reach)
+    {
+        var player = Enemy?.player;
+        var from = Enemy?.firePoint;
+        if (AimLine is null || from is null || !player.Exists())
+        {
+            return;
+        }
+
+        var start = from.position;
+        var end = player.transform.position + new Vector3(0, 1.3f, 0);
+        var length = Vector3.Distance(start, end) * Math.Clamp(reach, 0.05f, 1f);
+        AimLine.transform.position = start;
+        AimLine.transform.LookAt(end);
+        AimLine.Size = new Vector3(0.05f, 0.05f, length);
+        AimLine.Offset = new Vector3(0, 0, length / 2f);
+    }
+
+    private void Show(bool shown)
+    {
+        if (Marker is not null && Marker.gameObject.activeSelf != shown)
+        {
+            Marker.gameObject.SetActive(shown);
+        }
+
+        if (AimLine is not null)
+        {
+            AimLine.Visible = shown;
+        }
+    }
+
+    private static MeshRenderer AimLineOf(Transform parent)
+    {
+        var line = new GameObject("Aim Line", parent);
+        var renderer = line.AddComponent<MeshRenderer>();
+        renderer.Shape = PrimitiveShape.Box;
+        renderer.Color = new Color(1f, 0.55f, 0.15f);
+        renderer.Emission = 1f;
+        return renderer;
+    }
+}

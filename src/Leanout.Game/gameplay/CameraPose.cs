@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Leanout.Game.Gameplay;
+
+/// <summary>Where a camera stands, where it looks and how wide it sees (vertical field of view in degrees).</summary>
+public readonly record struct CameraPose(Vector3 Position, Quaternion Rotation, float FieldOfView)
+{
+    public static CameraPose Lerp(CameraPose from, CameraPose to, float t) => new(
+        Vector3.Lerp(from.Position, to.Position, t),
+        Quaternion.Slerp(from.Rotation, to.Rotation, t),
+        from.FieldOfView + ((to.FieldOfView - from.FieldOfView) * t));
+}

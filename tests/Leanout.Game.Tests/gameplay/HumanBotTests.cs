@@ -1,0 +1,50 @@
+namespace Leanout.Game.Tests.Gameplay;
+
+public sealed class HumanBotTests
+{
+    [Fact]
+    public void TheHumanLikeHandsFollowWhatTheEyesSeeAQuarterSecondLateAsTheSeedDecides()
+    {
+        static List<double> Reactions(int seed)
+        {
+            var eyes = new HumanEyes(seed);
+            var reactions = new List<double>();
+            var threat = false;
+            var changedAt = 0.0;
+            var leaning = eyes.LeansOut(0, threat);
+            for (var frame = 1; frame < 8000; frame++)
+            {
+                var now = frame / 240.0;
+                if (frame % 240 == 0)
+                {
+                    threat = !threat;
+                    changedAt = now;
+                }
+
+                var next = eyes.LeansOut(now, threat);
+                if (next != leaning)
+                {
+                    reactions.Add(now - changedAt);
+                    leaning = next;
+                }
+            }
+
+            return reactions;
+        }
+
+        var first = Reactions(7);
+        Assert.True(first.Count > 20);
+        Assert.All(first, r => Assert.InRange(r, 0.2 - 1e-6, 0.3 + (1 / 240.0)));
+        Assert.Equal(first, Reactions(7));
+        Assert.NotEqual(first, Reactions(8));
+    }
+
+    [Fact]
+    public void TheHumanLikeBotDeclinesTheRevive()
+    {
+        using var play = PlaySession.Start(1, botPlays: true, style: BotStyle.Human, seed: 3);
+        play.Player.Die();
+        Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameLoose, 4f), "the revive was not declined");
+        Assert.Equal(0, LevelStatsRecorder.For(play.Host.Engine).Current!.Revives);
+    }
+}

@@ -1,0 +1,47 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+using Leanout.Engine.Rendering;
+using Leanout.Game.Tests.Audio;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+/// <summary>The first enemy fires from the moment the scene opens; behind the menu and the shop its shots are neither seen nor heard.</summary>
+public sealed class QuietMenuTests
+{
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(80, false)]
+    [InlineData(240, false)]
+    [InlineData(80, true)]
+    public void NoEnemyShotIsDrawnOrHeardUntilPlayStarts(int fps, bool shopOpen)
+    {
+        using var play = PlaySession.Start(started: false, clock: new FrameClock(fps));
+        var output = new RecordingAudioOutput();
+        play.Host.Engine.GetSystem<AudioSystem>().Output = output;
+        SoundRig.MakeController(SoundRig.AllClips());
+        play.Flow.ShopOn = shopOpen;
+        var label = $"at {play.Clock}, shop {(shopOpen ? "open" : "closed")}";
+        var seenBullets = new HashSet<Handle<Bullet>>();
+        var drawnBullets = 0;
+        for (var end = play.Host.Engine.Time.UnscaledTime + 4f; play.Host.Engine.Time.UnscaledTime < end;)
+        {
+            play.Step();
+            foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer))
+            {
+                seenBullets.Add(bullet.Handle);
+                drawnBullets += bullet.GetComponentsInChildren<MeshRenderer>().Count(r => r.Visible);
+            }
+        }
+
+        Assert.True(play.EnemyAt(0).Activated, $"{label}: the first enemy was not taken on at once");
+        Assert.True(seenBullets.Count >= 8, $"{label}: only {seenBullets.Count} shots were fired behind the menu");
+        Assert.True(drawnBullets == 0, $"{label}: enemy bullets were drawn behind the menu");
+        Assert.DoesNotContain(output.Events, e => e.Clip == "EnemyShooting");
+        Assert.False(play.Player.isDead);
+
+        play.Flow.ShopOn = false;
+        play.Flow.GameStarted = true;
+        play.Seconds(3.5f);
+        Assert.Contains(output.Events, e => e.Clip == "EnemyShooting");
+    }
+}

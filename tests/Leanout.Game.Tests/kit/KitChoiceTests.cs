@@ -1,0 +1,137 @@
+using Leanout.Engine;
+using Leanout.Game.Procedural.Models;
+
+namespace Leanout.Game.Tests.Kit;
+
+/// <summary>The choices made on the kit screens are the ones played, and the selection's players are a cast of their own.</summary>
+public sealed class KitChoiceTests
+{
+    [Theory]
+    [InlineData(4, 2, 4)]
+    [InlineData(2, 2, 3)]
+    [InlineData(6, 1, 6)]
+    public void TheChosenLevelIsPlayedAsTheChosenPlayerAndAWinPaysAndKeepsTheLargerLevel(int saved, int chosen, int savedAfter)
+    {
+        using var game = new KitTestGame(progress: saved);
+        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+        levels.LevelButtons[chosen - 1].Press();
+        Press(game, "Next Button", "PlayerSelection");
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Play Button").Press();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
+        game.Host.StepSeconds(0.5f);
+
+        Assert.Equal(chosen, GameManager.Instance.PlayingLevel);
+        Assert.StartsWith($"Level{chosen:00}", EnvironmentManager.Instance!.CurrentLevel!.name, StringComparison.Ordinal);
+        Assert.True(gameHandler.Instance!.GameStarted, "PLAY was pressed: the level starts without the menu's tap");
+        var standIn = game.Find<KitPlayerStandIn>();
+        Assert.Equal((1, "Scout"), (standIn.Player, standIn.Rig!.Look.Name));
+        Assert.True(standIn.Rig.gameObject.activeInHierarchy);
+        Assert.All(Player().Characters, c => Assert.False(c.activeSelf));
+
+        gameHandler.Instance.updateCoins(false);
+        GameManager.Instance.GameWon(0);
+        Assert.Equal((savedAfter, 450), (SaveData.Instance.LevelUnlocked, SaveData.Instance.UserCoins));
+        Assert.Equal(savedAfter, KitTestGame.ReadSaveFile().LevelUnlocked);
+
+        gameHandler.Instance.GameRestart();
+        game.FinishSceneChange();
+        Assert.Equal(savedAfter, GameManager.Instance.PlayingLevel);
+        Assert.False(gameHandler.Instance!.GameStarted);
+        Assert.DoesNotContain(game.Engine.AllObjects(), o => o.GetComponent<KitPlayerStandIn>() is not null);
+        Assert.Contains(Player().Characters, c => c.activeSelf);
+    }
+
+    [Fact]
+    public void AChosenLevelThatIsLostIsPlayedAgainByRetryAsTheSamePlayer()
+    {
+        using var game = new KitTestGame(progress: 5);
+        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+        levels.LevelButtons[1].Press();
+        Press(game, "Next Button", "PlayerSelection");
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Play Button").Press();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
+        game.Host.StepSeconds(0.5f);
+
+        GameManager.Instance.GameLoose(0);
+        game.Host.Step();
+        gameHandler.Instance!.GameRestart();
+        game.FinishSceneChange();
+
+        Assert.Equal(2, GameManager.Instance.PlayingLevel);
+        Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), $"RETRY should start the level again; time scale {Time.timeScale}, state {GameManager.Instance.CurrentGameState}");
+        Assert.Equal(1, game.Find<KitPlayerStandIn>().Player);
+        Assert.Equal(5, KitTestGame.ReadSaveFile().LevelUnlocked);
+    }
+
+    [Fact]
+    public void BackFromLevelSelectionIsTheMenuOverTheSavedLevel()
+    {
+        using var game = new KitTestGame(progress: 3);
+        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+        levels.LevelButtons[0].Press();
+        Press(game, "Back Button", "GamePlay_");
+
+        Assert.Equal(3, GameManager.Instance.PlayingLevel);
+        Assert.NotNull(game.Find<Vorn_MainMenu>().tapToPlay);
+        Assert.False(gameHandler.Instance!.GameStarted);
+        Assert.Equal(0, PlayChoice.For(game.Engine).ChosenLevel);
+    }
+
+    [Fact]
+    public void SurvivalFromTheMenuGoesThroughThePlayersToASurvivalRunAsThatPlayerAndRetryRunsAgain()
+    {
+        using var game = new KitTestGame();
+        game.Open<Vorn_MainMenu>("GamePlay_");
+        game.Host.Step();
+        game.Find<Vorn_MainMenu>().PlaySurvivalMode();
+        game.FinishSceneChange();
+        Assert.Equal("PlayerSelection", game.ActiveScene);
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Play Button").Press();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_" && SurvivalRun.Find() is not null, 600));
+        game.Host.StepSeconds(0.5f);
+
+        Assert.True(gameHandler.Instance!.GameStarted);
+        Assert.Equal(2, game.Find<KitPlayerStandIn>().Player);
+
+        GameManager.Instance.GameLoose(0);
+        game.Host.Step();
+        gameHandler.Instance.GameRestart();
+        game.FinishSceneChange();
+        Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), "RETRY should start another run");
+        Assert.NotNull(SurvivalRun.Find());
+        Assert.Equal(2, game.Find<KitPlayerStandIn>().Player);
+    }
+
+    [Fact]
+    public void TheSelectionPlayersAreNotTheShopsCharactersUnderOtherNames()
+    {
+        using var game = new KitTestGame();
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        var shop = Enumerable.Range(0, CharacterLooks.PlayerCount).Select(CharacterLooks.Player).ToList();
+
+        for (var i = 0; i < screen.Players.Length; i++)
+        {
+            var look = screen.Players[i].PlayerObject!.GetComponent<HumanoidRig>()!.Look;
+            Assert.Equal(KitPlayerLooks.Player(i), look);
+            Assert.Equal(look.Name.ToUpperInvariant(), screen.Players[i].PlayerName);
+            Assert.All(shop, s => Assert.NotEqual(s.Name, look.Name, StringComparer.OrdinalIgnoreCase));
+            Assert.All(shop, s => Assert.NotEqual(s.Palette, look.Palette));
+        }
+    }
+
+    private static PlayerController Player() => GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
+
+    private static void Press(KitTestGame game, string button, string arrivesAt)
+    {
+        game.ButtonNamed(button).Press();
+        game.FinishSceneChange();
+        Assert.Equal(arrivesAt, game.ActiveScene);
+    }
+}
