@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Physics;
+using Leanout.Engine.Rendering;
 
 namespace Leanout.Game.Gameplay;
 
@@ -34,8 +35,13 @@ public sealed class Bullet : Behaviour, IReusable
 
     public bool isFiredByPlayer;
 
-    /// <summary>The damage the template gave, put back when the pool takes the bullet back (fever doubles a shot's).</summary>
+    /// <summary>The streak along the line of flight (a shot fired behind the menu hides it).</summary>
+    public MeshRenderer? tracer;
+
+    /// <summary>What the template gave, put back when the pool takes the bullet back (fever doubles a shot's damage, the menu takes its bursts).</summary>
     private int _authoredDamage;
+    private Template? _authoredHitEffect;
+    private Template? _authoredGeometryEffect;
 
     private Rigidbody? rb;
 
@@ -67,7 +73,8 @@ public sealed class Bullet : Behaviour, IReusable
         Destroy(gameObject, 3f);
     }
 
-    protected override void Awake() => _authoredDamage = damage;
+    protected override void Awake() =>
+        (_authoredDamage, _authoredHitEffect, _authoredGeometryEffect) = (damage, hitEffect, geometryEffect);
 
     protected override void OnEnable() => BulletRegistry.For(Engine).Add(this);
 
@@ -193,6 +200,13 @@ public sealed class Bullet : Behaviour, IReusable
     {
         _target = null;
         damage = _authoredDamage;
+        hitEffect = _authoredHitEffect;
+        geometryEffect = _authoredGeometryEffect;
+        if (tracer is not null)
+        {
+            tracer.Visible = true;
+        }
+
         isFiredByPlayer = false;
         canMove = true;
         Spent = false;

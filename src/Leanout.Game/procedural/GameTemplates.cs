@@ -71,6 +71,7 @@ public sealed class GameTemplates
         var streak = new GameObject("Tracer", root.transform);
         streak.transform.localRotation = MathX.Euler(90, 0, 0);
         var tracer = streak.AddComponent<MeshRenderer>();
+        bullet.tracer = tracer;
         tracer.Shape = PrimitiveShape.Capsule;
         tracer.Size = new Vector3(0.09f, 0.55f, 0.09f);
         tracer.Color = colour;

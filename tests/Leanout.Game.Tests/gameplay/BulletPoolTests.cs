@@ -27,4 +27,25 @@ public sealed class BulletPoolTests
         Assert.NotEqual(kept, bullet.Handle);
         Assert.Same(bullet, bullet.Handle.Target);
     }
+
+    [Fact]
+    public void AShotHushedBehindTheMenuDoesNotLeaveItsObjectHiddenForTheNextShot()
+    {
+        var host = new HeadlessHost();
+        var templates = new GameTemplates();
+        var first = templates.EnemyBullet.Spawn(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<Bullet>()!;
+        first.tracer!.Visible = false;
+        first.hitEffect = null;
+        first.geometryEffect = null;
+        first.damage = 3;
+        GameObject.Destroy(first.gameObject);
+        host.Step();
+
+        var next = templates.EnemyBullet.Spawn(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity).GetComponent<Bullet>()!;
+        Assert.Same(first, next);
+        Assert.True(next.tracer!.Visible);
+        Assert.Same(templates.Blood, next.hitEffect);
+        Assert.Same(templates.Impact, next.geometryEffect);
+        Assert.Equal(1, next.damage);
+    }
 }
