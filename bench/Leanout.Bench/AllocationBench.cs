@@ -20,7 +20,7 @@ public sealed class AllocationBench : IBenchmarkSuite
     /// <summary>Frames after the level is built that are left out of the warm figures.</summary>
     private const int WarmUpFrames = 160;
 
-    private const int Levels = 12;
+    private const int Levels = 20;
 
     public string Name => "alloc";
 
