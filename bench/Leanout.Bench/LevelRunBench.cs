@@ -50,14 +50,14 @@ public sealed class LevelRunBench : IBenchmarkSuite
 
     private static LevelRun Play(int level, bool probe)
     {
-        var host = StartLevel(level);
+        var host = BotLevel.Start(level, FrameTime);
         var phaseProbe = probe ? PhaseProbe.AttachTo(host.Engine) : null;
         var bullets = BulletRegistry.For(host.Engine);
         var maxFrames = (int)(MaxSeconds / FrameTime);
         var run = new LevelRun(level, maxFrames);
         try
         {
-            for (var frame = 0; frame < maxFrames && !Ended(); frame++)
+            for (var frame = 0; frame < maxFrames && !BotLevel.Ended(); frame++)
             {
                 var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
@@ -65,7 +65,7 @@ public sealed class LevelRunBench : IBenchmarkSuite
                 var ticks = Stopwatch.GetTimestamp() - start;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 phaseProbe?.EndFrame();
-                var fighting = frame >= WarmUpFrames && IsFighting(bullets);
+                var fighting = frame >= WarmUpFrames && BotLevel.IsFighting(bullets);
                 run.Add(ticks * 1e6 / Stopwatch.Frequency, bytes, frame >= WarmUpFrames, fighting, bullets.Live.Count);
                 if (fighting)
                 {
@@ -79,31 +79,8 @@ public sealed class LevelRunBench : IBenchmarkSuite
         }
         finally
         {
-            host.DeleteData();
+            BotLevel.End(host);
         }
-    }
-
-    /// <summary>The play scene as a fresh game sees it, with the level chosen through the save record.</summary>
-    private static HeadlessHost StartLevel(int level)
-    {
-        var host = new HeadlessHost { FrameTime = FrameTime };
-        GameLaunch.Autoplay = true;
-        host.Engine.AddSystem(new ScriptedAdvertising { RewardedAvailable = false });
-        GameScenes.RegisterAll(host.Engine);
-        SaveData.Instance.LevelUnlocked = level;
-        SaveLoadManager.SaveGame();
-        host.Engine.Scenes.LoadImmediately("GamePlay_");
-        host.Step();
-        gameHandler.Instance!.GameStarted = true;
-        return host;
-    }
-
-    private static bool Ended() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose;
-
-    private static bool IsFighting(BulletRegistry bullets)
-    {
-        var player = GameObject.FindWithTag("Player")?.GetComponent<PlayerController>();
-        return player is { startFight: true, isDead: false } && bullets.Live.Count > 0;
     }
 
     private static void PrintTable(List<LevelRun> runs)

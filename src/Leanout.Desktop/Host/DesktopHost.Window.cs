@@ -45,6 +45,10 @@ public sealed partial class DesktopHost
             UpdateScreenSize();
             DrawFrame();
             Context.FrameWorkMilliseconds = clock.Elapsed.TotalMilliseconds;
+            if (FrameCount == 1)
+            {
+                ReportFirstFrame();
+            }
         }
 
         _window.End();
@@ -55,6 +59,14 @@ public sealed partial class DesktopHost
         Fonts.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>How long the start took and what it holds: the figures of a quick start.</summary>
+    private static void ReportFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        var afterStart = DateTime.Now - self.StartTime;
+        Log.Info($"First frame shown {afterStart.TotalMilliseconds:0} ms after the process started, {Environment.WorkingSet / (1024 * 1024)} MB resident");
     }
 
     private void DrawFrame()

@@ -73,6 +73,11 @@ public sealed partial class DesktopHost : IDisposable
             return BadFlagExitCode;
         }
 
+        if (!options.Headless)
+        {
+            StartWarmUp.Begin();
+        }
+
         var dataDir = DataFolder.Prepare(options.DataDir, out var folderError);
         if (dataDir is null)
         {
@@ -118,6 +123,8 @@ public sealed partial class DesktopHost : IDisposable
 
     public int Run()
     {
+        // The splash jingle plays in the first frame: make it on a worker (a windowed start has already begun it).
+        SoundClipCache.PrepareSplash();
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         return Options.Headless ? RunHeadless() : RunWindowed();
     }

@@ -45,8 +45,14 @@ internal sealed class UiImagePainter(UiShapes shapes, SpriteTextures textures)
         var part = image.type == ImageType.Filled ? ImageFill.Linear(local, image.fillMethod, image.fillOrigin, image.fillAmount) : local;
         if (!item.IsAxisAligned)
         {
+            // Point by point: a list of them would be a new array for every turned image of every frame.
             _fan.Clear();
-            _fan.AddRange([part.center, part.min, new Vector2(part.xMax, part.yMin), part.max, new Vector2(part.xMin, part.yMax), part.min]);
+            _fan.Add(part.center);
+            _fan.Add(part.min);
+            _fan.Add(new Vector2(part.xMax, part.yMin));
+            _fan.Add(part.max);
+            _fan.Add(new Vector2(part.xMin, part.yMax));
+            _fan.Add(part.min);
             DrawLocalFan(item, local, color, texture);
             return;
         }

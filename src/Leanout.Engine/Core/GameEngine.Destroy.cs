@@ -5,11 +5,11 @@ public sealed partial class GameEngine
 {
     private readonly List<GameObject> _destroyNow = [];
     private readonly List<Component> _destroyComponents = [];
-    private readonly List<(GameObject Target, double At)> _destroyLater = [];
+    private readonly List<(GameObject Target, double At, int Generation)> _destroyLater = [];
 
     internal void Destroy(GameObject? obj, float seconds)
     {
-        if (obj is null || obj.IsDestroyed)
+        if (obj is null || obj.IsDestroyed || obj.IsPooled)
         {
             return;
         }
@@ -25,7 +25,7 @@ public sealed partial class GameEngine
             return;
         }
 
-        _destroyLater.Add((obj, Time.TimeAsDouble + seconds));
+        _destroyLater.Add((obj, Time.TimeAsDouble + seconds, obj.Generation));
     }
 
     internal void DestroyComponent(Component? component)
@@ -44,8 +44,8 @@ public sealed partial class GameEngine
             var now = Time.TimeAsDouble + 1e-9;
             for (var i = _destroyLater.Count - 1; i >= 0; i--)
             {
-                var (target, at) = _destroyLater[i];
-                if (target.IsDestroyed)
+                var (target, at, generation) = _destroyLater[i];
+                if (target.IsDestroyed || target.Generation != generation)
                 {
                     _destroyLater.RemoveAt(i);
                 }
@@ -76,10 +76,18 @@ public sealed partial class GameEngine
 
         _destroyComponents.Clear();
 
-        // OnDestroy may destroy more objects; they go in the same pass.
+        // OnDestroy may destroy more objects; they go in the same pass. A pooled copy goes back to its pool.
         for (var i = 0; i < _destroyNow.Count; i++)
         {
-            DestroyHierarchy(_destroyNow[i]);
+            var obj = _destroyNow[i];
+            if (obj.PoolTemplate is not null && !obj.IsDestroyed)
+            {
+                Recycle(obj);
+            }
+            else
+            {
+                DestroyHierarchy(obj);
+            }
         }
 
         _destroyNow.Clear();

@@ -50,6 +50,15 @@ public sealed partial class GameObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>How many times the object has gone back to its template's pool; a handle made before reads as gone.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>Resting in its template's pool until a new use takes it (see <see cref="TemplatePools"/>).</summary>
+    public bool IsPooled { get; internal set; }
+
+    /// <summary>The template whose pool a destroyed copy goes back to; null for objects that are removed.</summary>
+    internal Template? PoolTemplate { get; set; }
+
     /// <summary>True between a call to <see cref="Destroy(GameObject)"/> and the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
@@ -235,6 +244,12 @@ public sealed partial class GameObject
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     internal void MarkDestroyed() => IsDestroyed = true;
+
+    internal void BeginNextUse()
+    {
+        Generation++;
+        IsPooled = true;
+    }
 
     internal void DetachFromScene()
     {

@@ -7,12 +7,12 @@ namespace Leanout.Engine;
 /// authored values set before any of its behaviours wakes.
 /// </summary>
 /// <remarks>
-/// Copies are never recycled, on purpose. Handing a removed copy out again would make every
-/// reference still held to it come back to life: <c>Exists()</c> would turn true again, and code
-/// that tells shots apart by their object (counting the bullets that appear, timing each one)
-/// would see one object twice. No generation number can fix that, since the stale reference and
-/// the new copy are the same object. So a copy costs its objects (about 1.2 KB for a bullet with
-/// its tracer), once; removing it allocates nothing, and nothing else in a frame does.
+/// <see cref="Instantiate(Vector3, Quaternion, Transform?)"/> always builds a new copy, removed for
+/// good when destroyed. <see cref="Spawn"/> serves frequent objects (shots, bursts) from the
+/// template's pool instead: a destroyed copy goes back there and serves the next use, so a warm
+/// pool allocates nothing. A reference kept to such a copy would see it come back to life, so
+/// whoever keeps one across frames keeps a <see cref="Handle{T}"/>, which reads as gone once its
+/// use is over.
 /// </remarks>
 public sealed class Template(string name, Action<GameObject> build)
 {
@@ -58,6 +58,27 @@ public sealed class Template(string name, Action<GameObject> build)
                 root.transform.SetParent(parent, worldPositionStays: true);
             }
 
+            return root;
+        }
+        finally
+        {
+            engine.EndBuild();
+        }
+    }
+
+    /// <summary>A copy from the running engine's pool for this template (see <see cref="TemplatePools"/>).</summary>
+    public GameObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        TemplatePools.For(GameEngine.Require()).Take(this, position, rotation, parent);
+
+    /// <summary>An inactive copy for a pool: it wakes when first activated.</summary>
+    internal GameObject BuildResting(GameEngine engine)
+    {
+        engine.BeginBuild();
+        try
+        {
+            var root = new GameObject(engine, CloneName);
+            build(root);
+            root.SetActive(false);
             return root;
         }
         finally

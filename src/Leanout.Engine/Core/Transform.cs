@@ -154,6 +154,9 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Room for that many children, for a parent that takes frequent short-lived ones (shots in flight).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent || newParent == this)

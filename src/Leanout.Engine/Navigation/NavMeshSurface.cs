@@ -63,6 +63,11 @@ public sealed class NavMeshSurface : Component
         {
             Log.Warning($"Navigation surface on '{name}' has no walkable cell: the agent radius closes every floor.");
         }
+        else
+        {
+            // The search's tables are sized with the grid, so the first run between covers allocates nothing.
+            _pathFinder.Reserve(Grid);
+        }
     }
 
     /// <summary>

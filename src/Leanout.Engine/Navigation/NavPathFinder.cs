@@ -68,7 +68,8 @@ internal sealed class NavPathFinder
         return status;
     }
 
-    private void Prepare(NavGrid grid)
+    /// <summary>Sizes the search's tables for <paramref name="grid"/> ahead of its first query.</summary>
+    internal void Reserve(NavGrid grid)
     {
         if (!ReferenceEquals(_grid, grid) || _cost.Length != grid.CellCount)
         {
@@ -80,7 +81,11 @@ internal sealed class NavPathFinder
             _cellPath = new int[grid.CellCount];
             _stamp = 0;
         }
+    }
 
+    private void Prepare(NavGrid grid)
+    {
+        Reserve(grid);
         if (++_stamp == int.MaxValue)
         {
             Array.Clear(_seen);

@@ -46,6 +46,17 @@ public sealed partial class PhysicsWorld : EngineSystem
         }
     }
 
+    /// <summary>Room for that many more colliders and bodies, so registering them later allocates nothing.</summary>
+    internal void Reserve(int colliders, int bodies)
+    {
+        _colliders.EnsureCapacity(_colliders.Count + colliders);
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        if (_entries.Length < _colliders.Capacity)
+        {
+            Array.Resize(ref _entries, _colliders.Capacity);
+        }
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.IsRegistered)

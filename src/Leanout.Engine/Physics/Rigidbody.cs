@@ -63,7 +63,8 @@ public sealed class Rigidbody : Component
     /// <summary>True once the body has been released to physics.</summary>
     public bool IsDynamic => !isKinematic;
 
-    internal List<Collider> Colliders { get; } = [];
+    /// <summary>Room for one made with the body, so a pooled copy's first use does not allocate it.</summary>
+    internal List<Collider> Colliders { get; } = new(1);
 
     internal PhysicsWorld? World { get; set; }
 

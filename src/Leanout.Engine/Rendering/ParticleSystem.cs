@@ -110,6 +110,9 @@ public sealed class ParticleSystem : EngineSystem
 
     public override void OnSceneLoaded(Scene scene) => Clear();
 
+    /// <summary>Room for that many more emitters, so one that starts later allocates nothing.</summary>
+    internal void ReserveEmitters(int count) => _emitters.EnsureCapacity(_emitters.Count + count);
+
     internal void Register(ParticleEmitter emitter)
     {
         if (!_emitters.Contains(emitter))

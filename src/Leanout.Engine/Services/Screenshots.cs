@@ -9,8 +9,9 @@ namespace Leanout.Engine.Services;
 /// </summary>
 public sealed class Screenshots : EngineSystem
 {
-    private readonly Queue<string> _pending = new();
-    private readonly HashSet<string> _taken = new(StringComparer.Ordinal);
+    // Sized up front: the first request of a moment comes in the middle of play.
+    private readonly Queue<string> _pending = new(16);
+    private readonly HashSet<string> _taken = new(16, StringComparer.Ordinal);
 
     public static Screenshots For(GameEngine engine) => engine.GetSystem<Screenshots>();
 

@@ -4,8 +4,9 @@ using Leanout.Engine.Audio;
 namespace Leanout.Game.Audio;
 
 /// <summary>
-/// Sits beside the sound controller: it hands the controller the full set of clips as soon as the
-/// background synthesis has finished, and retires.
+/// Sits beside the sound controller: it starts the background synthesis once the first frame has
+/// been shown (the splash needs only its jingle, which the controller already has), hands the
+/// controller the full set of clips as soon as they are made, and retires.
 /// </summary>
 public sealed class SoundClipLoader : Behaviour
 {
@@ -18,7 +19,11 @@ public sealed class SoundClipLoader : Behaviour
     /// <summary>Why the clips will never come, or null.</summary>
     public Func<string?> BuildFailure = () => SoundClipCache.Failure;
 
+    /// <summary>Starts making the clips; asked once, in the frame after the first.</summary>
+    public Action BeginBuilding = SoundClipCache.BeginBuilding;
+
     private Vorn_SoundController? controller;
+    private int _updates;
 
     protected override void Awake()
     {
@@ -36,6 +41,12 @@ public sealed class SoundClipLoader : Behaviour
         {
             enabled = false;
             return;
+        }
+
+        // The first update comes before the first frame is drawn: the synthesis waits one more.
+        if (++_updates == 2)
+        {
+            BeginBuilding();
         }
 
         if (ReadyClips() is { } clips)

@@ -48,8 +48,9 @@ public sealed class MenuNotice : Behaviour
         }
 
         _sinceRefresh = 0f;
-        var notices = MenuNotices.Current;
-        var show = notices.Count > 0 && gameHandler.Instance is not { GameStarted: true };
+        // The notices are gathered only for the menu: during play they would be a new list every refresh.
+        var notices = gameHandler.Instance is { GameStarted: true } ? Array.Empty<string>() : MenuNotices.Current;
+        var show = notices.Count > 0;
         Panel.gameObject.SetActive(show);
         if (show)
         {

@@ -22,6 +22,12 @@ public sealed partial class Vorn_MainMenu
         }
 
         _backKeyKnown = true;
+        KnowBackKeyPanels();
+    }
+
+    /// <summary>Apart from the check above, whose every frame would otherwise make the closures' holder.</summary>
+    private void KnowBackKeyPanels()
+    {
         if (tapToPlay?.GetComponent<Button>() is { } play)
         {
             play.focusFirst = true;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Physics;
+using Leanout.Engine.Rendering;
 
 namespace Leanout.Game.Gameplay;
 
@@ -8,8 +9,10 @@ namespace Leanout.Game.Gameplay;
 /// A shot in flight. The player's bullets home in on their enemy and pass through geometry; an
 /// enemy's bullets fly straight with a little scatter, stop at level geometry, and kill the player
 /// only while it leans out to shoot. Every bullet is gone 3 s after it was fired at the latest.
+/// Bullets come from their template's pool: a spent bullet's object serves a later shot, so
+/// whoever keeps a bullet across frames keeps its <see cref="Handle"/>.
 /// </summary>
-public sealed class Bullet : Behaviour
+public sealed class Bullet : Behaviour, IReusable
 {
     /// <summary>Upward drift and sideways scatter of an enemy bullet, picked by a roll of 0–5.</summary>
     private static readonly Vector3[] Scatter =
@@ -32,6 +35,14 @@ public sealed class Bullet : Behaviour
 
     public bool isFiredByPlayer;
 
+    /// <summary>The streak along the line of flight (a shot fired behind the menu hides it).</summary>
+    public MeshRenderer? tracer;
+
+    /// <summary>What the template gave, put back when the pool takes the bullet back (fever doubles a shot's damage, the menu takes its bursts).</summary>
+    private int _authoredDamage;
+    private Template? _authoredHitEffect;
+    private Template? _authoredGeometryEffect;
+
     private Rigidbody? rb;
 
     public bool canMove = true;
@@ -52,12 +63,18 @@ public sealed class Bullet : Behaviour
 
     public Vector3 ScatterOffset => dirOffset;
 
+    /// <summary>This shot: it reads as gone once the bullet is spent, even while its object flies again as a later shot.</summary>
+    public Handle<Bullet> Handle => new(this);
+
     /// <summary>Sends the bullet at its target; it removes itself after 3 s whatever happens.</summary>
     public void Fired(GameObject? target)
     {
         _target = target;
         Destroy(gameObject, 3f);
     }
+
+    protected override void Awake() =>
+        (_authoredDamage, _authoredHitEffect, _authoredGeometryEffect) = (damage, hitEffect, geometryEffect);
 
     protected override void OnEnable() => BulletRegistry.For(Engine).Add(this);
 
@@ -135,7 +152,7 @@ public sealed class Bullet : Behaviour
     {
         if (effect is not null)
         {
-            Destroy(effect.Instantiate(transform.position, transform.rotation), 1.5f);
+            Destroy(effect.Spawn(transform.position, transform.rotation), 1.5f);
         }
     }
 
@@ -176,6 +193,26 @@ public sealed class Bullet : Behaviour
         canMove = false;
         gameObject.SetActive(false);
         Destroy(gameObject);
+    }
+
+    /// <summary>Back in the pool: the next shot starts as a new bullet would.</summary>
+    public void ResetForReuse()
+    {
+        _target = null;
+        damage = _authoredDamage;
+        hitEffect = _authoredHitEffect;
+        geometryEffect = _authoredGeometryEffect;
+        if (tracer is not null)
+        {
+            tracer.Visible = true;
+        }
+
+        isFiredByPlayer = false;
+        canMove = true;
+        Spent = false;
+        rb = null;
+        dir = Vector3.Zero;
+        dirOffset = Vector3.Zero;
     }
 
     private static bool IsBossLevel()

@@ -59,7 +59,8 @@ public sealed class BurstWarning : Behaviour
 
     protected override void LateUpdate()
     {
-        if (Enemy is null || Enemy.isDead)
+        // Behind the menu and the shop the enemy's fire is kept out of sight, its warning too.
+        if (Enemy is null || Enemy.isDead || QuietMenu.Hushed(gameHandler.Instance))
         {
             Show(false);
             return;

@@ -19,7 +19,7 @@ public sealed partial class Enemy
     /// <summary>Seconds a walking enemy stays at each stop, firing, before it walks on.</summary>
     public float stopSeconds = 3f;
 
-    private readonly List<Bullet> _burstBullets = [];
+    private readonly List<Handle<Bullet>> _burstBullets = [];
     private double _due;
     private double _burstAt = double.PositiveInfinity;
     private double _warningFrom = double.PositiveInfinity;
@@ -170,7 +170,7 @@ public sealed partial class Enemy
     {
         if (bullet is not null)
         {
-            _burstBullets.Add(bullet);
+            _burstBullets.Add(bullet.Handle);
         }
     }
 
@@ -193,8 +193,7 @@ public sealed partial class Enemy
         var target = player.transform.position;
         for (var i = 0; i < _burstBullets.Count; i++)
         {
-            var bullet = _burstBullets[i];
-            if (!bullet.Exists() || !bullet.gameObject.activeSelf || !bullet.canMove)
+            if (_burstBullets[i].Target is not { } bullet || !bullet.gameObject.activeSelf || !bullet.canMove)
             {
                 continue;
             }

@@ -161,7 +161,7 @@ public sealed partial class Enemy : Behaviour
         transform.LookAt(player.transform.position);
         firePoint.LookAt(player.transform.position);
         var parent = EnvironmentManager.Instance?.transform;
-        var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation, parent);
+        var copy = bulletPrefab.Spawn(firePoint.position, firePoint.rotation, parent);
         LevelStatsRecorder.For(Engine).Count(static s => s.EnemyShots++);
         var bullet = copy.GetComponent<Bullet>();
         if (bullet is not null)

@@ -45,7 +45,12 @@ public sealed partial class GameBot : Behaviour
     /// <summary>The human-like style's eyes and hands, seeded from the launch seed.</summary>
     public HumanEyes Eyes { get; set; } = new(GameLaunch.Seed);
 
-    protected override void Start() => Attach();
+    protected override void Start()
+    {
+        // The keeper of the moments is made now, not at the first moment in the middle of a duel.
+        Screenshots.For(Engine);
+        Attach();
+    }
 
     protected override void Update()
     {

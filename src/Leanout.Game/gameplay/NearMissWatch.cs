@@ -16,9 +16,10 @@ public sealed class NearMissWatch : Behaviour
 
     public float StreakSeconds = 0.3f;
 
-    private readonly Dictionary<Bullet, float> _nearest = [];
-    private readonly List<Bullet> _gone = [];
-    private readonly HashSet<Bullet> _passed = [];
+    // By shot, not by object: a spent bullet's object flies again as a later shot.
+    private readonly Dictionary<Handle<Bullet>, float> _nearest = [];
+    private readonly List<Handle<Bullet>> _gone = [];
+    private readonly HashSet<Handle<Bullet>> _passed = [];
 
     /// <summary>Near misses seen in this level.</summary>
     public int Count { get; private set; }
@@ -34,9 +35,11 @@ public sealed class NearMissWatch : Behaviour
         }
 
         var head = HeadOf(player);
-        foreach (var bullet in BulletRegistry.For(Engine).Live)
+        var live = BulletRegistry.For(Engine).Live;
+        for (var i = 0; i < live.Count; i++)
         {
-            if (!bullet.isFiredByPlayer && bullet.canMove && !_passed.Contains(bullet))
+            var bullet = live[i];
+            if (!bullet.isFiredByPlayer && bullet.canMove && !_passed.Contains(bullet.Handle))
             {
                 Watch(bullet, head, player);
             }
@@ -47,13 +50,13 @@ public sealed class NearMissWatch : Behaviour
     private void Watch(Bullet bullet, Vector3 head, PlayerController player)
     {
         var distance = Vector3.Distance(bullet.transform.position, head);
-        if (!_nearest.TryGetValue(bullet, out var nearest) || distance < nearest)
+        if (!_nearest.TryGetValue(bullet.Handle, out var nearest) || distance < nearest)
         {
-            _nearest[bullet] = distance;
+            _nearest[bullet.Handle] = distance;
             return;
         }
 
-        _passed.Add(bullet);
+        _passed.Add(bullet.Handle);
         if (nearest <= Radius && player is { isshooting: true, isDead: false })
         {
             Pass(bullet);

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Input;
@@ -8,7 +7,8 @@ namespace Leanout.Game.Gameplay;
 /// <summary>Turning toward the enemy, leaning out and the fire cadence.</summary>
 public sealed partial class PlayerController
 {
-    private static readonly WaitForSeconds WarmUp = new(0.001f);
+    /// <summary>Game seconds between the first press of a burst and its first shot.</summary>
+    private const float WarmUpSeconds = 0.001f;
 
     /// <summary>Whether the fire control is held this frame; the bot replaces it.</summary>
     public Func<bool> FireHeld { get; set; } = static () => Input.GetButton("Fire1");
@@ -50,7 +50,7 @@ public sealed partial class PlayerController
             firePoint.LookAt(currentEnemy.position);
         }
 
-        var copy = bulletPrefab.Instantiate(firePoint.position, firePoint.rotation);
+        var copy = bulletPrefab.Spawn(firePoint.position, firePoint.rotation);
         LevelStatsRecorder.For(Engine).Count(static s => s.PlayerShots++);
         var bullet = copy.GetComponent<Bullet>();
         if (gameHandler.Instance is { FeverOn: true } && bullet is not null)
@@ -157,7 +157,7 @@ public sealed partial class PlayerController
         {
             if (!_warmUpStarted)
             {
-                StartCoroutine(startShoot());
+                StartWarmUp();
             }
 
             if (_warmUpOver)
@@ -171,10 +171,21 @@ public sealed partial class PlayerController
         _fireCountdown -= Time.deltaTime;
     }
 
-    private IEnumerator startShoot()
+    private void StartWarmUp()
     {
         _warmUpStarted = true;
-        yield return WarmUp;
-        _warmUpOver = true;
+        _warmUpDueAt = Engine.Time.TimeAsDouble + WarmUpSeconds;
+    }
+
+    /// <summary>
+    /// The warm-up ends after the updates of the first frame at its due time, as a timed wait
+    /// would (so the first shot comes in the frame after), without a routine to allocate.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (_warmUpStarted && !_warmUpOver && Engine.Time.TimeAsDouble + 1e-9 >= _warmUpDueAt)
+        {
+            _warmUpOver = true;
+        }
     }
 }

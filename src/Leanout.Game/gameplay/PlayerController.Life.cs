@@ -34,7 +34,7 @@ public sealed partial class PlayerController
         gameHandler.Instance?.AutoDecreaseCall();
         if (deathParticles is not null)
         {
-            var effect = deathParticles.Instantiate(transform.position, Quaternion.Identity);
+            var effect = deathParticles.Spawn(transform.position, Quaternion.Identity);
             Destroy(effect, 5f);
         }
 

@@ -103,6 +103,8 @@ public sealed partial class PlayerController : Behaviour
 
     private bool _warmUpOver;
 
+    private double _warmUpDueAt;
+
     private List<GameObject>[]? _propsLists;
 
     /// <summary>Which character models were shown when the accessories were last matched to them, one bit each.</summary>

@@ -11,7 +11,7 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed class QuietMenu : Behaviour
 {
-    private readonly HashSet<Bullet> _hushed = [];
+    private readonly HashSet<Handle<Bullet>> _hushed = [];
     private readonly List<MeshRenderer> _parts = [];
     private bool _wasHushed = true;
 
@@ -38,7 +38,7 @@ public sealed class QuietMenu : Behaviour
 
         foreach (var bullet in BulletRegistry.For(Engine).Live)
         {
-            if (!bullet.isFiredByPlayer && _hushed.Add(bullet))
+            if (!bullet.isFiredByPlayer && _hushed.Add(bullet.Handle))
             {
                 Hush(bullet);
             }

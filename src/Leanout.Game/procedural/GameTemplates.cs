@@ -41,6 +41,19 @@ public sealed class GameTemplates
 
     public Template Impact { get; }
 
+    /// <summary>
+    /// Fills the pools of the copies a duel makes all the time (the shots and the bursts where they
+    /// strike), enough for a walking enemy's stream and the player's fire, so no duel builds any.
+    /// </summary>
+    public void Prewarm(GameEngine engine)
+    {
+        var pools = TemplatePools.For(engine);
+        pools.Prewarm(EnemyBullet, 48);
+        pools.Prewarm(PlayerBullet, 32);
+        pools.Prewarm(Impact, 24);
+        pools.Prewarm(Blood, 24);
+    }
+
     private static void BuildBullet(GameObject root, float speed, Color colour, Template hit, Template geometry)
     {
         var bullet = root.AddComponent<Bullet>();
@@ -58,6 +71,7 @@ public sealed class GameTemplates
         var streak = new GameObject("Tracer", root.transform);
         streak.transform.localRotation = MathX.Euler(90, 0, 0);
         var tracer = streak.AddComponent<MeshRenderer>();
+        bullet.tracer = tracer;
         tracer.Shape = PrimitiveShape.Capsule;
         tracer.Size = new Vector3(0.09f, 0.55f, 0.09f);
         tracer.Color = colour;

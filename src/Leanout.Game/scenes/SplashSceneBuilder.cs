@@ -38,7 +38,6 @@ public sealed class SplashSceneBuilder : ISceneBuilder
 
     private static void BuildSoundController()
     {
-        SoundClipCache.BeginBuilding();
         var obj = new GameObject("SoundController");
         obj.AddComponent<Vorn_SoundController>().Author(SoundClipCache.Available, GamePlayVolume);
         obj.AddComponent<SoundClipLoader>().GamePlayVolume = GamePlayVolume;

@@ -219,10 +219,16 @@ public sealed class SoundControllerTests
         using var rig = new SoundRig(splashOnly);
         var polls = 0;
 
+        var builds = 0;
         var loader = rig.Controller.gameObject.AddComponent<SoundClipLoader>();
         loader.ReadyClips = () => ++polls < 4 ? null : SoundRig.AllClips();
+        loader.BeginBuilding = () => builds++;
 
-        rig.Host.Step(2);
+        // The synthesis starts only once the first frame is on screen, and is asked for once.
+        rig.Host.Step();
+        Assert.Equal(0, builds);
+        rig.Host.Step();
+        Assert.Equal(1, builds);
         rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
         Assert.Empty(rig.Output.OfKind(AudioEventKind.Play));
 
@@ -230,6 +236,7 @@ public sealed class SoundControllerTests
         rig.Controller.PlaySingleSFX(SoundType.ButtonPressed);
         Assert.Equal("ButtonPress", Assert.Single(rig.Output.OfKind(AudioEventKind.Play)).Clip);
         Assert.False(loader.enabled);
+        Assert.Equal(1, builds);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class BossRulesTests
         var stops = new List<(Vector3 Place, int Shots)>();
         var walking = true;
         var walkStart = 0f;
-        var shots = new HashSet<Bullet>();
+        var shots = new HashSet<Handle<Bullet>>();
         while (stops.Count <= route.Count)
         {
             Assert.True(play.Host.Engine.Time.Time < 90f, $"level {level}: the boss made only {stops.Count} stops");
@@ -94,7 +94,7 @@ public sealed class BossRulesTests
             }
 
             // The fire ends at its next tenth of a second once the stop is over: that last shot may leave as the walk begins.
-            foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && shots.Add(b)))
+            foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && shots.Add(b.Handle)))
             {
                 Assert.False(nowWalking && play.Host.Engine.Time.Time - walkStart > 0.11f, $"level {level}: the boss fires while it walks");
                 stops[^1] = stops[^1] with { Shots = stops[^1].Shots + 1 };

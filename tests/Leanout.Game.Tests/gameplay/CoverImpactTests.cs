@@ -43,11 +43,12 @@ public sealed class CoverImpactTests
 
         var bullet = FireAtPlayerFromBehind(play, shot);
         var bursts = new Dictionary<GameObject, Vector3>();
-        var before = play.Host.Engine.AllObjects().ToHashSet();
+        // A burst may be a pooled copy serving again: a use is the object with its generation.
+        var before = play.Host.Engine.AllObjects().Where(o => o.Exists()).Select(o => (o, o.Generation)).ToHashSet();
         var gone = play.Until(
             () =>
             {
-                foreach (var obj in play.Host.Engine.AllObjects().Where(o => !before.Contains(o) && o.name.EndsWith("(Clone)", StringComparison.Ordinal)))
+                foreach (var obj in play.Host.Engine.AllObjects().Where(o => o.Exists() && !before.Contains((o, o.Generation)) && o.name.EndsWith("(Clone)", StringComparison.Ordinal)))
                 {
                     bursts.TryAdd(obj, obj.transform.position);
                 }

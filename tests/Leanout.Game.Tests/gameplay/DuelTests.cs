@@ -74,7 +74,7 @@ public sealed class DuelTests
     {
         using var play = PlaySession.Start();
         var enemy = play.EnemyAt(0);
-        var seen = new HashSet<Bullet>();
+        var seen = new HashSet<Handle<Bullet>>();
         var frames = (int)(3.1f * 80f) * 2;
         for (var i = 0; i < frames; i++)
         {
@@ -83,7 +83,7 @@ public sealed class DuelTests
             {
                 if (!bullet.isFiredByPlayer)
                 {
-                    seen.Add(bullet);
+                    seen.Add(bullet.Handle);
                 }
             }
         }
@@ -114,26 +114,28 @@ public sealed class DuelTests
     public void EnemyBulletsStopAtLevelGeometryAndNoBulletLivesPastThreeSeconds()
     {
         using var play = PlaySession.Start();
-        var ages = new Dictionary<Bullet, float>();
+        var ages = new Dictionary<Handle<Bullet>, float>();
+        var lastSeen = new Dictionary<Handle<Bullet>, (bool Enemy, bool CanMove)>();
         for (var i = 0; i < 80 * 7; i++)
         {
             play.Host.Step();
             foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live)
             {
-                ages[bullet] = ages.GetValueOrDefault(bullet) + play.Host.CurrentFrameTime;
+                ages[bullet.Handle] = ages.GetValueOrDefault(bullet.Handle) + play.Host.CurrentFrameTime;
+                lastSeen[bullet.Handle] = (!bullet.isFiredByPlayer, bullet.canMove);
             }
         }
 
         Assert.NotEmpty(ages);
         Assert.All(ages.Values, age => Assert.True(age <= 3.01f, $"a bullet lived {age} s"));
-        Assert.All(ages.Keys.Where(b => !b.gameObject.Exists() && !b.isFiredByPlayer), b => Assert.True(ages[b] < 3f || b.canMove));
+        Assert.All(ages.Keys.Where(b => !b.Exists() && lastSeen[b].Enemy), b => Assert.True(ages[b] < 3f || lastSeen[b].CanMove));
     }
 
     [Fact]
     public void EnemyBulletsDriftUpwardWithAScatterThatLeansTowardNegativeZ()
     {
         using var play = PlaySession.Start();
-        var offsets = new Dictionary<Bullet, System.Numerics.Vector3>();
+        var offsets = new Dictionary<Handle<Bullet>, System.Numerics.Vector3>();
         for (var i = 0; i < 80 * 12; i++)
         {
             play.Host.Step();
@@ -141,7 +143,7 @@ public sealed class DuelTests
             {
                 if (!bullet.isFiredByPlayer)
                 {
-                    offsets[bullet] = bullet.ScatterOffset;
+                    offsets[bullet.Handle] = bullet.ScatterOffset;
                 }
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leanout.Engine;
 
 namespace Leanout.Game.Tests.Gameplay;
 
@@ -55,7 +56,7 @@ public sealed class EnemyScheduleTests
         var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
         play.EnemyAt(0).isDead = true;
         boss.Activated = true;
-        var seen = new HashSet<Bullet>();
+        var seen = new HashSet<Handle<Bullet>>();
         var warnedAt = double.NaN;
         var leads = new List<double>();
         var warningsWhileWalking = 0;
@@ -72,7 +73,7 @@ public sealed class EnemyScheduleTests
                     warnedAt = now;
                 }
 
-                var shot = BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, boss.transform.position) < 3f && seen.Add(b));
+                var shot = BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, boss.transform.position) < 3f && seen.Add(b.Handle));
                 if (shot && !double.IsNaN(warnedAt))
                 {
                     leads.Add(now - warnedAt);
@@ -104,11 +105,11 @@ public sealed class EnemyScheduleTests
         enemy.Activated = true;
         var start = play.Host.Engine.Time.TimeAsDouble;
         var shots = new List<double>();
-        var seen = new HashSet<Bullet>();
+        var seen = new HashSet<Handle<Bullet>>();
         play.Until(
             () =>
             {
-                foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && seen.Add(b)))
+                foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && seen.Add(b.Handle)))
                 {
                     shots.Add(play.Host.Engine.Time.TimeAsDouble - start);
                 }
@@ -133,7 +134,7 @@ public sealed class EnemyScheduleTests
         play.Player.transform.position = play.Environment.HidingPositions[1].position;
         enemy.Activated = true;
         var watched = new Watched { TakenOn = play.Host.Engine.Time.TimeAsDouble };
-        var seen = new HashSet<Bullet>();
+        var seen = new HashSet<Handle<Bullet>>();
         var warned = double.NaN;
         var wasClear = true;
         Burst? current = null;
@@ -153,7 +154,7 @@ public sealed class EnemyScheduleTests
 
             foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, enemy.transform.position) < 3f))
             {
-                if (seen.Add(bullet))
+                if (seen.Add(bullet.Handle))
                 {
                     if (current is null)
                     {

@@ -1,3 +1,5 @@
+using Leanout.Engine;
+
 namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>The duel's rules at frame rates from 30 to 240 fps and with frame times that wobble.</summary>
@@ -44,13 +46,13 @@ public sealed class FrameRateTests
             var perHit = fever ? 2 : 1;
             var enemy = play.EnemyAt(0);
             enemy.health = Health;
-            var spent = new HashSet<Bullet>();
+            var spent = new HashSet<Handle<Bullet>>();
             play.FinishTurn();
             play.HoldFire();
             var fell = play.Until(
                 () =>
                 {
-                    spent.UnionWith(BulletRegistry.For(play.Host.Engine).Live.Where(b => b.isFiredByPlayer && b.Spent));
+                    spent.UnionWith(BulletRegistry.For(play.Host.Engine).Live.Where(b => b.isFiredByPlayer && b.Spent).Select(b => b.Handle));
                     return enemy.isDead;
                 },
                 10f);

@@ -7,7 +7,7 @@ public sealed class PlayerCombatTests
     /// <summary>Counts the player's shots by the bullets that appear.</summary>
     private static int ShotsDuring(PlaySession play, float seconds)
     {
-        var seen = new HashSet<Bullet>();
+        var seen = new HashSet<Handle<Bullet>>();
         var frames = (int)MathF.Round(seconds / play.Host.CurrentFrameTime);
         for (var i = 0; i < frames; i++)
         {
@@ -16,7 +16,7 @@ public sealed class PlayerCombatTests
             {
                 if (bullet.isFiredByPlayer)
                 {
-                    seen.Add(bullet);
+                    seen.Add(bullet.Handle);
                 }
             }
         }
@@ -101,9 +101,9 @@ public sealed class PlayerCombatTests
 
         var enemy = play.EnemyAt(0);
         var live = BulletRegistry.For(play.Host.Engine).Live;
-        var firedBefore = live.Where(b => b.isFiredByPlayer).ToHashSet();
-        Assert.True(play.Until(() => live.Any(b => b.isFiredByPlayer && !firedBefore.Contains(b)), 1f));
-        var feverShot = live.First(b => b.isFiredByPlayer && !firedBefore.Contains(b));
+        var firedBefore = live.Where(b => b.isFiredByPlayer).Select(b => b.Handle).ToHashSet();
+        Assert.True(play.Until(() => live.Any(b => b.isFiredByPlayer && !firedBefore.Contains(b.Handle)), 1f));
+        var feverShot = live.First(b => b.isFiredByPlayer && !firedBefore.Contains(b.Handle));
         Assert.Equal(3, feverShot.damage);
         var before = enemy.health;
         enemy.TakeDamage(feverShot.damage);

@@ -21,14 +21,14 @@ public sealed class QuietMenuTests
         SoundRig.MakeController(SoundRig.AllClips());
         play.Flow.ShopOn = shopOpen;
         var label = $"at {play.Clock}, shop {(shopOpen ? "open" : "closed")}";
-        var seenBullets = new HashSet<Bullet>();
+        var seenBullets = new HashSet<Handle<Bullet>>();
         var drawnBullets = 0;
         for (var end = play.Host.Engine.Time.UnscaledTime + 4f; play.Host.Engine.Time.UnscaledTime < end;)
         {
             play.Step();
             foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer))
             {
-                seenBullets.Add(bullet);
+                seenBullets.Add(bullet.Handle);
                 drawnBullets += bullet.GetComponentsInChildren<MeshRenderer>().Count(r => r.Visible);
             }
         }

@@ -14,16 +14,16 @@ public sealed class WalkingEnemyTests
         var boss = Boss(play);
         Assert.True(play.Flow.bossLevel);
         boss.Activated = true;
-        var shots = new HashSet<Bullet>();
+        var shots = new HashSet<Handle<Bullet>>();
         for (var i = 0; i < (80 * 3) + 4; i++)
         {
             play.Host.Step();
             foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live)
             {
                 // Enemy 0 is taken on at set-up and fires too: count only the boss's shots.
-                if (shots.Contains(bullet) || System.Numerics.Vector3.Distance(bullet.transform.position, boss.transform.position) < 4f)
+                if (shots.Contains(bullet.Handle) || System.Numerics.Vector3.Distance(bullet.transform.position, boss.transform.position) < 4f)
                 {
-                    shots.Add(bullet);
+                    shots.Add(bullet.Handle);
                 }
             }
         }

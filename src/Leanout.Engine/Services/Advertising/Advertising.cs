@@ -7,9 +7,11 @@ public static class Advertising
 
     public static IAdvertising For(GameEngine engine)
     {
-        foreach (var system in engine.Systems)
+        // By index: this is asked every frame, and an interface's enumerator would be a new object each time.
+        var systems = engine.Systems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            if (system is IAdvertising provider and not LocalAdvertising)
+            if (systems[i] is IAdvertising provider and not LocalAdvertising)
             {
                 return provider;
             }

@@ -57,8 +57,12 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
     private static EnvironmentManager BuildEnvironment()
     {
         var templates = new GameTemplates();
+        templates.Prewarm(GameEngine.Require());
         var factory = new LevelTemplateFactory(templates);
         var environment = new GameObject("Environment");
+
+        // The enemies' shots fly as children of the environment: room for them, beside the level.
+        environment.transform.ReserveChildren(64);
         var surface = environment.AddComponent<NavMeshSurface>();
         var manager = environment.AddComponent<EnvironmentManager>();
         manager.navmeshbuild = surface;
