@@ -57,7 +57,7 @@ public sealed class QuietMenuTests
             using var play = PlaySession.Start(started: false, clock: new FrameClock(fps));
             play.Seconds(menuSeconds);
             var enemy = play.EnemyAt(0);
-            var behindTheMenu = BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer).ToList();
+            var behindTheMenu = BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer).Select(b => b.Handle).ToList();
             play.Flow.GameStarted = true;
             play.Step();
 
@@ -76,7 +76,7 @@ public sealed class QuietMenuTests
                 6f);
 
             Assert.True(firstBullet, $"{label}: the enemy never fired");
-            Assert.All(behindTheMenu, b => Assert.False(b.Exists(), $"{label}: a bullet fired behind the menu still flies"));
+            Assert.All(behindTheMenu, shot => Assert.False(shot.Exists(), $"{label}: a bullet fired behind the menu still flies"));
             Assert.True(warnedFor >= enemy.Kind.WarningLead - 0.05f, $"{label}: the first bullet came after only {warnedFor:0.00} s of warning");
         }
     }
