@@ -33,50 +33,19 @@ internal static class BurstWarningPixels
     public static FuseBar? BurstInTheAir(ImageResult image) =>
         Bars(image, IsFill).Where(bar => bar.Fill >= 0.97f && !TrackFollows(image, bar)).Cast<FuseBar?>().FirstOrDefault();
 
-    /// <summary>Pixels of an enemy tracer anywhere in the play area (not the HUD).</summary>
-    public static int TracerPixels(ImageResult image)
-    {
-        var count = 0;
-        for (var y = (int)(image.Height * PlayTop); y < (int)(image.Height * PlayBottom); y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = Rgb(image, x, y);
-                if (IsTracer(r, g, b) && Neighbours(image, x, y, IsTracer) >= 2)
-                {
-                    count++;
-                }
-            }
-        }
+    /// <summary>Pixels of an enemy tracer (or its muzzle flash) in the play area, each with two more beside it.</summary>
+    public static int TracerPixels(ImageResult image) =>
+        CountInPlay(image, (x, y) => Is(image, x, y, IsTracer) && Neighbours(image, x, y, IsTracer) >= 2);
 
-        return count;
-    }
-
-    /// <summary>Pixels of the enemies' red health labels: none while a loading screen or a panel covers the level.</summary>
-    public static int LabelPixels(ImageResult image)
-    {
-        var count = 0;
-        for (var y = (int)(image.Height * PlayTop); y < (int)(image.Height * PlayBottom); y++)
-        {
-            for (var x = 0; x < image.Width; x++)
-            {
-                var (r, g, b) = Rgb(image, x, y);
-                if (IsLabel(r, g, b))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
+    /// <summary>Pixels of the enemies' red health labels: none while a loading screen covers the level.</summary>
+    public static int LabelPixels(ImageResult image) => CountInPlay(image, (x, y) => Is(image, x, y, IsLabel));
 
     /// <summary>The fuse's fill: the game's orange, exactly as the UI draws it.</summary>
-    internal static bool IsFill(int r, int g, int b) => r >= 243 && Math.Abs(g - 140) <= 12 && b <= 50;
+    private static bool IsFill(int r, int g, int b) => r >= 243 && Math.Abs(g - 140) <= 12 && b <= 50;
 
     /// <summary>
-    /// The fuse's track: the UI's dark blue panel, drawn nearly opaque over the scene, so bluer
-    /// than red whatever lies behind, but for the enemy's red health label it covers.
+    /// The fuse's track: the UI's dark blue panel, drawn nearly opaque, so bluer than red whatever
+    /// lies behind it, but for the enemy's red health label, which it half covers.
     /// </summary>
     private static bool IsTrack(int r, int g, int b) =>
         (r <= 50 && g <= 56 && b is >= 27 and <= 67 && b >= r + 6) || (Math.Abs(r - 45) <= 4 && Math.Abs(g - 26) <= 4 && Math.Abs(b - 39) <= 4);
@@ -87,7 +56,7 @@ internal static class BurstWarningPixels
     private static bool IsLabel(int r, int g, int b) => Math.Abs(r - 229) <= 8 && Math.Abs(g - 72) <= 10 && Math.Abs(b - 77) <= 10;
 
     /// <summary>Every bar of the fuse's shape and colours in the play area: the fuse, and the odd panel that looks like one.</summary>
-    internal static List<FuseBar> Bars(ImageResult image, Func<int, int, int, bool> kind)
+    private static List<FuseBar> Bars(ImageResult image, Func<int, int, int, bool> kind)
     {
         var rows = RunsOf(image, kind);
         var taken = new HashSet<(int Row, int Left)>();
@@ -106,14 +75,14 @@ internal static class BurstWarningPixels
         return bars;
     }
 
+    /// <summary>Each row's runs of pixels of a kind long enough to be a fuse; rows outside the play area have none.</summary>
     private static List<(int Left, int Right)>[] RunsOf(ImageResult image, Func<int, int, int, bool> kind)
     {
-        var top = (int)(image.Height * PlayTop);
         var rows = new List<(int Left, int Right)>[image.Height];
         for (var y = 0; y < image.Height; y++)
         {
             rows[y] = [];
-            if (y < top || y >= (int)(image.Height * PlayBottom))
+            if (!InPlay(image, y))
             {
                 continue;
             }
@@ -141,7 +110,7 @@ internal static class BurstWarningPixels
         return rows;
     }
 
-    internal static bool IsFusePixel(int r, int g, int b) => IsFill(r, g, b) || IsTrack(r, g, b);
+    private static bool IsFusePixel(int r, int g, int b) => IsFill(r, g, b) || IsTrack(r, g, b);
 
     /// <summary>The rows below a run whose runs keep (within the rounded corners) the same left and right ends.</summary>
     private static List<(int Row, int Left, int Right)> StackOfRuns(List<(int Left, int Right)>[] rows, int y, (int Left, int Right) first, HashSet<(int Row, int Left)> taken)
@@ -246,7 +215,7 @@ internal static class BurstWarningPixels
     private static bool IsMarkOrange(int r, int g, int b) => r >= 120 && g >= 0.45f * r && g <= 0.66f * r && b <= 0.26f * r;
 
     /// <summary>An upright stroke of orange, at least a third of the bar's height, standing over the bar's middle.</summary>
-    internal static bool HasMarkAbove(ImageResult image, FuseBar fuse)
+    private static bool HasMarkAbove(ImageResult image, FuseBar fuse)
     {
         var centre = (fuse.Left + fuse.Right) / 2;
         var (left, right) = (Math.Max(0, centre - fuse.Height), Math.Min(image.Width - 1, centre + fuse.Height));
@@ -303,10 +272,25 @@ internal static class BurstWarningPixels
         foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
         {
             var (nx, ny) = (x + dx, y + dy);
-            if (nx >= 0 && ny >= 0 && nx < image.Width && ny < image.Height)
+            if (nx >= 0 && ny >= 0 && nx < image.Width && ny < image.Height && Is(image, nx, ny, kind))
             {
-                var (r, g, b) = Rgb(image, nx, ny);
-                count += kind(r, g, b) ? 1 : 0;
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    private static bool InPlay(ImageResult image, int y) => y >= (int)(image.Height * PlayTop) && y < (int)(image.Height * PlayBottom);
+
+    private static int CountInPlay(ImageResult image, Func<int, int, bool> counts)
+    {
+        var count = 0;
+        for (var y = 0; y < image.Height; y++)
+        {
+            for (var x = 0; InPlay(image, y) && x < image.Width; x++)
+            {
+                count += counts(x, y) ? 1 : 0;
             }
         }
 

@@ -17,10 +17,13 @@ namespace Leanout.Desktop.Tests.Gameplay;
 public sealed class BurstWarningWindowTests(ITestOutputHelper output)
 {
     /// <summary>Fewer tracer pixels than this are a stray spark, not a bullet.</summary>
-    private const int TracerPixels = 8;
+    private const int MinTracerPixels = 8;
 
     /// <summary>A label covers a few hundred pixels at 1280×720; a loading screen or a panel shows none.</summary>
-    private const int LabelPixels = 100;
+    private const int MinLabelPixels = 100;
+
+    /// <summary>A player needs this long from the warning to hide.</summary>
+    private const double MinimumLead = 0.5;
 
     private static readonly TimeSpan LevelTimeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan WatchFor = TimeSpan.FromSeconds(3);
@@ -48,17 +51,16 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         Assert.Fail(string.Join("; ", failures));
     }
 
-    /// <summary>What one screenshot showed, and when it was taken (seconds from the quiet frame).</summary>
-    private sealed record Frame(string Path, double Seconds, FuseBar? Coming, FuseBar? InTheAir, int Tracers, int Labels)
+    /// <summary>What one screenshot showed, and the span of time its grab fell in (seconds from the quiet frame).</summary>
+    private sealed record Frame(string Path, double From, double To, FuseBar? Coming, FuseBar? InTheAir, int Tracers, int Labels)
     {
-        public bool LevelShown => Labels >= LabelPixels || Coming is not null || InTheAir is not null;
+        /// <summary>The level is in the picture (its enemies' labels show) with neither a fuse nor a tracer.</summary>
+        public bool Quiet => Labels >= MinLabelPixels && Coming is null && InTheAir is null && !Bullet;
 
-        public bool Quiet => LevelShown && Coming is null && InTheAir is null && Tracers < TracerPixels;
-
-        public bool Bullet => Tracers >= TracerPixels;
+        public bool Bullet => Tracers >= MinTracerPixels;
 
         public override string ToString() =>
-            string.Create(CultureInfo.InvariantCulture, $"{System.IO.Path.GetFileName(Path)} at {Seconds:0.00} s: {(Coming is { } c ? $"warning, fuse {c.Fill:0.00} ({c.Width}x{c.Height} px)" : InTheAir is not null ? "burst fuse" : "no fuse")}, {Tracers} tracer px, {Labels} label px");
+            string.Create(CultureInfo.InvariantCulture, $"{System.IO.Path.GetFileName(Path)} at {From:0.00}–{To:0.00} s: {(Coming is { } c ? $"warning, fuse {c.Fill:0.00} ({c.Width}x{c.Height} px)" : InTheAir is not null ? "burst fuse" : "no fuse")}, {Tracers} tracer px, {Labels} label px");
     }
 
     /// <summary>The pictures from an all-clear on: the player leans out in it and the next burst comes.</summary>
@@ -78,19 +80,19 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         }
 
         WindowDriver.KeyDown("space");
-        var shots = new List<(string Path, double Seconds)>();
+        var shots = new List<(string Path, double From, double To)>();
         var leaning = Stopwatch.StartNew();
         while (leaning.Elapsed < WatchFor)
         {
-            var before = clock.Elapsed.TotalSeconds;
+            var from = clock.Elapsed.TotalSeconds - quiet.To;
             var path = driver.Screenshot("leaning");
-            shots.Add((path, ((before + clock.Elapsed.TotalSeconds) / 2) - quiet.Seconds));
+            shots.Add((path, from, clock.Elapsed.TotalSeconds - quiet.To));
         }
 
         WindowDriver.KeyUp("space");
         game.Kill();
-        var frames = new List<Frame> { quiet with { Seconds = 0 } };
-        frames.AddRange(shots.Select(shot => Read(shot.Path, shot.Seconds)));
+        var frames = new List<Frame> { quiet with { From = quiet.From - quiet.To, To = 0 } };
+        frames.AddRange(shots.Select(shot => Read(shot.Path, shot.From, shot.To)));
         foreach (var frame in frames)
         {
             output.WriteLine(frame.ToString());
@@ -102,9 +104,9 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
             return (frames, "nothing came after the all-clear");
         }
 
-        if (frames[first].Coming is not null && !frames.Skip(first).Any(f => f.Bullet) && frames.Skip(first).Any(f => !f.LevelShown || (f.Coming is null && f.InTheAir is null)))
+        if (!frames.Skip(first).Any(f => f.Bullet))
         {
-            return (frames, "the warning went without a burst (the enemy fell, or a panel came up)");
+            return (frames, "no tracer followed (the player may have shot the enemy down)");
         }
 
         return (frames, null);
@@ -116,9 +118,9 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         var burstSeen = false;
         while (clock.Elapsed < LevelTimeout)
         {
-            var before = clock.Elapsed.TotalSeconds;
+            var from = clock.Elapsed.TotalSeconds;
             var path = driver.Screenshot("waiting");
-            var frame = Read(path, (before + clock.Elapsed.TotalSeconds) / 2);
+            var frame = Read(path, from, clock.Elapsed.TotalSeconds);
             if (frame.InTheAir is not null || frame.Bullet)
             {
                 burstSeen = true;
@@ -132,25 +134,32 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         return null;
     }
 
-    private static Frame Read(string path, double seconds)
+    private static Frame Read(string path, double from, double to)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        return new Frame(path, seconds, BurstWarningPixels.ComingBurst(image), BurstWarningPixels.BurstInTheAir(image), BurstWarningPixels.TracerPixels(image), BurstWarningPixels.LabelPixels(image));
+        return new Frame(path, from, to, BurstWarningPixels.ComingBurst(image), BurstWarningPixels.BurstInTheAir(image), BurstWarningPixels.TracerPixels(image), BurstWarningPixels.LabelPixels(image));
     }
 
-    /// <summary>After the all-clear the first thing on screen is the warning, and it stays, filling, until the first tracer shows.</summary>
+    /// <summary>
+    /// After the all-clear the first thing on screen is the warning, and it stays, filling, until
+    /// the first tracer shows; the grab times leave room for a warning of at least half a second.
+    /// </summary>
     private void AssertWarningComesFirst(List<Frame> frames)
     {
         var seen = string.Join("\n", frames);
         var first = frames.FindIndex(1, f => !f.Quiet);
         Assert.True(frames[first].Coming is not null, $"after the all-clear the burst showed before its warning:\n{seen}");
         var bullet = frames.FindIndex(first, f => f.Bullet);
-        Assert.True(bullet > first, $"no tracer of the burst was seen:\n{seen}");
+        Assert.True(bullet > first, $"the first tracer showed with the first sight of the warning:\n{seen}");
         var warned = frames.GetRange(first, bullet - first);
         Assert.True(warned.All(f => f.Coming is not null || f.InTheAir is not null), $"the warning did not stay up until the first tracer:\n{seen}");
         var fills = warned.Where(f => f.Coming is not null).Select(f => f.Coming!.Value.Fill).ToList();
-        var lead = frames[bullet].Seconds - frames[first].Seconds;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warning first seen {lead:0.00} s before the first tracer, in {warned.Count} frames; fuse {string.Join(" → ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)))}"));
         Assert.True(fills.Count < 2 || fills[^1] > fills[0], $"the fuse did not fill while the warning showed:\n{seen}");
+
+        // The warning came on after the last grab without it and the first bullet before the grab that shows it.
+        var atMost = frames[bullet].To - frames[first - 1].From;
+        var atLeast = frames[bullet - 1].From - frames[first].To;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the warning led the first tracer by {atLeast:0.00}–{atMost:0.00} s, over {warned.Count} frames; fuse {string.Join(" → ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)))}"));
+        Assert.True(atMost >= MinimumLead, $"the warning showed at most {atMost:0.00} s before the first tracer:\n{seen}");
     }
 }
