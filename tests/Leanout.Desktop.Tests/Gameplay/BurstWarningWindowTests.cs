@@ -9,8 +9,9 @@ namespace Leanout.Desktop.Tests.Gameplay;
 
 /// <summary>
 /// A player waits in cover on level 1 until a burst has passed, holds Space to lean out in the
-/// quiet that follows, and watches the real window: in a rapid series of screenshots the enemy's
-/// fuse and "!" must show before the first of its tracers does. Everything is read off the
+/// quiet that follows, and watches the real window: in a rapid series of screenshots (about one
+/// every 15 ms) the enemy's fuse and "!" must show before the first of its tracers does, and for
+/// as long before it as a player needs to hide. Everything is read off the
 /// pictures, nothing from the game's own numbers.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -26,12 +27,12 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
     private const double MinimumLead = 0.5;
 
     private static readonly TimeSpan LevelTimeout = TimeSpan.FromSeconds(60);
-    private static readonly TimeSpan WatchFor = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan WatchFor = TimeSpan.FromSeconds(2.5);
 
     [SkippableFact]
     public void TheWarningIsOnScreenBeforeTheFirstBulletOfABurst()
     {
-        Display.Require("xdotool", "import");
+        Display.Require("xdotool", "import", "xwd", "convert");
         var failures = new List<string>();
         for (var attempt = 1; attempt <= 3; attempt++)
         {
@@ -80,19 +81,17 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         }
 
         WindowDriver.KeyDown("space");
-        var shots = new List<(string Path, double From, double To)>();
+        var grabs = new ScreenGrabs(data, clock);
         var leaning = Stopwatch.StartNew();
         while (leaning.Elapsed < WatchFor)
         {
-            var from = clock.Elapsed.TotalSeconds - quiet.To;
-            var path = driver.Screenshot("leaning");
-            shots.Add((path, from, clock.Elapsed.TotalSeconds - quiet.To));
+            grabs.Grab();
         }
 
         WindowDriver.KeyUp("space");
         game.Kill();
         var frames = new List<Frame> { quiet with { From = quiet.From - quiet.To, To = 0 } };
-        frames.AddRange(shots.Select(shot => Read(shot.Path, shot.From, shot.To)));
+        frames.AddRange(grabs.AsPng().AsParallel().AsOrdered().Select(shot => Read(shot.Path, shot.From - quiet.To, shot.To - quiet.To)));
         foreach (var frame in frames)
         {
             output.WriteLine(frame.ToString());
@@ -159,7 +158,7 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         // The warning came on after the last grab without it and the first bullet before the grab that shows it.
         var atMost = frames[bullet].To - frames[first - 1].From;
         var atLeast = frames[bullet - 1].From - frames[first].To;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the warning led the first tracer by {atLeast:0.00}–{atMost:0.00} s, over {warned.Count} frames; fuse {string.Join(" → ", fills.Select(f => f.ToString("0.00", CultureInfo.InvariantCulture)))}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the warning led the first tracer by {atLeast:0.00}–{atMost:0.00} s, over {warned.Count} frames; the fuse filled from {fills.FirstOrDefault():0.00} to {fills.LastOrDefault():0.00}"));
         Assert.True(atMost >= MinimumLead, $"the warning showed at most {atMost:0.00} s before the first tracer:\n{seen}");
     }
 }
