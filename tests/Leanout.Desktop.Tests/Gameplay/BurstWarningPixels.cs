@@ -25,9 +25,13 @@ internal static class BurstWarningPixels
     private const int MinFuseWidth = 60;
     private const int MinFuseHeight = 12;
 
-    /// <summary>The fuse of a burst still to come: part filled, under the orange "!" that stands upright over its middle.</summary>
+    /// <summary>
+    /// The fuse of a burst still to come: part filled (some of its track still shows at the right
+    /// end), under the orange "!" that stands upright over its middle; never the full bar of a
+    /// burst in the air.
+    /// </summary>
     public static FuseBar? ComingBurst(ImageResult image) =>
-        Bars(image, IsFusePixel).Where(bar => bar.Fill < 0.97f && HasMarkAbove(image, bar)).Cast<FuseBar?>().FirstOrDefault();
+        BurstInTheAir(image) is null ? Bars(image, IsFusePixel).Where(bar => bar.Fill < 1f && HasMarkAbove(image, bar)).Cast<FuseBar?>().FirstOrDefault() : null;
 
     /// <summary>The fuse of a burst in the air: the whole bar orange (its mark blinks, so it is not looked for).</summary>
     public static FuseBar? BurstInTheAir(ImageResult image) =>
