@@ -53,7 +53,7 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>What one screenshot showed, and the span of time its grab fell in (seconds from the quiet frame).</summary>
-    private sealed record Frame(string Path, double From, double To, FuseBar? Coming, FuseBar? InTheAir, int Tracers, int Labels)
+    private sealed record Frame(string Path, double From, double To, int Picture, FuseBar? Coming, FuseBar? InTheAir, int Tracers, int Labels)
     {
         /// <summary>The level is in the picture (its enemies' labels show) with neither a fuse nor a tracer.</summary>
         public bool Quiet => Labels >= MinLabelPixels && Coming is null && InTheAir is null && !Bullet;
@@ -136,7 +136,25 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
     private static Frame Read(string path, double from, double to)
     {
         var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlue);
-        return new Frame(path, from, to, BurstWarningPixels.ComingBurst(image), BurstWarningPixels.BurstInTheAir(image), BurstWarningPixels.TracerPixels(image), BurstWarningPixels.LabelPixels(image));
+        var picture = new HashCode();
+        picture.AddBytes(image.Data);
+        return new Frame(path, from, to, picture.ToHashCode(), BurstWarningPixels.ComingBurst(image), BurstWarningPixels.BurstInTheAir(image), BurstWarningPixels.TracerPixels(image), BurstWarningPixels.LabelPixels(image));
+    }
+
+    /// <summary>The longest a picture stayed the same over a run of grabs: the game's slowest frame there.</summary>
+    private static double LongestStill(List<Frame> frames)
+    {
+        var (longest, start) = (0.0, 0);
+        for (var i = 1; i <= frames.Count; i++)
+        {
+            if (i == frames.Count || frames[i].Picture != frames[start].Picture)
+            {
+                longest = Math.Max(longest, frames[i - 1].To - frames[start].From);
+                start = i;
+            }
+        }
+
+        return longest;
     }
 
     /// <summary>
@@ -155,10 +173,13 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
         var fills = warned.Where(f => f.Coming is not null).Select(f => f.Coming!.Value.Fill).ToList();
         Assert.True(fills.Count < 2 || fills[^1] > fills[0], $"the fuse did not fill while the warning showed:\n{seen}");
 
-        // The warning came on after the last grab without it and the first bullet before the grab that shows it.
+        // The warning came on after the last grab without it and the first bullet before the grab
+        // that shows it; but the screen shows each of the game's frames late by up to that frame's
+        // length, so a slow frame (on a loaded machine) may hide that much of the warning.
         var atMost = frames[bullet].To - frames[first - 1].From;
         var atLeast = frames[bullet - 1].From - frames[first].To;
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the warning led the first tracer by {atLeast:0.00}–{atMost:0.00} s, over {warned.Count} frames; the fuse filled from {fills.FirstOrDefault():0.00} to {fills.LastOrDefault():0.00}"));
-        Assert.True(atMost >= MinimumLead, $"the warning showed at most {atMost:0.00} s before the first tracer:\n{seen}");
+        var slowest = LongestStill(frames.GetRange(first - 1, bullet - first + 2));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the warning led the first tracer by {atLeast:0.00}–{atMost:0.00} s, over {warned.Count} frames; the fuse filled from {fills.FirstOrDefault():0.00} to {fills.LastOrDefault():0.00}; the picture stood still for at most {slowest:0.00} s"));
+        Assert.True(atMost + slowest >= MinimumLead, $"the warning showed at most {atMost:0.00} s before the first tracer (the picture stood still for at most {slowest:0.00} s):\n{seen}");
     }
 }
