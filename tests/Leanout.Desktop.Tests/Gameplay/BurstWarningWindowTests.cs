@@ -11,8 +11,8 @@ namespace Leanout.Desktop.Tests.Gameplay;
 /// A player waits in cover on level 1 until a burst has passed, holds Space to lean out in the
 /// quiet that follows, and watches the real window: in a rapid series of screenshots (about one
 /// every 15 ms) the enemy's fuse and "!" must show before the first of its tracers does, and for
-/// as long before it as a player needs to hide. Everything is read off the
-/// pictures, nothing from the game's own numbers.
+/// as long before it as a player needs to hide. Everything is read off the pictures, nothing from
+/// the game's own numbers.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BurstWarningWindowTests(ITestOutputHelper output)
@@ -20,7 +20,7 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
     /// <summary>Fewer tracer pixels than this are a stray spark, not a bullet.</summary>
     private const int MinTracerPixels = 8;
 
-    /// <summary>A label covers a few hundred pixels at 1280×720; a loading screen or a panel shows none.</summary>
+    /// <summary>A label covers a few hundred pixels at 1280×720; a loading screen shows none.</summary>
     private const int MinLabelPixels = 100;
 
     /// <summary>A player needs this long from the warning to hide.</summary>
