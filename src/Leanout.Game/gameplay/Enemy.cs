@@ -190,7 +190,7 @@ public sealed partial class Enemy : Behaviour
         _enemyAnimator?.SetBool(CharacterParameters.Dead, true);
         if (deathParticles is not null)
         {
-            var effect = deathParticles.Instantiate(transform.position, System.Numerics.Quaternion.Identity);
+            var effect = deathParticles.Spawn(transform.position, System.Numerics.Quaternion.Identity);
             Destroy(effect, 5f);
         }
 

@@ -17,6 +17,9 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
     private const double BurstCycle = 3.1;
     private const double QuietFrom = 2.2;
 
+    /// <summary>Play begins 0.15 s after the level is built and the enemy aims again for its whole 0.55 s warning, where a fresh duel fires after 0.2 s.</summary>
+    private const double PlayBeginsWarned = 0.5;
+
     [SkippableFact]
     public void HoldingSpaceLeansOutAndTheEnemyStandsAtLeastEightyPixelsTall()
     {
@@ -58,7 +61,7 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         var built = Stopwatch.StartNew();
 
         // Each attempt takes a later quiet stretch, so a slow start is not met twice.
-        var leanAt = (BurstCycle * (attempt + 1)) + QuietFrom;
+        var leanAt = PlayBeginsWarned + (BurstCycle * (attempt + 1)) + QuietFrom;
         WindowDriver.Pause(leanAt - 1.0 - built.Elapsed.TotalSeconds);
         var hidden = FigureHeight(driver.Screenshot("hidden"));
         WindowDriver.Pause(Math.Max(0, leanAt - built.Elapsed.TotalSeconds));
