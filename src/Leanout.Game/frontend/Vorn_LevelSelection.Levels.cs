@@ -65,10 +65,19 @@ public sealed partial class Vorn_LevelSelection
             label.gameObject.SetActive(EnableDynamicLabels);
         }
 
-        button.onClick.AddListener(() => SelectLevel(level));
+        button.onClick.AddListener(() => PressLevel(level));
         button.onClick.AddListener(ButtonPressed);
 
         SelectLevel(level);
+    }
+
+    /// <summary>A locked level's press is answered by its gate (a shake and what is missing), never by a selection.</summary>
+    private void PressLevel(int level)
+    {
+        if (IsOpen(level - 1))
+        {
+            SelectLevel(level);
+        }
     }
 
     private void SwitchLevelState(int Level)
@@ -78,8 +87,7 @@ public sealed partial class Vorn_LevelSelection
             var button = LevelButtons[i];
             if (!IsOpen(i))
             {
-                button.interactable = false;
-                LabelOf(button)?.gameObject.SetActive(false);
+                ShowLocked(button, i + 1);
             }
             else if (i != Level - 1)
             {
@@ -89,6 +97,22 @@ public sealed partial class Vorn_LevelSelection
             {
                 PlaceHighlightOn(button);
             }
+        }
+    }
+
+    /// <summary>
+    /// A level that progress will open takes presses through a <see cref="LevelGate"/>, so the player
+    /// learns which level to reach; one beyond the playable levels cannot be opened and stays off.
+    /// </summary>
+    private void ShowLocked(Button button, int level)
+    {
+        LabelOf(button)?.gameObject.SetActive(false);
+        var opensWithProgress = LockLevels && level <= PlayableLevels;
+        button.interactable = opensWithProgress;
+        if (opensWithProgress)
+        {
+            var gate = button.GetComponent<LevelGate>() ?? button.gameObject.AddComponent<LevelGate>();
+            gate.Level = level;
         }
     }
 

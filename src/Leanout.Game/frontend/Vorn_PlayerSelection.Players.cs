@@ -136,6 +136,7 @@ public sealed partial class Vorn_PlayerSelection
         SelectionUI.PlayerInfoObject?.SetActive(false);
         SelectionUI.PurchaseButton?.gameObject.SetActive(false);
         SetInteractable(SelectionUI.PlayLevel, true);
+        GateControls(price: 0, level: 0);
     }
 
     private void ShowLocked(PlayerAttributes player)
@@ -146,7 +147,8 @@ public sealed partial class Vorn_PlayerSelection
             info.text = player.PlayerInfo;
         }
 
-        SetInteractable(SelectionUI.PlayLevel, false);
+        SetInteractable(SelectionUI.PlayLevel, player.LevelBasedUnlock() && PlayGate is not null);
+        GateControls(player.VirtualItemBasedUnlock() ? player.VirtualItemPrice : 0, player.LevelBasedUnlock() ? player.LevelRequired : 0);
         if (player.VirtualItemBasedUnlock())
         {
             SelectionUI.PurchaseButton?.gameObject.SetActive(true);
@@ -158,6 +160,25 @@ public sealed partial class Vorn_PlayerSelection
         else if (player.LevelBasedUnlock())
         {
             SelectionUI.PurchaseButton?.gameObject.SetActive(false);
+        }
+    }
+
+    private LevelGate? PlayGate => SelectionUI.PlayLevel?.GetComponent<LevelGate>();
+
+    /// <summary>
+    /// The buy control is out of reach below the shown player's price, and PLAY below the level a
+    /// level-based player needs; 0 leaves a gate open.
+    /// </summary>
+    private void GateControls(int price, int level)
+    {
+        if (SelectionUI.PurchaseButton?.GetComponent<PriceGate>() is { } buy)
+        {
+            buy.Price = price;
+        }
+
+        if (PlayGate is { } play)
+        {
+            play.Level = level;
         }
     }
 

@@ -53,9 +53,10 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
         GetPlayerInfo();
     }
 
+    /// <summary>Plays as the shown player; a locked one's PLAY is answered by its gate instead.</summary>
     public void NextButton()
     {
-        if (StartLoadNextScene)
+        if (StartLoadNextScene || (LockPlayers && !IsPlayerUnlocked()))
         {
             return;
         }

@@ -72,9 +72,10 @@ public sealed class PauseMenu : Behaviour
         Log.Info("Game resumed");
     }
 
-    /// <summary>Plays the level again from its start, straight into play.</summary>
+    /// <summary>Plays the level again from its start, straight into play; a play chosen on the kit screens is played again as chosen.</summary>
     public void RestartLevel()
     {
+        PlayChoice.For(Engine).PlayAgain();
         Restart.IntoPlay = true;
         LeaveLevel();
     }

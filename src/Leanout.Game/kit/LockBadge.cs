@@ -1,9 +1,10 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
+using Leanout.Game.Frontend;
 
 namespace Leanout.Game.Kit;
 
-/// <summary>Shows a lock on a button for as long as the button cannot be used.</summary>
+/// <summary>Shows a lock on a button for as long as the button cannot be used or its gate keeps it out of reach.</summary>
 public sealed class LockBadge : Behaviour
 {
     public Button? Button;
@@ -15,9 +16,15 @@ public sealed class LockBadge : Behaviour
 
     private void Refresh()
     {
-        if (Button is not null && Lock is not null && Lock.activeSelf == Button.interactable)
+        if (Button is null || Lock is null)
         {
-            Lock.SetActive(!Button.interactable);
+            return;
+        }
+
+        var locked = !Button.interactable || Button.GetComponent<ControlGate>() is { LooksDisabled: true };
+        if (Lock.activeSelf != locked)
+        {
+            Lock.SetActive(locked);
         }
     }
 }

@@ -13,14 +13,7 @@ public sealed class KitChoiceTests
     public void TheChosenLevelIsPlayedAsTheChosenPlayerAndAWinPaysAndKeepsTheLargerLevel(int saved, int chosen, int savedAfter)
     {
         using var game = new KitTestGame(progress: saved);
-        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
-        game.Host.Step();
-        levels.LevelButtons[chosen - 1].Press();
-        Press(game, "Next Button", "PlayerSelection");
-        game.ButtonNamed("Next Player").Press();
-        game.ButtonNamed("Play Button").Press();
-        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
-        game.Host.StepSeconds(0.5f);
+        PlayAsTheSecondPlayer(game, chosen);
 
         Assert.Equal(chosen, GameManager.Instance.PlayingLevel);
         Assert.StartsWith($"Level{chosen:00}", EnvironmentManager.Instance!.CurrentLevel!.name, StringComparison.Ordinal);
@@ -47,14 +40,7 @@ public sealed class KitChoiceTests
     public void AChosenLevelThatIsLostIsPlayedAgainByRetryAsTheSamePlayer()
     {
         using var game = new KitTestGame(progress: 5);
-        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
-        game.Host.Step();
-        levels.LevelButtons[1].Press();
-        Press(game, "Next Button", "PlayerSelection");
-        game.ButtonNamed("Next Player").Press();
-        game.ButtonNamed("Play Button").Press();
-        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
-        game.Host.StepSeconds(0.5f);
+        PlayAsTheSecondPlayer(game, 2);
 
         GameManager.Instance.GameLoose(0);
         game.Host.Step();
@@ -63,6 +49,24 @@ public sealed class KitChoiceTests
 
         Assert.Equal(2, GameManager.Instance.PlayingLevel);
         Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), $"RETRY should start the level again; time scale {Time.timeScale}, state {GameManager.Instance.CurrentGameState}");
+        Assert.Equal(1, game.Find<KitPlayerStandIn>().Player);
+        Assert.Equal(5, KitTestGame.ReadSaveFile().LevelUnlocked);
+    }
+
+    [Fact]
+    public void RestartLevelFromThePausePlaysTheChosenLevelAgainAsTheSamePlayer()
+    {
+        using var game = new KitTestGame(progress: 5);
+        PlayAsTheSecondPlayer(game, 2);
+        var pause = game.Find<PauseMenu>();
+        pause.Pause();
+
+        pause.RestartLevel();
+        Assert.True(game.Host.StepUntil(() => game.Find<PauseMenu>() != pause, 600));
+        Assert.True(game.Host.StepUntil(() => gameHandler.Instance!.GameStarted, 600), "RESTART LEVEL goes straight into play");
+
+        Assert.Equal(2, GameManager.Instance.PlayingLevel);
+        Assert.StartsWith("Level02", EnvironmentManager.Instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.Equal(1, game.Find<KitPlayerStandIn>().Player);
         Assert.Equal(5, KitTestGame.ReadSaveFile().LevelUnlocked);
     }
@@ -127,6 +131,19 @@ public sealed class KitChoiceTests
     }
 
     private static PlayerController Player() => GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
+
+    /// <summary>Picks <paramref name="level"/> on level selection, then the second player, and plays until the level runs.</summary>
+    private static void PlayAsTheSecondPlayer(KitTestGame game, int level)
+    {
+        var levels = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+        levels.LevelButtons[level - 1].Press();
+        Press(game, "Next Button", "PlayerSelection");
+        game.ButtonNamed("Next Player").Press();
+        game.ButtonNamed("Play Button").Press();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
+        game.Host.StepSeconds(0.5f);
+    }
 
     private static void Press(KitTestGame game, string button, string arrivesAt)
     {

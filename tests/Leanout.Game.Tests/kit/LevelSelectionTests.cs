@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.UI;
+using Leanout.Game.Kit;
 
 namespace Leanout.Game.Tests.Kit;
 
@@ -22,7 +23,8 @@ public class LevelSelectionTests
         {
             var button = screen.LevelButtons[i];
             Assert.Equal((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), button.gameObject.name);
-            Assert.Equal(i < open, button.interactable);
+            Assert.Equal(i < playable, button.interactable);
+            Assert.Equal(i >= open && i < playable, button.GetComponent<LevelGate>() is { LooksDisabled: true });
             var label = button.GetComponentInChildren<Text>();
             Assert.Equal(i < open, label is not null);
             if (label is not null)
@@ -37,21 +39,42 @@ public class LevelSelectionTests
         Assert.Equal(screen.LevelInfo[selected - 1], screen.InfoText!.text);
     }
 
-    [Fact]
-    public void TappingAnOpenLevelMovesTheHighlightAndATapOnALockedOneDoesNothing()
+    [Theory]
+    [InlineData(7, "Reach level 7")]
+    [InlineData(2, null)]
+    public void ALockedTileShakesAndSaysWhichLevelToReachAndAnOpenOneIsTheLevelPlayed(int tile, string? notice)
     {
         using var game = new KitTestGame(progress: 4);
         var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
-        game.Host.Step();
+        screen.NextScene = Scenes.GamePlay_;
+        game.Host.Step(2);
+        var button = screen.LevelButtons[tile - 1];
+        var rest = button.GetComponent<RectTransform>()!.anchoredPosition;
+        var padlock = button.GetComponent<LockBadge>()!.Lock!;
+        Assert.Equal(notice is not null, padlock.activeSelf);
 
-        screen.LevelButtons[1].Press();
-        Assert.Equal(2, GameManager.Instance.CurrentLevel);
-        Assert.Same(screen.LevelButtons[1].transform, screen.HighlightState!.transform.parent);
-        Assert.StartsWith("LEVEL 2", screen.InfoText!.text, StringComparison.Ordinal);
+        button.Press();
+        game.Host.Step(3);
 
-        screen.LevelButtons[6].Press();
-        Assert.Equal(2, GameManager.Instance.CurrentLevel);
-        Assert.Equal(4, SaveData.Instance.LevelUnlocked);
+        if (notice is not null)
+        {
+            Assert.Equal(notice, ScreenNotice.Current!.Label!.text);
+            Assert.NotEqual(rest, button.GetComponent<RectTransform>()!.anchoredPosition);
+            Assert.Equal(4, GameManager.Instance.CurrentLevel);
+            Assert.Same(screen.LevelButtons[3].transform, screen.HighlightState!.transform.parent);
+            game.Host.StepSeconds(1f);
+            Assert.Equal(rest, button.GetComponent<RectTransform>()!.anchoredPosition);
+            Assert.Equal(4, SaveData.Instance.LevelUnlocked);
+            return;
+        }
+
+        Assert.Null(ScreenNotice.Current);
+        Assert.Same(button.transform, screen.HighlightState!.transform.parent);
+        Assert.StartsWith($"LEVEL {tile}", screen.InfoText!.text, StringComparison.Ordinal);
+        screen.NextButton();
+        Assert.True(game.Host.StepUntil(() => game.ActiveScene == "GamePlay_", 600));
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(tile, GameManager.Instance.PlayingLevel);
     }
 
     [Fact]

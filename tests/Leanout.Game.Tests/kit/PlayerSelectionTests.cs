@@ -1,4 +1,5 @@
 using Leanout.Engine;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Kit;
 
@@ -35,8 +36,6 @@ public class PlayerSelectionTests
 
         Assert.Equal(ItemPurchaseTypes.LevelBased, screen.Players[LevelLocked].PurchaseType);
         Assert.Equal(ItemPurchaseTypes.VirtualItem, screen.Players[CoinPriced].PurchaseType);
-        ShowPlayer(screen, LevelLocked);
-        Assert.False(screen.SelectionUI.PlayLevel!.interactable);
         ShowPlayer(screen, CoinPriced);
         Assert.False(screen.SelectionUI.PlayLevel!.interactable);
         Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
@@ -63,7 +62,8 @@ public class PlayerSelectionTests
         Assert.True(ui.PlayerInfoObject!.activeSelf);
         Assert.Equal(screen.Players[LevelLocked].PlayerInfo, ui.PlayerInfoText!.text);
         Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
-        Assert.False(ui.PlayLevel!.interactable);
+        Assert.True(ui.PlayLevel!.interactable, "a level-locked player's PLAY takes presses through its gate");
+        Assert.Equal(3, ui.PlayLevel.GetComponent<LevelGate>()!.Level);
     }
 
     [Theory]
@@ -89,6 +89,49 @@ public class PlayerSelectionTests
         Assert.Equal(bought, file.isPlayerUnlocked[CoinPriced]);
         Assert.Equal(bought, screen.SelectionUI.PlayLevel!.interactable);
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(CoinPriced, 200, 1, "Purchase Button", "Need 100 more coins")]
+    [InlineData(CoinPriced, 300, 1, "Purchase Button", null)]
+    [InlineData(LevelLocked, 0, 2, "Play Button", "Reach level 3")]
+    [InlineData(LevelLocked, 0, 3, "Play Button", null)]
+    public void AControlOutOfReachLooksDisabledAndAPressShakesItAndSaysWhatIsMissing(int player, int coins, int progress, string control, string? notice)
+    {
+        using var game = new KitTestGame(progress, coins);
+        var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
+        screen.EnableLoadingScreen = false;
+        game.Host.Step();
+        ShowPlayer(screen, player);
+        game.Host.Step();
+        var button = game.ButtonNamed(control);
+        var rest = button.GetComponent<RectTransform>()!.anchoredPosition;
+        Assert.Equal(notice is not null, button.GetComponent<ControlGate>()!.LooksDisabled);
+
+        button.Press();
+        game.Host.Step(3);
+
+        if (notice is not null)
+        {
+            Assert.Equal(notice, ScreenNotice.Current!.Label!.text);
+            Assert.NotEqual(rest, button.GetComponent<RectTransform>()!.anchoredPosition);
+            Assert.Equal((coins, false, null), (SaveData.Instance.UserCoins, SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, player), game.Requested));
+            game.Host.StepSeconds(1f);
+            Assert.Equal(rest, button.GetComponent<RectTransform>()!.anchoredPosition);
+            return;
+        }
+
+        Assert.Null(ScreenNotice.Current);
+        if (player == CoinPriced)
+        {
+            Assert.Equal((0, true), (SaveData.Instance.UserCoins, KitTestGame.ReadSaveFile().isPlayerUnlocked[player]));
+            Assert.True(screen.SelectionUI.PlayLevel!.interactable);
+        }
+        else
+        {
+            Assert.Equal("GamePlay_", game.Requested);
+            Assert.Equal(player + 1, GameManager.Instance.CurrentPlayer);
+        }
     }
 
     [Theory]
