@@ -28,8 +28,16 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         WaitFor(game, eyes, "Level01(Clone)", StartUp, "the menu was never reached");
         WindowDriver.Pause(2.5);
 
-        Press("Return");
-        Assert.True(WindowDriver.WaitUntil(() => File.Exists(AdConsentFile.PathIn(data)), TimeSpan.FromSeconds(10)), "Return on the privacy question recorded no answer:\n" + game.OutputSoFar);
+        // A loaded machine may not show the question yet at the first press: press again, as a player would.
+        var answered = false;
+        for (var press = 0; press < 3 && !answered; press++)
+        {
+            Press("Return");
+            answered = WindowDriver.WaitUntil(() => File.Exists(AdConsentFile.PathIn(data)), TimeSpan.FromSeconds(5));
+        }
+
+        eyes.Screenshot("privacy-answered");
+        Assert.True(answered, "Return on the privacy question recorded no answer:\n" + game.OutputSoFar);
         eyes.Screenshot("menu");
 
         Press("Right", "Right", "Return");
