@@ -1,6 +1,7 @@
 namespace Leanout.Desktop.Tests;
 
 /// <summary>The window opens at the size the settings keep; a size given on the command line wins for that run.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowSettingsTests
 {
     [SkippableTheory]

@@ -11,6 +11,7 @@ namespace Leanout.Desktop.Tests.Gameplay;
 /// off the picture: the figure is the run of blue-black rows under its red health label, down to
 /// what hides its legs.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class AimViewWindowTests(ITestOutputHelper output)
 {
     /// <summary>The first enemy's bursts repeat every 3.1 s from the moment the level is built; its bullets have landed 2.1 s into each.</summary>

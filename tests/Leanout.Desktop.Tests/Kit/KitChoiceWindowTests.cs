@@ -15,6 +15,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// as the player picked on the player selection, and its win pays its coins without lowering the
 /// saved level.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class KitChoiceWindowTests
 {
     private const int Width = 1280;

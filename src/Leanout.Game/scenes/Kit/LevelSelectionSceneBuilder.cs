@@ -14,9 +14,10 @@ namespace Leanout.Game.SceneBuilders;
 /// </summary>
 public sealed class LevelSelectionSceneBuilder : ISceneBuilder
 {
-    private const int Columns = 4;
-    private static readonly Vector2 CellPitch = new(236, 208);
-    private static readonly Vector2 CellSize = new(206, 178);
+    // Five across, so twenty levels stand in four rows between the title and the banner.
+    private const int Columns = 5;
+    private static readonly Vector2 CellPitch = new(194, 164);
+    private static readonly Vector2 CellSize = new(170, 142);
 
     public string SceneName => nameof(Scenes.LevelSelection);
 
@@ -57,7 +58,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var rows = (count + Columns - 1) / Columns;
         var size = new Vector2((Columns * CellPitch.X) + 40, (rows * CellPitch.Y) + 40);
         var panel = UIBuilder.CreatePanel(canvas, "Levels Panel");
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-330, 10), size);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -30), size);
         for (var i = 0; i < count; i++)
         {
             var column = i % Columns;
