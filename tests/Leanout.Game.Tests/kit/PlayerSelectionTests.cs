@@ -37,7 +37,8 @@ public class PlayerSelectionTests
         Assert.Equal(ItemPurchaseTypes.LevelBased, screen.Players[LevelLocked].PurchaseType);
         Assert.Equal(ItemPurchaseTypes.VirtualItem, screen.Players[CoinPriced].PurchaseType);
         ShowPlayer(screen, CoinPriced);
-        Assert.False(screen.SelectionUI.PlayLevel!.interactable);
+        game.Host.Step();
+        Assert.True(screen.SelectionUI.PlayLevel!.GetComponent<ControlGate>()!.LooksDisabled);
         Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
         Assert.Equal([true, true, true, false, false], KitTestGame.ReadSaveFile().isPlayerUnlocked);
     }
@@ -63,7 +64,7 @@ public class PlayerSelectionTests
         Assert.Equal(screen.Players[LevelLocked].PlayerInfo, ui.PlayerInfoText!.text);
         Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
         Assert.True(ui.PlayLevel!.interactable, "a level-locked player's PLAY takes presses through its gate");
-        Assert.Equal(3, ui.PlayLevel.GetComponent<LevelGate>()!.Level);
+        Assert.Equal(3, ui.PlayLevel.GetComponent<PlayerGate>()!.Level);
     }
 
     [Theory]
@@ -87,13 +88,15 @@ public class PlayerSelectionTests
         var file = KitTestGame.ReadSaveFile();
         Assert.Equal(coinsAfter, file.UserCoins);
         Assert.Equal(bought, file.isPlayerUnlocked[CoinPriced]);
-        Assert.Equal(bought, screen.SelectionUI.PlayLevel!.interactable);
+        game.Host.Step();
+        Assert.Equal(!bought, screen.SelectionUI.PlayLevel!.GetComponent<ControlGate>()!.LooksDisabled);
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
     }
 
     [Theory]
     [InlineData(CoinPriced, 200, 1, "Purchase Button", "Need 100 more coins")]
     [InlineData(CoinPriced, 300, 1, "Purchase Button", null)]
+    [InlineData(CoinPriced, 300, 1, "Play Button", "Buy TITAN first: 300 coins")]
     [InlineData(LevelLocked, 0, 2, "Play Button", "Reach level 3")]
     [InlineData(LevelLocked, 0, 3, "Play Button", null)]
     public void AControlOutOfReachLooksDisabledAndAPressShakesItAndSaysWhatIsMissing(int player, int coins, int progress, string control, string? notice)

@@ -38,7 +38,7 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         Details(canvas, screen);
         ui.PlayLevel = KitScreen.ActionButton(canvas, "Play Button", "PLAY \u25B6", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, KitScreen.AboveBanner), new Vector2(400, 120), screen.NextButton);
         ui.PlayLevel.focusFirst = true;
-        ui.PlayLevel.gameObject.AddComponent<LevelGate>();
+        ui.PlayLevel.gameObject.AddComponent<PlayerGate>();
     }
 
     private static void Browse(Canvas canvas, Vorn_PlayerSelection screen)
