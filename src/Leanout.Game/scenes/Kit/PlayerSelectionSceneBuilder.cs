@@ -15,7 +15,8 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        KitBackdrop.Build(new Vector3(-1.75f, 1.5f, 5.6f), new Vector3(-1.75f, 1.05f, 0f), 42f);
+        var lens = KitBackdrop.Build(new Vector3(-1.75f, 1.5f, 5.6f), new Vector3(-1.75f, 1.05f, 0f), 42f);
+        lens.gameObject.AddComponent<WidthKeepingLens>().WideFieldOfView = lens.fieldOfView;
         var canvas = UIBuilder.CreateCanvas("Player Selection UI");
         var screen = new GameObject("Player Selection").AddComponent<Vorn_PlayerSelection>();
         screen.PreviousScene = Scenes.LevelSelection;
