@@ -88,7 +88,7 @@ public sealed class AdOverlayModule : IHostModule
         var bold = context.Fonts.Get(32 * s, bold: true);
         var regular = context.Fonts.Get(24 * s);
         OverlayDrawing.Text(bold, "LEANOUT", new Vector2(icon.X + icon.Width + (20 * s), strip.Y + (14 * s)), 32 * s, OverlayPalette.Text);
-        OverlayDrawing.Text(regular, "Twelve levels of cover-to-cover duels. New guns in the shop.", new Vector2(icon.X + icon.Width + (20 * s), strip.Y + (50 * s)), 24 * s, OverlayPalette.TextSoft);
+        OverlayDrawing.Text(regular, "Lean out, fire, run to the next cover. New guns in the shop.", new Vector2(icon.X + icon.Width + (20 * s), strip.Y + (50 * s)), 24 * s, OverlayPalette.TextSoft);
 
         var button = new Rectangle(strip.X + strip.Width - (210 * s), strip.Y + (19 * s), 180 * s, 52 * s);
         OverlayDrawing.Pill(button, OverlayPalette.Orange);

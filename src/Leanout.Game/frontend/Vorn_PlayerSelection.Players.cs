@@ -136,7 +136,7 @@ public sealed partial class Vorn_PlayerSelection
         SelectionUI.PlayerInfoObject?.SetActive(false);
         SelectionUI.PurchaseButton?.gameObject.SetActive(false);
         SetInteractable(SelectionUI.PlayLevel, true);
-        GateControls(price: 0, level: 0);
+        GateControls(null);
     }
 
     private void ShowLocked(PlayerAttributes player)
@@ -147,8 +147,9 @@ public sealed partial class Vorn_PlayerSelection
             info.text = player.PlayerInfo;
         }
 
-        SetInteractable(SelectionUI.PlayLevel, player.LevelBasedUnlock() && PlayGate is not null);
-        GateControls(player.VirtualItemBasedUnlock() ? player.VirtualItemPrice : 0, player.LevelBasedUnlock() ? player.LevelRequired : 0);
+        // A locked player's PLAY still takes presses, through its gate, so the press can say why.
+        SetInteractable(SelectionUI.PlayLevel, PlayGate is not null);
+        GateControls(player);
         if (player.VirtualItemBasedUnlock())
         {
             SelectionUI.PurchaseButton?.gameObject.SetActive(true);
@@ -163,14 +164,16 @@ public sealed partial class Vorn_PlayerSelection
         }
     }
 
-    private LevelGate? PlayGate => SelectionUI.PlayLevel?.GetComponent<LevelGate>();
+    private PlayerGate? PlayGate => SelectionUI.PlayLevel?.GetComponent<PlayerGate>();
 
     /// <summary>
-    /// The buy control is out of reach below the shown player's price, and PLAY below the level a
-    /// level-based player needs; 0 leaves a gate open.
+    /// The buy control is out of reach below the shown locked player's price; PLAY until the player
+    /// is reached or bought. No locked player (null) leaves both gates open.
     /// </summary>
-    private void GateControls(int price, int level)
+    private void GateControls(PlayerAttributes? locked)
     {
+        var forSale = locked is not null && locked.VirtualItemBasedUnlock() ? locked : null;
+        var price = forSale?.VirtualItemPrice ?? 0;
         if (SelectionUI.PurchaseButton?.GetComponent<PriceGate>() is { } buy)
         {
             buy.Price = price;
@@ -178,7 +181,9 @@ public sealed partial class Vorn_PlayerSelection
 
         if (PlayGate is { } play)
         {
-            play.Level = level;
+            play.Level = locked is not null && locked.LevelBasedUnlock() ? locked.LevelRequired : 0;
+            play.ForSale = forSale?.PlayerName;
+            play.Price = price;
         }
     }
 

@@ -45,6 +45,21 @@ public sealed class QuietMenuTests
         Assert.Contains(output.Events, e => e.Clip == "EnemyShooting");
     }
 
+    [Fact]
+    public void TheFeverMeterStaysOutOfTheMenuAndTheShopAndShowsOncePlayBegins()
+    {
+        using var play = PlaySession.Start(started: false, clock: new FrameClock(80));
+        var meter = GameObject.Find("Fever Meter")!.GetComponent<Leanout.Engine.UI.CanvasGroup>()!;
+        play.Flow.ShopOn = true;
+        play.Seconds(1f);
+        Assert.Equal(0f, meter.alpha);
+
+        play.Flow.ShopOn = false;
+        play.Flow.GameStarted = true;
+        play.Seconds(0.5f);
+        Assert.Equal(1f, meter.alpha);
+    }
+
     /// <summary>Play begins at any moment of the first enemy's rhythm, even in the middle of a burst fired behind the menu.</summary>
     [Theory]
     [InlineData(30)]

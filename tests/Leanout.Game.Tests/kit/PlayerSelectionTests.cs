@@ -1,4 +1,6 @@
+using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Rendering;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Kit;
@@ -37,7 +39,8 @@ public class PlayerSelectionTests
         Assert.Equal(ItemPurchaseTypes.LevelBased, screen.Players[LevelLocked].PurchaseType);
         Assert.Equal(ItemPurchaseTypes.VirtualItem, screen.Players[CoinPriced].PurchaseType);
         ShowPlayer(screen, CoinPriced);
-        Assert.False(screen.SelectionUI.PlayLevel!.interactable);
+        game.Host.Step();
+        Assert.True(screen.SelectionUI.PlayLevel!.GetComponent<ControlGate>()!.LooksDisabled);
         Assert.True(screen.SelectionUI.PurchaseButton!.gameObject.activeSelf);
         Assert.Equal([true, true, true, false, false], KitTestGame.ReadSaveFile().isPlayerUnlocked);
     }
@@ -63,7 +66,7 @@ public class PlayerSelectionTests
         Assert.Equal(screen.Players[LevelLocked].PlayerInfo, ui.PlayerInfoText!.text);
         Assert.False(ui.PurchaseButton!.gameObject.activeSelf);
         Assert.True(ui.PlayLevel!.interactable, "a level-locked player's PLAY takes presses through its gate");
-        Assert.Equal(3, ui.PlayLevel.GetComponent<LevelGate>()!.Level);
+        Assert.Equal(3, ui.PlayLevel.GetComponent<PlayerGate>()!.Level);
     }
 
     [Theory]
@@ -87,13 +90,15 @@ public class PlayerSelectionTests
         var file = KitTestGame.ReadSaveFile();
         Assert.Equal(coinsAfter, file.UserCoins);
         Assert.Equal(bought, file.isPlayerUnlocked[CoinPriced]);
-        Assert.Equal(bought, screen.SelectionUI.PlayLevel!.interactable);
+        game.Host.Step();
+        Assert.Equal(!bought, screen.SelectionUI.PlayLevel!.GetComponent<ControlGate>()!.LooksDisabled);
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
     }
 
     [Theory]
     [InlineData(CoinPriced, 200, 1, "Purchase Button", "Need 100 more coins")]
     [InlineData(CoinPriced, 300, 1, "Purchase Button", null)]
+    [InlineData(CoinPriced, 300, 1, "Play Button", "Buy TITAN first: 300 coins")]
     [InlineData(LevelLocked, 0, 2, "Play Button", "Reach level 3")]
     [InlineData(LevelLocked, 0, 3, "Play Button", null)]
     public void AControlOutOfReachLooksDisabledAndAPressShakesItAndSaysWhatIsMissing(int player, int coins, int progress, string control, string? notice)
@@ -234,6 +239,30 @@ public class PlayerSelectionTests
         Assert.Equal(2, GameManager.Instance.CurrentPlayer);
         Assert.Equal(Scenes.PlayerSelection, GameManager.Instance.SessionStartScene);
         Assert.Equal(loadingScreen ? Scenes.GamePlay_ : Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+    }
+
+    /// <summary>A narrower window opens the view upward rather than crowding the shown player onto its left arrow.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void TheShownPlayerStandsMidwayBetweenItsBrowseArrowsAtEveryWindowShape(int width, int height)
+    {
+        using var game = new KitTestGame();
+        game.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+        var screen = Start(game);
+        game.Host.Step(2);
+
+        var lens = Camera.main!;
+        var model = screen.Players[0].PlayerObject!.transform.position + new Vector3(0f, 1f, 0f);
+        var at = lens.WorldToScreenPoint(model, width, height).X;
+        var left = game.Host.ScreenPointOf(screen.SelectionUI.PreviousPlayer!).X;
+        var right = game.Host.ScreenPointOf(screen.SelectionUI.NextPlayer!).X;
+        var along = (at - left) / (right - left);
+
+        Assert.True(along is > 0.42f and < 0.7f, $"at {width}x{height} the player stands at {at:0} px between the arrows at {left:0} and {right:0} px ({along:0.00} of the way)");
     }
 
     private static Vorn_PlayerSelection Start(KitTestGame game)

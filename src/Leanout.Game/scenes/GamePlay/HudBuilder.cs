@@ -88,6 +88,7 @@ internal static class HudBuilder
         // High enough to stay clear of the banner strip that every menu after the first asks for
         // and that stays up through the level, in wide and in narrow windows alike.
         panel.rectTransform.Place(new Vector2(0, 0), new Vector2(40, 130), new Vector2(520, 120));
+        panel.gameObject.AddComponent<ShownInPlay>();
         UIBuilder.CreateText(panel, "Title", "FEVER", 30, UITheme.MutedText, TextAnchor.MiddleLeft, bold: true)
             .rectTransform.Place(new Vector2(0, 1), new Vector2(28, -10), new Vector2(200, 40));
         var track = UIBuilder.CreatePanel(panel, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);

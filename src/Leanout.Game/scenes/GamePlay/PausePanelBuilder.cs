@@ -35,7 +35,7 @@ internal static class PausePanelBuilder
 
     private static GameObject Panel(Canvas canvas, PauseMenu pause)
     {
-        var (screen, card) = Dialogue(canvas, "Pause Panel", "PAUSED", new Vector2(640, 700), UITheme.TextColor);
+        var (screen, card) = Dialogue(canvas, "Pause Panel", "PAUSED", new Vector2(640, 656), UITheme.TextColor);
         var size = new Vector2(460, 96);
         var top = new Vector2(0.5f, 1f);
         var resume = TextButton(card, "Resume", "RESUME", UITheme.Primary, top, new Vector2(0, -200), size, pause.Resume);

@@ -15,7 +15,8 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        KitBackdrop.Build(new Vector3(-1.75f, 1.5f, 5.6f), new Vector3(-1.75f, 1.05f, 0f), 42f);
+        var lens = KitBackdrop.Build(new Vector3(-1.75f, 1.5f, 5.6f), new Vector3(-1.75f, 1.05f, 0f), 42f);
+        lens.gameObject.AddComponent<WidthKeepingLens>().WideFieldOfView = lens.fieldOfView;
         var canvas = UIBuilder.CreateCanvas("Player Selection UI");
         var screen = new GameObject("Player Selection").AddComponent<Vorn_PlayerSelection>();
         screen.PreviousScene = Scenes.LevelSelection;
@@ -38,7 +39,7 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         Details(canvas, screen);
         ui.PlayLevel = KitScreen.ActionButton(canvas, "Play Button", "PLAY \u25B6", UITheme.Primary, new Vector2(1, 0), new Vector2(-60, KitScreen.AboveBanner), new Vector2(400, 120), screen.NextButton);
         ui.PlayLevel.focusFirst = true;
-        ui.PlayLevel.gameObject.AddComponent<LevelGate>();
+        ui.PlayLevel.gameObject.AddComponent<PlayerGate>();
     }
 
     private static void Browse(Canvas canvas, Vorn_PlayerSelection screen)
