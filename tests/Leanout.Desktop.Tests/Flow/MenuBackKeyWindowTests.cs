@@ -20,12 +20,6 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
     private const string Privacy = "GDPR Screen";
     private const string Quit = "Exit Screen";
 
-    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
-    private const double MenuSettleSeconds = 2.5;
-
-    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(8);
-
     private static readonly Rgb Orange = new(255, 140, 26);
     private static readonly Rgb Teal = new(20, 184, 166);
     private static readonly Rgb Red = new(229, 72, 77);
@@ -41,22 +35,15 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
         var at = PlaySceneLayout.Measure(Width, Height, ("Setting Bar", "Settings"), (PopUp, "More Settings"), (PopUp, "Privacy"), (Privacy, "Agree"), (Quit, "Quit"), (Quit, "Stay"));
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
-        WindowDriver.WaitForWindow(StartUp);
-        if (!WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) || game.HasExited)
-        {
-            eyes.Screenshot("no-menu");
-            Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
-        }
-
-        WindowDriver.Pause(MenuSettleSeconds);
-        var popUpShown = () => Colour(at, PopUp, "More Settings").Near(Teal);
-        var privacyShown = () => Colour(at, Privacy, "Agree").Near(Orange);
-        var quitShown = () => Colour(at, Quit, "Quit").Near(Red) && Colour(at, Quit, "Stay").Near(Teal);
+        WindowSteps.ReachTheMenu(game, data, eyes);
+        var popUpShown = () => WindowSteps.Colour(at, PopUp, "More Settings").Near(Teal);
+        var privacyShown = () => WindowSteps.Colour(at, Privacy, "Agree").Near(Orange);
+        var quitShown = () => WindowSteps.Colour(at, Quit, "Quit").Near(Red) && WindowSteps.Colour(at, Quit, "Stay").Near(Teal);
         Expect(game, eyes, "menu", () => !popUpShown() && !privacyShown() && !quitShown());
 
-        ClickUntil(at.Centre("Setting Bar", "Settings"), popUpShown);
+        WindowSteps.ClickUntil(game, at.Centre("Setting Bar", "Settings"), popUpShown);
         Expect(game, eyes, "settings", () => popUpShown() && !privacyShown());
-        ClickUntil(at.Centre(PopUp, "Privacy"), privacyShown);
+        WindowSteps.ClickUntil(game, at.Centre(PopUp, "Privacy"), privacyShown);
         Expect(game, eyes, "privacy-over-settings", privacyShown);
 
         EscapeUntil(() => !privacyShown());
@@ -77,9 +64,7 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
     /// <summary>Waits until the window shows what is expected, with no advert over it, and keeps a screenshot of it.</summary>
     private static void Expect(GameProcess game, WindowDriver eyes, string step, Func<bool> shows)
     {
-        var seen = WindowDriver.WaitUntil(() => shows() || game.HasExited, Shown) && !game.HasExited;
-        eyes.WindowShot(step);
-        Assert.True(seen, $"{step}: the window does not show what it should:\n{game.OutputSoFar}");
+        WindowSteps.Expect(game, eyes, step, shows);
         Assert.False(AdvertShown(), $"{step}: an advert is on screen:\n{game.OutputSoFar}");
     }
 
@@ -90,18 +75,6 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
         return WindowDriver.ColourInWindow(new Vector2(close.X + (close.Width * 0.85f), close.Y + (close.Height / 2f))) is var (r, g, b) && new Rgb(r, g, b).Near(AdvertTeal);
     }
 
-    /// <summary>A click, repeated a few times should a loaded machine miss it.</summary>
-    private static void ClickUntil(Vector2 at, Func<bool> done)
-    {
-        for (var click = 0; click < 3; click++)
-        {
-            WindowDriver.ClickInWindow(at);
-            if (WindowDriver.WaitUntil(done, TimeSpan.FromSeconds(4)))
-            {
-                return;
-            }
-        }
-    }
 
     /// <summary>One press of Escape; pressed again only when the first had no effect, so a second panel is never closed by accident.</summary>
     private static void EscapeUntil(Func<bool> done)
@@ -116,11 +89,4 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>
-    private static Rgb Colour(PlaySceneLayout at, string within, string name)
-    {
-        var box = at[within, name];
-        var (r, g, b) = WindowDriver.ColourInWindow(new Vector2(box.Left + ((box.Right - box.Left) * 0.08f), box.Centre.Y));
-        return new Rgb(r, g, b);
-    }
 }

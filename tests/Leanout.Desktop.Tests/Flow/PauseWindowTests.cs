@@ -20,12 +20,6 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
     private const string Progress = "Level Progress";
     private const string Paused = "Game paused";
     private const string Resumed = "Game resumed";
-
-    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
-    private const double MenuSettleSeconds = 2.5;
-
-    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
-    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(8);
     private static readonly Rgb Orange = new(255, 140, 26);
 
     [SkippableFact]
@@ -50,14 +44,15 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         var bar = at[Progress, "Track"] with { Left = at[Progress, "Current Level"].Right, Right = at[Progress, "Next Level"].Left };
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--stats", stats]);
-        var menuShown = () => Colour(at, "Tap To Play", "Play Badge").Near(Orange);
-        var panelShown = () => Colour(at, Pause, "Resume").Near(Orange);
-        ReachTheMenu(game, data, eyes, menuShown);
+        var menuShown = () => WindowSteps.Colour(at, "Tap To Play", "Play Badge").Near(Orange);
+        var panelShown = () => WindowSteps.Colour(at, Pause, "Resume").Near(Orange);
+        WindowSteps.ReachTheMenu(game, data, eyes);
+        WindowSteps.Expect(game, eyes, "menu", menuShown);
 
         // The first play: paused at once, Space held through the pause, then back to the menu.
         StartPlay(game, eyes, at, menuShown);
         PressUntil(game, "Escape", Paused, 1);
-        Expect(game, eyes, "paused", panelShown);
+        WindowSteps.Expect(game, eyes, "paused", panelShown);
         var before = ScreenPixels.Load(eyes.WindowShot("paused-before-space"));
         WindowDriver.HoldKey("space", TimeSpan.FromSeconds(2.5));
         WindowDriver.Pause(0.3);
@@ -67,28 +62,28 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         var changed = after.ShareChanged(before);
         output.WriteLine($"Share of the window changed while paused with Space held: {changed:P2}");
         Assert.True(changed < 0.01, $"{changed:P1} of the window changed while paused: something played on");
-        ClickUntil(game, at.Centre(Pause, "Main Menu"), () => menuShown());
-        Expect(game, eyes, "menu-again", menuShown);
+        WindowSteps.ClickUntil(game, at.Centre(Pause, "Main Menu"), () => menuShown());
+        WindowSteps.Expect(game, eyes, "menu-again", menuShown);
 
         // The second play (leaving for the menu resumed the first): paused, resumed with the mouse,
         // fired; paused, resumed with Return, fired.
         StartPlay(game, eyes, at, menuShown);
         PressUntil(game, "Escape", Paused, 2);
-        Expect(game, eyes, "paused-again", panelShown);
+        WindowSteps.Expect(game, eyes, "paused-again", panelShown);
         var progress = FilledShare(eyes, bar, "progress-at-pause");
-        ClickUntil(game, at.Centre(Pause, "Resume"), () => Count(game, Resumed) >= 2);
-        Expect(game, eyes, "resumed-by-mouse", () => !panelShown());
+        WindowSteps.ClickUntil(game, at.Centre(Pause, "Resume"), () => Count(game, Resumed) >= 2);
+        WindowSteps.Expect(game, eyes, "resumed-by-mouse", () => !panelShown());
         progress = FireUntilTheBarGrows(game, eyes, bar, progress, "hits-after-mouse-resume");
 
         PressUntil(game, "Escape", Paused, 3);
-        Expect(game, eyes, "paused-a-third-time", panelShown);
+        WindowSteps.Expect(game, eyes, "paused-a-third-time", panelShown);
         PressUntil(game, "Return", Resumed, 3);
-        Expect(game, eyes, "resumed-by-keyboard", () => !panelShown());
+        WindowSteps.Expect(game, eyes, "resumed-by-keyboard", () => !panelShown());
         _ = FireUntilTheBarGrows(game, eyes, bar, progress, "hits-after-keyboard-resume");
 
         PressUntil(game, "Escape", Paused, 4);
-        ClickUntil(game, at.Centre(Pause, "Main Menu"), () => menuShown());
-        Expect(game, eyes, "menu-before-quitting", menuShown);
+        WindowSteps.ClickUntil(game, at.Centre(Pause, "Main Menu"), () => menuShown());
+        WindowSteps.Expect(game, eyes, "menu-before-quitting", menuShown);
         QuitFromTheMenu(game, at);
 
         var plays = JsonDocument.Parse(File.ReadAllText(stats)).RootElement.EnumerateArray().ToList();
@@ -99,34 +94,22 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         Assert.True(plays[1].GetProperty("playerHits").GetInt32() > 0, "no hit was counted after RESUME");
     }
 
-    private static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes, Func<bool> menuShown)
-    {
-        WindowDriver.WaitForWindow(StartUp);
-        if (!WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) || game.HasExited)
-        {
-            eyes.Screenshot("no-menu");
-            Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
-        }
-
-        WindowDriver.Pause(MenuSettleSeconds);
-        Expect(game, eyes, "menu", menuShown);
-    }
 
     /// <summary>TAP TO PLAY, clicked until the menu has gone; then a moment for the character to reach cover.</summary>
     private static void StartPlay(GameProcess game, WindowDriver eyes, PlaySceneLayout at, Func<bool> menuShown)
     {
-        ClickUntil(game, at.Centre("Main Menu Canvas", "Tap To Play"), () => !menuShown());
-        Expect(game, eyes, "play", () => !menuShown());
+        WindowSteps.ClickUntil(game, at.Centre("Main Menu Canvas", "Tap To Play"), () => !menuShown());
+        WindowSteps.Expect(game, eyes, "play", () => !menuShown());
         WindowDriver.Pause(1.5);
     }
 
     /// <summary>Escape on the menu asks whether to quit; QUIT ends the game, which writes its stats.</summary>
     private static void QuitFromTheMenu(GameProcess game, PlaySceneLayout at)
     {
-        for (var press = 0; press < 3 && !Colour(at, "Exit Screen", "Quit").Near(new Rgb(229, 72, 77)); press++)
+        for (var press = 0; press < 3 && !WindowSteps.Colour(at, "Exit Screen", "Quit").Near(new Rgb(229, 72, 77)); press++)
         {
             WindowDriver.Key("Escape");
-            _ = WindowDriver.WaitUntil(() => Colour(at, "Exit Screen", "Quit").Near(new Rgb(229, 72, 77)), TimeSpan.FromSeconds(4));
+            _ = WindowDriver.WaitUntil(() => WindowSteps.Colour(at, "Exit Screen", "Quit").Near(new Rgb(229, 72, 77)), TimeSpan.FromSeconds(4));
         }
 
         for (var click = 0; click < 3 && !game.HasExited; click++)
@@ -177,32 +160,8 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         Assert.True(Count(game, line) >= times, $"{key} did not lead to \"{line}\" (wanted {times} in all):\n{game.OutputSoFar}");
     }
 
-    private static void ClickUntil(GameProcess game, Vector2 at, Func<bool> done)
-    {
-        for (var click = 0; click < 3 && !game.HasExited; click++)
-        {
-            WindowDriver.ClickInWindow(at);
-            if (WindowDriver.WaitUntil(done, TimeSpan.FromSeconds(4)))
-            {
-                return;
-            }
-        }
-    }
 
-    private static void Expect(GameProcess game, WindowDriver eyes, string step, Func<bool> shows)
-    {
-        var seen = WindowDriver.WaitUntil(() => shows() || game.HasExited, Shown) && !game.HasExited;
-        eyes.WindowShot(step);
-        Assert.True(seen, $"{step}: the window does not show what it should:\n{game.OutputSoFar}");
-    }
 
     private static int Count(GameProcess game, string line) => game.OutputSoFar.Split('\n').Count(l => l.Contains(line, StringComparison.Ordinal));
 
-    /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>
-    private static Rgb Colour(PlaySceneLayout at, string within, string name)
-    {
-        var box = at[within, name];
-        var (r, g, b) = WindowDriver.ColourInWindow(new Vector2(box.Left + ((box.Right - box.Left) * 0.08f), box.Centre.Y));
-        return new Rgb(r, g, b);
-    }
 }
