@@ -55,6 +55,15 @@ internal sealed class WindowDriver(string shotsFolder)
         return path;
     }
 
+    /// <summary>Saves the game's window alone (wherever it sits on the screen) as "NN-name.png" and returns its path.</summary>
+    public string WindowShot(string name)
+    {
+        var path = Path.Combine(shotsFolder, $"{++_shots:00}-{name}.png");
+        _ = Run("import", TimeSpan.FromSeconds(20), "-window", GameWindow(), path);
+        Shots.Add(path);
+        return path;
+    }
+
     /// <summary>Polls a condition every tenth of a second until it holds or the time is up.</summary>
     public static bool WaitUntil(Func<bool> condition, TimeSpan timeout)
     {
@@ -79,16 +88,28 @@ internal sealed class WindowDriver(string shotsFolder)
     /// <summary>The colour of one pixel of the game's window (red, green, blue, 0 to 255), wherever the window sits.</summary>
     public static (int R, int G, int B) ColourInWindow(Vector2 at)
     {
-        var window = Run("xdotool", TimeSpan.FromSeconds(10), "search", "--onlyvisible", "--name", "Leanout").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
-        var pixel = Run("import", TimeSpan.FromSeconds(10), "-window", window, "-crop", $"1x1+{X(at)}+{Y(at)}", "-depth", "8", "txt:-");
+        var pixel = Run("import", TimeSpan.FromSeconds(10), "-window", GameWindow(), "-crop", $"1x1+{X(at)}+{Y(at)}", "-depth", "8", "txt:-");
         var hex = pixel[(pixel.LastIndexOf('#') + 1)..][..6];
         return (Convert.ToInt32(hex[..2], 16), Convert.ToInt32(hex[2..4], 16), Convert.ToInt32(hex[4..6], 16));
     }
 
-    /// <summary>Runs a tool to its end and returns what it printed; one that overruns is ended by its own id and fails the test.</summary>
-    private static string Run(string tool, TimeSpan timeout, params string[] args)
+    private static string GameWindow() =>
+        Run("xdotool", TimeSpan.FromSeconds(10), "search", "--onlyvisible", "--name", "Leanout").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+
+    private static string Run(string tool, TimeSpan timeout, params string[] args) => RunOn(null, tool, timeout, args);
+
+    /// <summary>
+    /// Runs a tool to its end on that X display (null: the test's own) and returns what it
+    /// printed; one that overruns is ended by its own id and fails the test.
+    /// </summary>
+    internal static string RunOn(string? display, string tool, TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

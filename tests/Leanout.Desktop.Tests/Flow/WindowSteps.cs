@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Leanout.Desktop.Tests.Flow;
+
+/// <summary>
+/// The steps the window tests take again and again: reach the menu, click until something shows
+/// (a loaded machine may miss a press), wait for the window to show a state and keep a
+/// screenshot of it, and read a control's colour at its laid-out place.
+/// </summary>
+internal static class WindowSteps
+{
+    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
+    private const double MenuSettleSeconds = 2.5;
+
+    private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Shown = TimeSpan.FromSeconds(8);
+
+    /// <summary>Waits for the window and the first level's menu, its panels settled.</summary>
+    public static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes)
+    {
+        WindowDriver.WaitForWindow(StartUp);
+        if (!WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) || game.HasExited)
+        {
+            eyes.Screenshot("no-menu");
+            Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
+        }
+
+        WindowDriver.Pause(MenuSettleSeconds);
+    }
+
+    /// <summary>Waits until the window shows what is expected and keeps a screenshot of it.</summary>
+    public static void Expect(GameProcess game, WindowDriver eyes, string step, Func<bool> shows)
+    {
+        var seen = WindowDriver.WaitUntil(() => shows() || game.HasExited, Shown) && !game.HasExited;
+        eyes.WindowShot(step);
+        Assert.True(seen, $"{step}: the window does not show what it should:\n{game.OutputSoFar}");
+    }
+
+    /// <summary>A click, repeated a few times should a loaded machine miss it.</summary>
+    public static void ClickUntil(GameProcess game, Vector2 at, Func<bool> done)
+    {
+        for (var click = 0; click < 3 && !game.HasExited; click++)
+        {
+            WindowDriver.ClickInWindow(at);
+            if (WindowDriver.WaitUntil(done, TimeSpan.FromSeconds(4)))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>
+    public static Rgb Colour(PlaySceneLayout at, string within, string name)
+    {
+        var box = at[within, name];
+        var (r, g, b) = WindowDriver.ColourInWindow(new Vector2(box.Left + ((box.Right - box.Left) * 0.08f), box.Centre.Y));
+        return new Rgb(r, g, b);
+    }
+}
