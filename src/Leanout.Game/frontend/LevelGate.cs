@@ -7,6 +7,23 @@ public sealed class LevelGate : ControlGate
 {
     public int Level;
 
-    public override string? Missing() =>
-        SaveData.Instance.LevelUnlocked >= Level ? null : string.Create(CultureInfo.InvariantCulture, $"Reach level {Level}");
+    // The gate is asked every frame; the words are made once for the level it waits for.
+    private int _levelShown;
+    private string? _shownMissing;
+
+    public override string? Missing()
+    {
+        if (SaveData.Instance.LevelUnlocked >= Level)
+        {
+            return null;
+        }
+
+        if (_shownMissing is null || Level != _levelShown)
+        {
+            _levelShown = Level;
+            _shownMissing = string.Create(CultureInfo.InvariantCulture, $"Reach level {Level}");
+        }
+
+        return _shownMissing;
+    }
 }
