@@ -61,6 +61,13 @@ public sealed class Coroutine
         return this;
     }
 
+    /// <summary>Back in the pool: the record keeps no hold on the behaviour it served.</summary>
+    internal Coroutine Released()
+    {
+        Owner = null!;
+        return this;
+    }
+
     internal void Finish()
     {
         IsFinished = true;

@@ -42,7 +42,7 @@ public sealed class RoutineScheduler
         Launch(coroutine);
         if (coroutine.IsFinished && !_routines.Contains(coroutine))
         {
-            _spare.Push(coroutine);
+            _spare.Push(coroutine.Released());
         }
     }
 
@@ -158,7 +158,7 @@ public sealed class RoutineScheduler
             }
             else if (routine.IsRecycled)
             {
-                _spare.Push(routine);
+                _spare.Push(routine.Released());
             }
         }
 

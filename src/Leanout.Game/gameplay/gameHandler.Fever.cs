@@ -44,11 +44,11 @@ public sealed partial class gameHandler
     /// <summary>Drains the meter while fever lasts, pausing while the player runs between covers.</summary>
     public IEnumerator AutoDecreaseFiver() => _feverDrains.Take();
 
-    /// <summary>The fever's routines are made with the level flow, so a fever that starts mid-fight makes none.</summary>
+    /// <summary>The fever's routines are made with the level flow, so a fever that starts mid-fight makes none (two of each: a death drains again while a fever is on).</summary>
     private void MakeFeverRoutines()
     {
-        _feverDrains = new(() => new FeverDrain(this), ready: 1);
-        _feverBlinks = new(() => new FeverBlink(this), ready: 1);
+        _feverDrains = new(() => new FeverDrain(this), ready: 2);
+        _feverBlinks = new(() => new FeverBlink(this), ready: 2);
     }
 
     private void SetFeverIndicator(bool on)
