@@ -128,7 +128,7 @@ public sealed class StressBench : IBenchmarkSuite
         for (var i = 0; i < enemies; i++)
         {
             var rig = CharacterModels.Enemy(i % 4);
-            rig.transform.position = new Vector3(((i % 8) - 3.5f) * Spacing, 0, 4 + (i / 8 * Spacing));
+            rig.transform.position = new Vector3((((i % 8) - 3.5f) * Spacing) + RowShift(i / 8), 0, 4 + (i / 8 * Spacing));
             rig.transform.rotation = MathX.Euler(0, 180f + (i * 7f), 0);
             hands.Add(rig.GetBoneTransform(HumanBone.RightHand));
         }
@@ -138,13 +138,19 @@ public sealed class StressBench : IBenchmarkSuite
             var templates = new GameTemplates();
             TemplatePools.For(GameEngine.Require()).Prewarm(templates.EnemyBullet, bullets + 64);
             var gunner = new GameObject("Gunner").AddComponent<StressGunner>();
-            gunner.Bullet = templates.EnemyBullet;
+            gunner.Shot = templates.EnemyBullet;
             gunner.Hands = hands;
             gunner.InFlight = bullets;
             gunner.Target = new GameObject("Target");
             gunner.Target.transform.position = new Vector3(0, 1.2f, 120f);
         }
     }
+
+    /// <summary>
+    /// The rows stand staggered, as a firing line does, so each row fires between the enemies
+    /// ahead of it and no two lines of fire run one inside the other.
+    /// </summary>
+    private static float RowShift(int row) => ((row % 2) * Spacing / 2f) + (row / 2 * Spacing / 8f);
 
     /// <summary>
     /// Keeps <see cref="InFlight"/> game bullets in the air: each hand in turn fires one down the
@@ -160,7 +166,7 @@ public sealed class StressBench : IBenchmarkSuite
         private double _owed;
         private int _nextHand;
 
-        public Template? Bullet;
+        public Template? Shot;
 
         public GameObject? Target;
 
@@ -196,7 +202,7 @@ public sealed class StressBench : IBenchmarkSuite
 
         private void Fire(float age)
         {
-            if (Bullet is null || !Target.Exists())
+            if (Shot is null || !Target.Exists())
             {
                 return;
             }
@@ -204,7 +210,9 @@ public sealed class StressBench : IBenchmarkSuite
             var from = Hands.Count > 0 ? Hands[_nextHand % Hands.Count].position : _fallbackSpots[_nextHand % _fallbackSpots.Count];
             _nextHand++;
             var heading = Vector3.UnitZ;
-            var copy = Bullet.Spawn(from + (heading * (GameTemplates.EnemyBulletSpeed * age)), MathX.LookRotation(heading));
+            // An enemy bullet climbs a little as it flies: one already on its way is where its climb has taken it.
+            var flown = Vector3.Normalize(heading + Bullet.ScatterRolls[0]) * (GameTemplates.EnemyBulletSpeed * age);
+            var copy = Shot.Spawn(from + flown, MathX.LookRotation(heading));
             var bullet = copy.GetComponent<Bullet>();
             bullet?.Fired(Target);
             if (age > 0f)
