@@ -5,23 +5,27 @@ using Leanout.Desktop.World;
 using Leanout.Engine;
 using Leanout.Engine.Physics;
 using Leanout.Engine.Rendering;
+using Leanout.Game.Procedural;
 using Leanout.Game.Procedural.Models;
 using Raylib_cs;
 
 namespace Leanout.Bench;
 
 /// <summary>
-/// A yard of N posed enemies firing M glowing bullets (kept in flight: a spent bullet is fired
-/// again from an enemy's hand), drawn in a 1280×720 window; frame parts and floor for each N and
-/// M, and how the cost per enemy and per bullet changes as they double (about 1 means linear).
-/// <c>--quick</c> measures fewer frames. Needs a display like the render suite.
+/// A yard of N posed enemies firing M of the game's own enemy bullets (its template: collider,
+/// tracer, flight, scatter and 3 s life), drawn in a 1280×720 window; frame parts and floor for
+/// each N and M, and how the cost per enemy and per bullet changes as they double (about 1 means
+/// linear). Each enemy fires from its hand straight down the yard, away from the camera so a
+/// bullet stays in view all its life, at a steady cadence that keeps M in flight: the bullets
+/// spread along the enemies' lines of fire as a fight spreads its shots, and doubling M halves
+/// their spacing instead of piling them into one spot. <c>--quick</c>
+/// measures fewer frames. Needs a display like the render suite.
 /// </summary>
 public sealed class StressBench : IBenchmarkSuite
 {
     private const int Width = 1280;
     private const int Height = 720;
     private const float Spacing = 2.2f;
-    private const float Range = 30f;
 
     private static readonly (int Enemies, int Bullets)[] Cases =
         [(0, 0), (16, 0), (32, 0), (64, 0), (16, 500), (16, 1000), (16, 2000), (64, 2000)];
@@ -75,8 +79,23 @@ public sealed class StressBench : IBenchmarkSuite
         sampler.Warm(40);
         sampler.Measure(frames);
         sampler.Report($"stress.{enemies}.{bullets}", $"{enemies} enemies, {bullets} bullets");
+        ReportPairs(host.Engine, $"stress.{enemies}.{bullets}");
         host.DeleteData();
         return (BenchFigures.Get($"stress.{enemies}.{bullets}.median_ms") ?? double.NaN, BenchFigures.Get($"stress.{enemies}.{bullets}.step_ms") ?? double.NaN);
+    }
+
+    /// <summary>
+    /// The pairs of swept bounds the last physics step met and the pairs touching now: bullets
+    /// spread as in a fight keep both growing with their number, not with its square.
+    /// </summary>
+    private static void ReportPairs(GameEngine engine, string prefix)
+    {
+        var world = engine.GetSystem<PhysicsWorld>();
+        var pairs = new List<(Collider A, Collider B)>();
+        world.CopyBroadPhasePairs(pairs, throughGrid: false);
+        BenchFigures.Record($"{prefix}.broad_pairs", pairs.Count);
+        BenchFigures.Record($"{prefix}.contacts", world.ContactCount);
+        Console.WriteLine($"  physics: {pairs.Count} pairs of swept bounds met, {world.ContactCount} touching");
     }
 
     /// <summary>Records and prints the cost of one more enemy (or bullet) at three sizes and the last over the first.</summary>
@@ -109,59 +128,97 @@ public sealed class StressBench : IBenchmarkSuite
         for (var i = 0; i < enemies; i++)
         {
             var rig = CharacterModels.Enemy(i % 4);
-            rig.transform.position = new Vector3(((i % 8) - 3.5f) * Spacing, 0, 4 + (i / 8 * Spacing));
+            rig.transform.position = new Vector3((((i % 8) - 3.5f) * Spacing) + RowShift(i / 8), 0, 4 + (i / 8 * Spacing));
             rig.transform.rotation = MathX.Euler(0, 180f + (i * 7f), 0);
             hands.Add(rig.GetBoneTransform(HumanBone.RightHand));
         }
 
-        var random = new Random(5);
-        for (var i = 0; i < bullets; i++)
+        if (bullets > 0)
         {
-            var bullet = new GameObject($"Bullet {i}");
-            var body = bullet.AddComponent<Rigidbody>();
-            body.isKinematic = true;
-            body.useGravity = false;
-            bullet.AddComponent<SphereCollider>().isTrigger = true;
-            var tracer = new GameObject("Tracer", bullet.transform);
-            tracer.transform.localRotation = MathX.Euler(90, 0, 0);
-            var look = tracer.AddComponent<MeshRenderer>();
-            look.Shape = PrimitiveShape.Capsule;
-            look.Size = new Vector3(0.09f, 0.55f, 0.09f);
-            look.Color = new Leanout.Engine.Color(1f, 0.3f, 0.2f);
-            look.Emission = 1f;
-            var flight = bullet.AddComponent<StressBullet>();
-            flight.Hands = hands;
-            flight.Launch(random, travelled: (float)random.NextDouble() * Range);
+            var templates = new GameTemplates();
+            TemplatePools.For(GameEngine.Require()).Prewarm(templates.EnemyBullet, bullets + 64);
+            var gunner = new GameObject("Gunner").AddComponent<StressGunner>();
+            gunner.Shot = templates.EnemyBullet;
+            gunner.Hands = hands;
+            gunner.InFlight = bullets;
+            gunner.Target = new GameObject("Target");
+            gunner.Target.transform.position = new Vector3(0, 1.2f, 120f);
         }
     }
 
-    /// <summary>Flies straight; when spent it is fired again from an enemy's hand (or a random spot when there are none).</summary>
-    private sealed class StressBullet : Behaviour
+    /// <summary>
+    /// The rows stand staggered, as a firing line does, so each row fires between the enemies
+    /// ahead of it and no two lines of fire run one inside the other.
+    /// </summary>
+    private static float RowShift(int row) => ((row % 2) * Spacing / 2f) + (row / 2 * Spacing / 8f);
+
+    /// <summary>
+    /// Keeps <see cref="InFlight"/> game bullets in the air: each hand in turn fires one down the
+    /// yard as often as the bullets' life allows, and the first frame finds them already spread
+    /// along the lines of fire as that cadence leaves them.
+    /// </summary>
+    private sealed class StressGunner : Behaviour
     {
-        private const float Speed = 38f;
-        private Random _random = new(1);
-        private float _travelled;
+        /// <summary>How long a game bullet flies before it is spent.</summary>
+        private const float Life = 3f;
+
+        private readonly List<Vector3> _fallbackSpots = [];
+        private double _owed;
+        private int _nextHand;
+
+        public Template? Shot;
+
+        public GameObject? Target;
 
         public IReadOnlyList<Leanout.Engine.Transform> Hands { get; set; } = [];
 
-        public void Launch(Random random, float travelled)
+        public int InFlight;
+
+        protected internal override void Start()
         {
-            _random = random;
-            var from = Hands.Count > 0 ? Hands[random.Next(Hands.Count)].position : new Vector3(((float)random.NextDouble() - 0.5f) * 16f, 1.2f, 8f);
-            var heading = Vector3.Normalize(new Vector3(((float)random.NextDouble() - 0.5f) * 0.6f, 0f, -1f));
-            transform.position = from + (heading * travelled);
-            transform.LookAt(transform.position + heading);
-            _travelled = travelled;
+            var random = new Random(5);
+            for (var i = 0; i < 16; i++)
+            {
+                _fallbackSpots.Add(new Vector3(((float)random.NextDouble() - 0.5f) * 16f, 1.2f, 8f));
+            }
+
+            // The bullet the cadence fired k turns ago has flown k gaps' worth of its life.
+            var lines = Math.Max(1, Hands.Count > 0 ? Hands.Count : _fallbackSpots.Count);
+            var gap = Life * lines / InFlight;
+            for (var k = 0; k < InFlight; k++)
+            {
+                Fire(age: k / lines * gap);
+            }
         }
 
-        protected internal override void FixedUpdate()
+        protected internal override void Update()
         {
-            var step = Speed * Time.fixedDeltaTime;
-            transform.position += transform.forward * step;
-            _travelled += step;
-            if (_travelled > Range)
+            _owed += InFlight / Life * Time.deltaTime;
+            for (; _owed >= 1; _owed--)
             {
-                Launch(_random, 0f);
+                Fire(age: 0f);
+            }
+        }
+
+        private void Fire(float age)
+        {
+            if (Shot is null || !Target.Exists())
+            {
+                return;
+            }
+
+            var from = Hands.Count > 0 ? Hands[_nextHand % Hands.Count].position : _fallbackSpots[_nextHand % _fallbackSpots.Count];
+            _nextHand++;
+            var heading = Vector3.UnitZ;
+            // An enemy bullet climbs a little as it flies: one already on its way is where its climb has taken it.
+            var flown = Vector3.Normalize(heading + Bullet.ScatterRolls[0]) * (GameTemplates.EnemyBulletSpeed * age);
+            var copy = Shot.Spawn(from + flown, MathX.LookRotation(heading));
+            var bullet = copy.GetComponent<Bullet>();
+            bullet?.Fired(Target);
+            if (age > 0f)
+            {
+                // Part of its life is already behind it; the earlier end wins.
+                Destroy(copy, Life - age);
             }
         }
     }

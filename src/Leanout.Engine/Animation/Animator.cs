@@ -12,7 +12,8 @@ public sealed partial class Animator : Component
 {
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Sized up front: the first trigger of a character (a dance at the win) comes in the middle of play.
+    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private AnimatorController? _controller;
     private AnimatorState? _current;

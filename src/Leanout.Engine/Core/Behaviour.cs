@@ -54,6 +54,13 @@ public abstract class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine that nothing will stop or wait for by its record, which therefore costs no
+    /// allocation once warm (a routine restarted at every stop of a fight); it ends with its object
+    /// as any routine does.
+    /// </summary>
+    public void RunRoutine(IEnumerator routine) => Engine.Routines.Run(this, routine);
+
     public void StopCoroutine(Coroutine? routine) => Engine.Routines.Stop(routine);
 
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);

@@ -5,7 +5,8 @@ public sealed partial class GameEngine
 {
     private readonly List<GameObject> _destroyNow = [];
     private readonly List<Component> _destroyComponents = [];
-    private readonly List<(GameObject Target, double At, int Generation)> _destroyLater = [];
+    // Every shot in flight waits here for its time-out: room for a crowded fight from the start.
+    private readonly List<(GameObject Target, double At, int Generation)> _destroyLater = new(256);
 
     internal void Destroy(GameObject? obj, float seconds)
     {

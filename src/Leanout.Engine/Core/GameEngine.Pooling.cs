@@ -49,26 +49,27 @@ public sealed partial class GameEngine
     }
 
     /// <summary>
-    /// Grows the lists that live copies join (behaviours, colliders, bodies, emitters) by the room
-    /// <paramref name="copies"/> more like <paramref name="sample"/> need, so taking resting copies
-    /// out never grows a list in the middle of play.
+    /// Grows the lists that live copies join (components, behaviours, colliders, bodies, emitters)
+    /// by the room all of <paramref name="parts"/> need at once, so taking resting copies out never
+    /// grows a list in the middle of play.
     /// </summary>
-    internal void ReserveRoomFor(GameObject sample, int copies)
+    internal void ReserveRoomFor(in PartCount parts)
     {
-        var parts = new PartCount();
-        parts.Add(sample);
-        _updateList.EnsureCapacity(_updateList.Count + (parts.Updates * copies));
-        _fixedUpdateList.EnsureCapacity(_fixedUpdateList.Count + (parts.FixedUpdates * copies));
-        _lateUpdateList.EnsureCapacity(_lateUpdateList.Count + (parts.LateUpdates * copies));
-        _pendingStart.EnsureCapacity(_pendingStart.Count + (parts.Behaviours * copies));
+        _updateList.EnsureCapacity(_updateList.Count + parts.Updates);
+        _fixedUpdateList.EnsureCapacity(_fixedUpdateList.Count + parts.FixedUpdates);
+        _lateUpdateList.EnsureCapacity(_lateUpdateList.Count + parts.LateUpdates);
+        _pendingStart.EnsureCapacity(_pendingStart.Count + parts.Behaviours);
+
+        // A set grows to just what it is asked for: leave room too for the level's parts that wake later.
+        _attached.EnsureCapacity(_attached.Count + parts.Components + (_attached.Count / 4));
         var most = Math.Max(_updateList.Capacity, Math.Max(_fixedUpdateList.Capacity, _lateUpdateList.Capacity));
         if (_iteration.Length < most)
         {
             Array.Resize(ref _iteration, most);
         }
 
-        GetSystem<PhysicsWorld>().Reserve(parts.Colliders * copies, parts.Bodies * copies);
-        GetSystem<ParticleSystem>().ReserveEmitters(parts.Emitters * copies);
+        GetSystem<PhysicsWorld>().Reserve(parts.Colliders, parts.Bodies);
+        GetSystem<ParticleSystem>().ReserveEmitters(parts.Emitters);
     }
 
     private static void ResetPart(Component component, IReusable reusable)
@@ -87,6 +88,7 @@ public sealed partial class GameEngine
 /// <summary>How many parts of each kind a copy brings into the frame.</summary>
 internal struct PartCount
 {
+    public int Components;
     public int Behaviours;
     public int Updates;
     public int FixedUpdates;
@@ -95,34 +97,36 @@ internal struct PartCount
     public int Bodies;
     public int Emitters;
 
-    public void Add(GameObject obj)
+    /// <summary>Counts the parts of <paramref name="copies"/> copies of <paramref name="obj"/>'s hierarchy.</summary>
+    public void Add(GameObject obj, int copies)
     {
         foreach (var component in obj.Components)
         {
+            Components += copies;
             switch (component)
             {
                 case Behaviour behaviour:
                     var callbacks = behaviour.Callbacks;
-                    Behaviours++;
-                    Updates += callbacks.HasUpdate ? 1 : 0;
-                    FixedUpdates += callbacks.HasFixedUpdate ? 1 : 0;
-                    LateUpdates += callbacks.HasLateUpdate ? 1 : 0;
+                    Behaviours += copies;
+                    Updates += callbacks.HasUpdate ? copies : 0;
+                    FixedUpdates += callbacks.HasFixedUpdate ? copies : 0;
+                    LateUpdates += callbacks.HasLateUpdate ? copies : 0;
                     break;
                 case Collider:
-                    Colliders++;
+                    Colliders += copies;
                     break;
                 case Rigidbody:
-                    Bodies++;
+                    Bodies += copies;
                     break;
                 case ParticleEmitter:
-                    Emitters++;
+                    Emitters += copies;
                     break;
             }
         }
 
         foreach (var child in obj.transform.Children)
         {
-            Add(child.gameObject);
+            Add(child.gameObject, copies);
         }
     }
 }

@@ -12,16 +12,43 @@ public sealed class RoutineScheduler
     private readonly GameEngine _engine;
     private readonly List<Coroutine> _routines = [];
     private readonly List<NamedTimer> _timers = [];
+    private readonly Stack<Coroutine> _spare = new(SpareRecords * 2);
     private Coroutine[] _buffer = new Coroutine[64];
     private NamedTimer[] _timerBuffer = new NamedTimer[16];
 
-    internal RoutineScheduler(GameEngine engine) => _engine = engine;
+    /// <summary>Pooled routine records made with the engine: more routines running at once than this grow the pool.</summary>
+    private const int SpareRecords = 32;
+
+    internal RoutineScheduler(GameEngine engine)
+    {
+        _engine = engine;
+        for (var i = 0; i < SpareRecords; i++)
+        {
+            _spare.Push(Coroutine.Spare());
+        }
+    }
 
     public int RunningCount => _routines.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => Launch(new Coroutine(owner, routine));
+
+    /// <summary>
+    /// Starts a routine whose record nobody is handed, so the record can come from a pool and go
+    /// back to it once the routine ends: a warm start allocates nothing here.
+    /// </summary>
+    internal void Run(Behaviour owner, IEnumerator routine)
     {
-        var coroutine = new Coroutine(owner, routine);
+        var coroutine = _spare.TryPop(out var spare) ? spare.Restart(owner, routine) : new Coroutine(owner, routine) { IsRecycled = true };
+        Launch(coroutine);
+        if (coroutine.IsFinished && !_routines.Contains(coroutine))
+        {
+            _spare.Push(coroutine.Released());
+        }
+    }
+
+    private Coroutine Launch(Coroutine coroutine)
+    {
+        var owner = coroutine.Owner;
         if (!owner.gameObject.activeInHierarchy || owner.IsDestroyed)
         {
             Log.Warning($"Coroutine couldn't be started because the game object '{owner.name}' is inactive!");
@@ -114,8 +141,28 @@ public sealed class RoutineScheduler
             }
         }
 
-        _routines.RemoveAll(r => r.IsFinished);
+        RemoveFinished();
         TickTimers();
+    }
+
+    /// <summary>Drops the routines that ended; the pooled records among them go back to the pool.</summary>
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (!routine.IsFinished)
+            {
+                _routines[kept++] = routine;
+            }
+            else if (routine.IsRecycled)
+            {
+                _spare.Push(routine.Released());
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void TickTimers()

@@ -73,10 +73,13 @@ public sealed class TemplatePools : EngineSystem
         }
 
         // The scene is built now: make room beside its objects for every resting copy at once.
+        var parts = new PartCount();
         foreach (var stack in _resting.Values)
         {
-            Engine.ReserveRoomFor(stack.Peek(), stack.Count);
+            parts.Add(stack.Peek(), stack.Count);
         }
+
+        Engine.ReserveRoomFor(parts);
     }
 
     internal void Return(GameObject copy) => StackFor(copy.PoolTemplate!, InitialCapacity).Push(copy);

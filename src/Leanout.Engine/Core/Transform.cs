@@ -157,6 +157,19 @@ public sealed class Transform
     /// <summary>Room for that many children, for a parent that takes frequent short-lived ones (shots in flight).</summary>
     public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
+    /// <summary>Moves this transform after its siblings, where a new child would go (drawn over the others).</summary>
+    public void SetAsLastSibling()
+    {
+        if (parent is null || parent._children[^1] == this)
+        {
+            return;
+        }
+
+        parent._children.Remove(this);
+        parent._children.Add(this);
+        Touch();
+    }
+
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == parent || newParent == this)

@@ -13,7 +13,9 @@ public sealed class ParticleSystem : EngineSystem
     public const int MaxParticles = 16_384;
 
     private readonly List<ParticleEmitter> _emitters = [];
-    private Particle[] _particles = new Particle[1024];
+    // Room up front for the bursts of a busy fight (several kills and a set-piece at once), so a
+    // fight never grows the array.
+    private Particle[] _particles = new Particle[4096];
 
     public override int Order => 500;
 

@@ -7,9 +7,10 @@ public sealed class LevelGate : ControlGate
 {
     public int Level;
 
-    public override string? Missing() => MissingLevel(Level);
+    private readonly GateWords _words = ReachWords();
 
-    /// <summary>What a player below <paramref name="level"/> is told, or null once the saved level reaches it.</summary>
-    public static string? MissingLevel(int level) =>
-        SaveData.Instance.LevelUnlocked >= level ? null : string.Create(CultureInfo.InvariantCulture, $"Reach level {level}");
+    public override string? Missing() => SaveData.Instance.LevelUnlocked >= Level ? null : _words.For(Level);
+
+    /// <summary>What a player below a level is told.</summary>
+    internal static GateWords ReachWords() => new(static level => string.Create(CultureInfo.InvariantCulture, $"Reach level {level}"));
 }

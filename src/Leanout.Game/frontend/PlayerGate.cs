@@ -16,13 +16,30 @@ public sealed class PlayerGate : ControlGate
 
     public int Price;
 
+    private readonly GateWords _reach = LevelGate.ReachWords();
+    private string? _buyWordsName;
+    private int _buyWordsPrice;
+    private string? _buyWords;
+
     public override string? Missing()
     {
-        if (Level > 0 && LevelGate.MissingLevel(Level) is { } level)
+        if (Level > 0 && SaveData.Instance.LevelUnlocked < Level)
         {
-            return level;
+            return _reach.For(Level);
         }
 
-        return ForSale is { } name ? string.Create(CultureInfo.InvariantCulture, $"Buy {name} first: {Price} coins") : null;
+        return ForSale is { } name ? BuyWords(name) : null;
+    }
+
+    private string BuyWords(string name)
+    {
+        if (_buyWords is null || !ReferenceEquals(_buyWordsName, name) || _buyWordsPrice != Price)
+        {
+            _buyWordsName = name;
+            _buyWordsPrice = Price;
+            _buyWords = string.Create(CultureInfo.InvariantCulture, $"Buy {name} first: {Price} coins");
+        }
+
+        return _buyWords;
     }
 }

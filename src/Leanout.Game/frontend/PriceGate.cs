@@ -7,9 +7,11 @@ public sealed class PriceGate : ControlGate
 {
     public int Price;
 
+    private readonly GateWords _words = new(static shortBy => string.Create(CultureInfo.InvariantCulture, $"Need {shortBy} more coins"));
+
     public override string? Missing()
     {
         var shortBy = Price - CoinWallet.Current.Balance;
-        return shortBy > 0 ? string.Create(CultureInfo.InvariantCulture, $"Need {shortBy} more coins") : null;
+        return shortBy > 0 ? _words.For(shortBy) : null;
     }
 }

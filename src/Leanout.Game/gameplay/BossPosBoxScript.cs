@@ -28,6 +28,6 @@ public sealed class BossPosBoxScript : Behaviour
         }
 
         enemy.temp = boxnum;
-        StartCoroutine(enemy.GotoDestination());
+        RunRoutine(enemy.GotoDestination());
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
@@ -9,7 +10,8 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// The coins of a kill fly from the fallen enemy to the coin counter, one after another, and the
 /// amount the kill paid shows beside the counter. The counter itself keeps the balance: the
-/// level's coins are paid when it ends.
+/// level's coins are paid when it ends. The coins are made with the HUD and serve every kill, so
+/// a kill makes none.
 /// </summary>
 public sealed class CoinFlight : Behaviour
 {
@@ -28,13 +30,36 @@ public sealed class CoinFlight : Behaviour
 
     public float Stagger = 0.07f;
 
-    private readonly HashSet<Enemy> _fallen = [];
-    private readonly List<Flight> _flights = [];
+    /// <summary>Kills whose coins may be in the air at once before another coin has to be made.</summary>
+    private const int KillsInTheAir = 3;
+
+    private readonly HashSet<Enemy> _fallen = new(64);
+    private readonly List<Flight> _flights = new(32);
+    private readonly Stack<Image> _restingCoins = new(32);
+    private readonly Dictionary<int, string> _gainTexts = new(4);
     private int _paidSoFar;
     private float _gainFor = float.PositiveInfinity;
 
     /// <summary>Coins in the air now.</summary>
     public int InFlight => _flights.Count;
+
+    protected override void Start()
+    {
+        _flights.EnsureCapacity(CoinsPerKill * KillsInTheAir);
+        var canvas = GetComponent<Canvas>();
+        if (canvas is not null && MakeCoin is not null)
+        {
+            for (var i = 0; i < CoinsPerKill * KillsInTheAir; i++)
+            {
+                var coin = MakeCoin(canvas);
+                coin.gameObject.SetActive(false);
+                _restingCoins.Push(coin);
+            }
+        }
+
+        GainText(gameHandler.EnemyKillCoins);
+        GainText(gameHandler.BossKillCoins);
+    }
 
     protected override void Update()
     {
@@ -78,18 +103,42 @@ public sealed class CoinFlight : Behaviour
         var to = Counter.canvasRect.center;
         for (var i = 0; i < CoinsPerKill; i++)
         {
-            var coin = MakeCoin(canvas);
+            var coin = TakeCoin(canvas);
             var side = ((i % 3) - 1) * 140f;
             var bend = from + new Vector2(side, 220f + (i * 25f));
-            _flights.Add(new Flight(coin.rectTransform, from, bend, to, -i * Stagger));
+            _flights.Add(new Flight(coin, from, bend, to, -i * Stagger));
             Place(coin.rectTransform, from);
         }
 
         _gainFor = -(FlightSeconds + (CoinsPerKill * Stagger) - 0.2f);
         if (Gain is not null && paid > 0)
         {
-            Gain.text = "+" + paid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Gain.text = GainText(paid);
         }
+    }
+
+    /// <summary>A resting coin, drawn over the rest of the HUD as a new one would be; a new one when all are in the air.</summary>
+    private Image TakeCoin(Canvas canvas)
+    {
+        if (!_restingCoins.TryPop(out var coin))
+        {
+            return MakeCoin!(canvas);
+        }
+
+        coin.transform.SetAsLastSibling();
+        coin.gameObject.SetActive(true);
+        return coin;
+    }
+
+    private string GainText(int paid)
+    {
+        if (!_gainTexts.TryGetValue(paid, out var text))
+        {
+            text = "+" + paid.ToString(CultureInfo.InvariantCulture);
+            _gainTexts[paid] = text;
+        }
+
+        return text;
     }
 
     private void Fly(float dt)
@@ -98,15 +147,16 @@ public sealed class CoinFlight : Behaviour
         {
             var flight = _flights[i];
             flight.Age += dt;
+            _flights[i] = flight;
             var t = MathX.Clamp01(flight.Age / FlightSeconds);
             var eased = t * t * (3f - (2f * t));
             var a = Vector2.Lerp(flight.From, flight.Bend, eased);
             var b = Vector2.Lerp(flight.Bend, flight.To, eased);
-            Place(flight.Coin, Vector2.Lerp(a, b, eased));
+            Place(flight.Coin.rectTransform, Vector2.Lerp(a, b, eased));
             flight.Coin.gameObject.SetActive(flight.Age >= 0f);
             if (t >= 1f)
             {
-                Destroy(flight.Coin.gameObject);
+                Land(flight.Coin);
                 _flights.RemoveAt(i);
                 continue;
             }
@@ -116,6 +166,13 @@ public sealed class CoinFlight : Behaviour
                 Screenshots.Request("coins");
             }
         }
+    }
+
+    /// <summary>A coin at the counter rests, hidden, for a later kill.</summary>
+    private void Land(Image coin)
+    {
+        coin.gameObject.SetActive(false);
+        _restingCoins.Push(coin);
     }
 
     private void ShowGain(float dt)
@@ -136,16 +193,16 @@ public sealed class CoinFlight : Behaviour
         coin.anchoredPosition = canvasPoint;
     }
 
-    private sealed class Flight(RectTransform coin, Vector2 from, Vector2 bend, Vector2 to, float age)
+    private struct Flight(Image coin, Vector2 from, Vector2 bend, Vector2 to, float age)
     {
-        public RectTransform Coin { get; } = coin;
+        public readonly Image Coin = coin;
 
-        public Vector2 From { get; } = from;
+        public readonly Vector2 From = from;
 
-        public Vector2 Bend { get; } = bend;
+        public readonly Vector2 Bend = bend;
 
-        public Vector2 To { get; } = to;
+        public readonly Vector2 To = to;
 
-        public float Age { get; set; } = age;
+        public float Age = age;
     }
 }

@@ -5,9 +5,10 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The camera's swing round the dancing character, from wherever it stood to the front: it keeps
-/// its distance from the character on the way, so it never passes through the body.
+/// its distance from the character on the way, so it never passes through the body. A value the
+/// camera keeps and steps in place, so the swing that starts with the win makes nothing.
 /// </summary>
-public sealed class DanceOrbit
+public struct DanceOrbit
 {
     public const float Radius = 3.4f;
 
@@ -21,8 +22,12 @@ public sealed class DanceOrbit
     private float _height = Height;
     private float _frontYaw;
 
+    public DanceOrbit()
+    {
+    }
+
     /// <summary>The camera has come round to the front.</summary>
-    public bool Arrived => Math.Abs(MathX.DeltaAngle(_yaw, _frontYaw)) < 4f;
+    public readonly bool Arrived => Math.Abs(MathX.DeltaAngle(_yaw, _frontYaw)) < 4f;
 
     public static DanceOrbit From(Vector3 camera, Vector3 character, Vector3 facing)
     {

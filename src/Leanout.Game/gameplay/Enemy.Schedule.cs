@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Leanout.Engine;
 
@@ -19,7 +18,8 @@ public sealed partial class Enemy
     /// <summary>Seconds a walking enemy stays at each stop, firing, before it walks on.</summary>
     public float stopSeconds = 3f;
 
-    private readonly List<Handle<Bullet>> _burstBullets = [];
+    // Room for a long burst, so the first burst of a fight grows no list.
+    private readonly List<Handle<Bullet>> _burstBullets = new(16);
     private double _due;
     private double _burstAt = double.PositiveInfinity;
     private double _warningFrom = double.PositiveInfinity;
@@ -67,63 +67,7 @@ public sealed partial class Enemy
 
         EndBurst();
         _stoppedBefore = true;
-        StartCoroutine(FireBursts());
-    }
-
-    /// <summary>Bursts of the enemy's kind for as long as it may shoot: the whole duel, or one stop of a walking enemy.</summary>
-    private IEnumerator FireBursts()
-    {
-        var clock = new Timeline(Engine);
-        var run = ++_fireRun;
-        _due = Now;
-        var first = !_stoppedBefore;
-        _stoppedBefore = true;
-
-        // The first burst at a cover comes soon after the enemy is taken on; at a later stop a
-        // walking enemy aims for its whole warning before it fires.
-        var raise = first ? EnemyKind.FirstBurstDelay : Math.Max(Kind.Raise, Kind.WarningLead);
-        _warningFrom = Now;
-        _lastBurstEnd = Now;
-        while (!isDead && canshoot && run == _fireRun)
-        {
-            ScheduleBurst(raise);
-            SetAiming(true);
-            yield return Pace(clock, raise);
-            if (run != _fireRun || !FireFirstShot())
-            {
-                break;
-            }
-
-            for (var i = 0; i < Kind.ShotGaps.Count; i++)
-            {
-                yield return Pace(clock, Kind.ShotGaps[i]);
-                if (i < Kind.ShotGaps.Count - 1 && (run != _fireRun || !ShootInBurst()))
-                {
-                    break;
-                }
-            }
-
-            EndBurst();
-            if (!canshoot || run != _fireRun)
-            {
-                // The stop is over: no burst is coming until the next one.
-                break;
-            }
-
-            ScheduleAfterRest();
-            yield return Pace(clock, Kind.Rest);
-            raise = Kind.Raise;
-        }
-
-        if (run != _fireRun)
-        {
-            // A newer stop's routine has taken over the schedule.
-            yield break;
-        }
-
-        EndBurst();
-        _burstAt = double.PositiveInfinity;
-        _warningFrom = double.PositiveInfinity;
+        RunRoutine(_fireRuns.Take());
     }
 
     /// <summary>The next burst's first shot is due after the raise; its warning shows from its lead before, never before the last burst ended.</summary>

@@ -51,8 +51,15 @@ public sealed partial class Enemy : Behaviour
 
     public GameObject? cam;
 
+    private static readonly string[] BelowZero = ["-1", "-2", "-3", "-4"];
+
+    private ReusableRoutines<FireRun> _fireRuns = null!;
+    private ReusableRoutines<StopRun> _stopRuns = null!;
+
     protected override void Awake()
     {
+        _fireRuns = new ReusableRoutines<FireRun>(() => new FireRun(this), ready: 2);
+        _stopRuns = new ReusableRoutines<StopRun>(() => new StopRun(this), ready: canWalk ? 2 : 0);
         if (canWalk)
         {
             MarkBossLevel();
@@ -62,6 +69,7 @@ public sealed partial class Enemy : Behaviour
     protected override void Start()
     {
         health = startHealth;
+        _burstBullets.EnsureCapacity(Kind.ShotsPerBurst);
         gameHandler.Instance?.setLevelTotalHealth(health);
         ShowHealth();
         _enemyAnimator = GetComponentInChildren<Animator>();
@@ -86,38 +94,17 @@ public sealed partial class Enemy : Behaviour
         started = true;
         if (canWalk)
         {
-            StartCoroutine(GotoDestination());
+            RunRoutine(GotoDestination());
         }
         else
         {
             canshoot = true;
-            StartCoroutine(FireBursts());
+            RunRoutine(_fireRuns.Take());
         }
     }
 
     /// <summary>Fire for the stop's seconds, then walk to the walk point at <see cref="temp"/>.</summary>
-    public IEnumerator GotoDestination()
-    {
-        canshoot = true;
-        var stop = new Timeline(Engine);
-        StartCoroutine(FireBursts());
-        yield return stop.Wait(stopSeconds / Math.Max(rhythmScale, 1e-3f));
-        if (isDead)
-        {
-            yield break;
-        }
-
-        canshoot = false;
-        var point = WalkPointAt(temp);
-        if (point is null || navBoss is null)
-        {
-            yield break;
-        }
-
-        navBoss.enabled = true;
-        navBoss.SetDestination(point.position);
-        CurrentMovePoint = point;
-    }
+    public IEnumerator GotoDestination() => _stopRuns.Take();
 
     /// <summary>Every hit removes one health, two during fever; the bullet's damage value does not count.</summary>
     public void TakeDamage(int amount)
@@ -237,7 +224,8 @@ public sealed partial class Enemy : Behaviour
     {
         if (healthText is not null)
         {
-            healthText.text = health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // Small numbers come from the runtime's own table; a fever hit can take the last health below zero.
+            healthText.text = health < 0 && -health <= BelowZero.Length ? BelowZero[-health - 1] : health.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

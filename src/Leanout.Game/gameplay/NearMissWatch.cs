@@ -17,9 +17,13 @@ public sealed class NearMissWatch : Behaviour
     public float StreakSeconds = 0.3f;
 
     // By shot, not by object: a spent bullet's object flies again as a later shot.
-    private readonly Dictionary<Handle<Bullet>, float> _nearest = [];
-    private readonly List<Handle<Bullet>> _gone = [];
-    private readonly HashSet<Handle<Bullet>> _passed = [];
+    // Room for every enemy bullet of a crowded fight, so watching them grows nothing mid-fight.
+    private const int Watched = 64;
+
+    private readonly Dictionary<Handle<Bullet>, float> _nearest = new(Watched);
+    private readonly List<Handle<Bullet>> _gone = new(Watched);
+    private readonly HashSet<Handle<Bullet>> _passed = new(Watched);
+    private readonly Stack<Shrink> _restingStreaks = new(4);
 
     /// <summary>Near misses seen in this level.</summary>
     public int Count { get; private set; }
@@ -68,16 +72,34 @@ public sealed class NearMissWatch : Behaviour
         Count++;
         SoundCues.Whizz();
         var t = bullet.transform;
-        var streak = new GameObject("Near Miss Streak");
+        var streak = _restingStreaks.TryPop(out var resting) ? resting : MakeStreak();
         streak.transform.position = t.position - (t.forward * 1.2f);
         streak.transform.rotation = t.rotation * MathX.Euler(90, 0, 0);
+        streak.Show(StreakSeconds);
+        Screenshots.Request("near-miss");
+    }
+
+    protected override void Start()
+    {
+        // The level's first near miss makes no streak: one is ready, and each goes back when thinned away.
+        if (_restingStreaks.Count == 0)
+        {
+            _restingStreaks.Push(MakeStreak());
+        }
+    }
+
+    private Shrink MakeStreak()
+    {
+        var streak = new GameObject("Near Miss Streak");
         var line = streak.AddComponent<MeshRenderer>();
         line.Shape = PrimitiveShape.Capsule;
         line.Size = new Vector3(0.035f, 3.2f, 0.035f);
         line.Color = new Color(1f, 0.95f, 0.8f);
         line.Emission = 1f;
-        streak.AddComponent<Shrink>().Seconds = StreakSeconds;
-        Screenshots.Request("near-miss");
+        var shrink = streak.AddComponent<Shrink>();
+        shrink.Done = _restingStreaks;
+        streak.SetActive(false);
+        return shrink;
     }
 
     private void Forget()
@@ -105,19 +127,33 @@ public sealed class NearMissWatch : Behaviour
         return rig is not null ? rig.GetBoneTransform(HumanBone.Head).position : player.transform.position + (Vector3.UnitY * 1.6f);
     }
 
-    /// <summary>The streak thins away on real time and is gone.</summary>
+    /// <summary>The streak thins away on real time, then rests hidden for the next near miss.</summary>
     private sealed class Shrink : Behaviour
     {
         public float Seconds = 0.3f;
+
+        public Stack<Shrink>? Done;
 
         private float _age;
         private MeshRenderer? _line;
         private Vector3 _size;
 
-        protected override void Start()
+        protected override void Awake()
         {
             _line = GetComponent<MeshRenderer>();
             _size = _line?.Size ?? Vector3.One;
+        }
+
+        public void Show(float seconds)
+        {
+            Seconds = seconds;
+            _age = 0f;
+            if (_line is not null)
+            {
+                _line.Size = _size;
+            }
+
+            gameObject.SetActive(true);
         }
 
         protected override void Update()
@@ -131,7 +167,8 @@ public sealed class NearMissWatch : Behaviour
 
             if (left <= 0f)
             {
-                Destroy(gameObject);
+                gameObject.SetActive(false);
+                Done?.Push(this);
             }
         }
     }

@@ -82,7 +82,7 @@ public sealed partial class PlayerController
             particles?.Play();
         }
 
-        StartCoroutine(sendLevelCompleteCall());
+        RunRoutine(sendLevelCompleteCall());
     }
 
     public void DecideDancing()
@@ -96,19 +96,8 @@ public sealed partial class PlayerController
         }
     }
 
-    private IEnumerator sendLevelCompleteCall()
-    {
-        SoundCues.General(SoundType.LevelComplete);
-        Time.timeScale = 0.5f;
-        var clock = new Timeline(Engine);
-        yield return clock.Wait(1.5f);
-        Time.timeScale = 1f;
-        if (PlayingBoss)
-        {
-            particles?.Stop();
-        }
+    /// <summary>The win plays in slow motion for a moment and the level is won two seconds after the last kill.</summary>
+    private IEnumerator sendLevelCompleteCall() => WinRuns.Take();
 
-        yield return clock.Wait(0.5f);
-        GameManager.Instance.GameWon(0);
-    }
+    private ReusableRoutines<WinRun> WinRuns => _winRuns ??= new(() => new WinRun(this), ready: 1);
 }

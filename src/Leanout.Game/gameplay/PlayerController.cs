@@ -113,10 +113,14 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>The authored boss flag; on top of it the boss rules hold while the current enemy is a walking boss.</summary>
     private bool _authoredPlayingBoss;
 
+    private ReusableRoutines<WinRun>? _winRuns;
+
     private List<GameObject>[] PropsLists => _propsLists ??= [Player1Props, Player2Props, Player3Props, Player4Props, Player5Props];
 
     protected override void Start()
     {
+        // Made with the level, so the last kill makes nothing.
+        _ = WinRuns;
         _authoredPlayingBoss = PlayingBoss;
         ShowChosenCharacter();
         Log.Info(GameManager.Instance.CurrentCharacter.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -12,6 +12,7 @@ public sealed class TimeWarp : Behaviour
     private float _endsAt;
     private float _restore = 1f;
     private float _held = 1f;
+    private PauseMenu? _pause;
 
     public bool Active { get; private set; }
 
@@ -36,7 +37,7 @@ public sealed class TimeWarp : Behaviour
 
     protected override void Update()
     {
-        if (Active && GameObject.FindFirstObjectByType<PauseMenu>() is { IsPaused: true })
+        if (Active && Pause() is { IsPaused: true })
         {
             _endsAt += Time.unscaledDeltaTime;
             return;
@@ -50,6 +51,17 @@ public sealed class TimeWarp : Behaviour
     }
 
     protected override void OnDestroy() => Release();
+
+    /// <summary>The pause, found once rather than searched for every frame of a warp.</summary>
+    private PauseMenu? Pause()
+    {
+        if (_pause is null || _pause.IsDestroyed || !_pause.gameObject.activeInHierarchy)
+        {
+            _pause = GameObject.FindFirstObjectByType<PauseMenu>();
+        }
+
+        return _pause;
+    }
 
     private void Release()
     {

@@ -13,6 +13,13 @@ public sealed class Timeline(GameEngine engine) : IYieldInstruction
 
     public bool KeepWaiting => engine.Time.TimeAsDouble + 1e-9 < _due;
 
+    /// <summary>Counts from now again, as a new clock would, for a routine that is run again.</summary>
+    public Timeline Restart()
+    {
+        _due = engine.Time.TimeAsDouble;
+        return this;
+    }
+
     /// <summary>Yield the result to wait until <paramref name="seconds"/> after the last due moment.</summary>
     public Timeline Wait(float seconds)
     {

@@ -7,6 +7,8 @@ namespace Leanout.Game.Gameplay;
 public sealed partial class gameHandler
 {
     private float _feverFallback;
+    private ReusableRoutines<FeverDrain> _feverDrains = null!;
+    private ReusableRoutines<FeverBlink> _feverBlinks = null!;
 
     /// <summary>Every frame the player fires.</summary>
     public void increaseFever()
@@ -19,7 +21,7 @@ public sealed partial class gameHandler
         if (FeverValue >= 1f && !FeverOn)
         {
             FeverOn = true;
-            StartCoroutine(AutoDecreaseFiver());
+            RunRoutine(AutoDecreaseFiver());
         }
 
         if (FeverValue <= 0f)
@@ -37,37 +39,16 @@ public sealed partial class gameHandler
         }
     }
 
-    public void AutoDecreaseCall() => StartCoroutine(AutoDecreaseFiver());
+    public void AutoDecreaseCall() => RunRoutine(AutoDecreaseFiver());
 
     /// <summary>Drains the meter while fever lasts, pausing while the player runs between covers.</summary>
-    public IEnumerator AutoDecreaseFiver()
+    public IEnumerator AutoDecreaseFiver() => _feverDrains.Take();
+
+    /// <summary>The fever's routines are made with the level flow, so a fever that starts mid-fight makes none (two of each: a death drains again while a fever is on).</summary>
+    private void MakeFeverRoutines()
     {
-        StartCoroutine(FeverText());
-        while (FeverOn && FeverValue > 0f)
-        {
-            var runner = player.Exists() ? player.GetComponent<PlayerController>() : null;
-            if (runner is not { isMoving: true })
-            {
-                SetFever(FeverValue + (feverFillUnit * -0.5f * Time.deltaTime));
-            }
-
-            // One frame's worth of game time: the next frame.
-            yield return null;
-        }
-
-        FeverOn = false;
-    }
-
-    private IEnumerator FeverText()
-    {
-        var clock = new Timeline(Engine);
-        while (FeverOn)
-        {
-            yield return clock.Wait(0.5f);
-            SetFeverIndicator(true);
-            yield return clock.Wait(0.5f);
-            SetFeverIndicator(false);
-        }
+        _feverDrains = new(() => new FeverDrain(this), ready: 2);
+        _feverBlinks = new(() => new FeverBlink(this), ready: 2);
     }
 
     private void SetFeverIndicator(bool on)

@@ -84,7 +84,11 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
     public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
 
-    protected override void Awake() => EngineSingleton<gameHandler>.Claim(this);
+    protected override void Awake()
+    {
+        EngineSingleton<gameHandler>.Claim(this);
+        MakeFeverRoutines();
+    }
 
     protected override void Start()
     {
@@ -119,15 +123,20 @@ public sealed partial class gameHandler : Behaviour
         }
     }
 
+    /// <summary>Coins a kill pays: an enemy, or a walking boss.</summary>
+    public const int EnemyKillCoins = 450;
+
+    public const int BossKillCoins = 1820;
+
     public void updateCoins(bool boss)
     {
         if (boss)
         {
-            coins += 1820;
+            coins += BossKillCoins;
             return;
         }
 
-        coins += 450;
+        coins += EnemyKillCoins;
         coins2 += 275;
     }
 

@@ -110,6 +110,23 @@ public sealed class ObjectTests
     }
 
     [Fact]
+    public void AChildMovedToTheLastSiblingComesAfterTheOthersAndKeepsItsPlace()
+    {
+        _ = new HeadlessHost();
+        var parent = new GameObject("parent");
+        var first = new GameObject("first", parent.transform);
+        first.transform.localPosition = new Vector3(1, 2, 3);
+        _ = new GameObject("second", parent.transform);
+        _ = new GameObject("third", parent.transform);
+
+        first.transform.SetAsLastSibling();
+        first.transform.SetAsLastSibling();
+
+        Assert.Equal(["second", "third", "first"], Enumerable.Range(0, parent.transform.childCount).Select(i => parent.transform.GetChild(i).gameObject.name));
+        AssertClose(new Vector3(1, 2, 3), first.transform.localPosition);
+    }
+
+    [Fact]
     public void LookAtPointsForwardAtTheTarget()
     {
         _ = new HeadlessHost();

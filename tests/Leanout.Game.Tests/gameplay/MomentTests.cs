@@ -143,6 +143,7 @@ public sealed class MomentTests
         using var play = PlaySession.Start(clock: new FrameClock(fps));
         Disarm(play, 1);
         var flight = GameObject.FindFirstObjectByType<CoinFlight>()!;
+        var coinsMadeWithTheHud = Coins(flight);
         play.FinishTurn();
         play.HoldFire();
         Assert.True(play.Until(() => play.EnemyAt(0).isDead, 5f));
@@ -152,7 +153,14 @@ public sealed class MomentTests
         Assert.True(play.Until(() => flight.InFlight == 0, 2f), "the coins never reached the counter");
         Assert.True(flight.Gain!.gameObject.activeSelf);
         Assert.Equal("+450", flight.Gain.text);
+
+        // The kill's coins were the HUD's own, hidden again at the counter for the next kill.
+        Assert.True(coinsMadeWithTheHud.ToHashSet().SetEquals(Coins(flight)), "the kill made coins of its own");
+        Assert.DoesNotContain(Coins(flight), c => c.activeSelf);
     }
+
+    private static List<GameObject> Coins(CoinFlight flight) =>
+        Enumerable.Range(0, flight.transform.childCount).Select(i => flight.transform.GetChild(i).gameObject).Where(o => o.name == "Coin").ToList();
 
     [Theory]
     [InlineData(30, 0.8f, 1)]

@@ -45,6 +45,7 @@ public sealed class HumanoidRig : Component
         }
 
         rig.LabelAnchor = ModelParts.Node("HealthLabelAnchor", root.transform, new Vector3(0f, (1.84f * look.Build.Height) + 0.38f, 0f)).transform;
+        rig.ReserveTintRoom();
         return rig;
     }
 
@@ -68,6 +69,14 @@ public sealed class HumanoidRig : Component
             renderer.Tint = tint;
         }
 
+        _tinted.Clear();
+    }
+
+    /// <summary>Room in the tint list for the body twice over (a gun and props join later), so the first hit flash makes no list.</summary>
+    private void ReserveTintRoom()
+    {
+        gameObject.GetComponentsInChildren(_tinted, includeInactive: true);
+        _tinted.EnsureCapacity(_tinted.Count * 2);
         _tinted.Clear();
     }
 

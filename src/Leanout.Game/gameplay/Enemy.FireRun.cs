@@ -1,0 +1,123 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Gameplay;
+
+public sealed partial class Enemy
+{
+    /// <summary>
+    /// Bursts of the enemy's kind for as long as it may shoot: the whole duel, or one stop of a
+    /// walking enemy. Started again at every stop, so it is kept rather than made each time; a
+    /// newer run takes the schedule over and an older one then ends at its next wait.
+    /// </summary>
+    private sealed class FireRun(Enemy enemy) : ReusableRoutine
+    {
+        private enum Step
+        {
+            Start,
+            NextBurst,
+            Raised,
+            NextGap,
+            GapDone,
+            BurstDone,
+            Rested,
+            End,
+        }
+
+        private readonly Timeline _clock = new(enemy.Engine);
+        private Step _step;
+        private int _run;
+        private float _raise;
+        private int _gap;
+
+        protected override void Restart() => _step = Step.Start;
+
+        protected override bool Advance()
+        {
+            var e = enemy;
+            while (true)
+            {
+                switch (_step)
+                {
+                    case Step.Start:
+                        _clock.Restart();
+                        _run = ++e._fireRun;
+                        e._due = e.Now;
+                        var first = !e._stoppedBefore;
+                        e._stoppedBefore = true;
+
+                        // The first burst at a cover comes soon after the enemy is taken on; at a later stop a
+                        // walking enemy aims for its whole warning before it fires.
+                        _raise = first ? EnemyKind.FirstBurstDelay : Math.Max(e.Kind.Raise, e.Kind.WarningLead);
+                        e._warningFrom = e.Now;
+                        e._lastBurstEnd = e.Now;
+                        _step = Step.NextBurst;
+                        break;
+                    case Step.NextBurst:
+                        if (e.isDead || !e.canshoot || _run != e._fireRun)
+                        {
+                            _step = Step.End;
+                            break;
+                        }
+
+                        e.ScheduleBurst(_raise);
+                        e.SetAiming(true);
+                        return Wait(e.Pace(_clock, _raise), Step.Raised);
+                    case Step.Raised:
+                        _gap = 0;
+                        _step = _run != e._fireRun || !e.FireFirstShot() ? Step.End : Step.NextGap;
+                        break;
+                    case Step.NextGap:
+                        if (_gap >= e.Kind.ShotGaps.Count)
+                        {
+                            _step = Step.BurstDone;
+                            break;
+                        }
+
+                        return Wait(e.Pace(_clock, e.Kind.ShotGaps[_gap]), Step.GapDone);
+                    case Step.GapDone:
+                        if (_gap < e.Kind.ShotGaps.Count - 1 && (_run != e._fireRun || !e.ShootInBurst()))
+                        {
+                            _step = Step.BurstDone;
+                            break;
+                        }
+
+                        _gap++;
+                        _step = Step.NextGap;
+                        break;
+                    case Step.BurstDone:
+                        e.EndBurst();
+                        if (!e.canshoot || _run != e._fireRun)
+                        {
+                            // The stop is over: no burst is coming until the next one.
+                            _step = Step.End;
+                            break;
+                        }
+
+                        e.ScheduleAfterRest();
+                        return Wait(e.Pace(_clock, e.Kind.Rest), Step.Rested);
+                    case Step.Rested:
+                        _raise = e.Kind.Raise;
+                        _step = Step.NextBurst;
+                        break;
+                    default:
+                        // A newer stop's run has taken over the schedule otherwise.
+                        if (_run == e._fireRun)
+                        {
+                            e.EndBurst();
+                            e._burstAt = double.PositiveInfinity;
+                            e._warningFrom = double.PositiveInfinity;
+                        }
+
+                        return false;
+                }
+            }
+        }
+
+        private bool Wait(Timeline wait, Step then)
+        {
+            Current = wait;
+            _step = then;
+            return true;
+        }
+    }
+}

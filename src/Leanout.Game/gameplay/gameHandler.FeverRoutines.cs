@@ -1,0 +1,81 @@
+using Leanout.Engine;
+
+namespace Leanout.Game.Gameplay;
+
+public sealed partial class gameHandler
+{
+    /// <summary>Drains the meter a frame at a time while fever lasts, pausing while the player runs between covers; the indicator blinks meanwhile.</summary>
+    private sealed class FeverDrain(gameHandler flow) : ReusableRoutine
+    {
+        private bool _blinking;
+
+        protected override void Restart() => _blinking = false;
+
+        protected override bool Advance()
+        {
+            if (!_blinking)
+            {
+                _blinking = true;
+                flow.RunRoutine(flow._feverBlinks.Take());
+            }
+
+            if (flow.FeverOn && flow.FeverValue > 0f)
+            {
+                var runner = flow.player.Exists() ? flow.player.GetComponent<PlayerController>() : null;
+                if (runner is not { isMoving: true })
+                {
+                    flow.SetFever(flow.FeverValue + (flow.feverFillUnit * -0.5f * Time.deltaTime));
+                }
+
+                // One frame's worth of game time: the next frame.
+                Current = null;
+                return true;
+            }
+
+            flow.FeverOn = false;
+            return false;
+        }
+    }
+
+    /// <summary>While fever is on, the indicator shows for half a second, then hides for half a second.</summary>
+    private sealed class FeverBlink(gameHandler flow) : ReusableRoutine
+    {
+        private enum Step
+        {
+            Check,
+            Show,
+            Hide,
+        }
+
+        private readonly Timeline _clock = new(flow.Engine);
+        private Step _step;
+
+        protected override void Restart()
+        {
+            _clock.Restart();
+            _step = Step.Check;
+        }
+
+        protected override bool Advance()
+        {
+            switch (_step)
+            {
+                case Step.Show:
+                    flow.SetFeverIndicator(true);
+                    return Wait(Step.Hide);
+                case Step.Hide:
+                    flow.SetFeverIndicator(false);
+                    break;
+            }
+
+            return flow.FeverOn && Wait(Step.Show);
+        }
+
+        private bool Wait(Step then)
+        {
+            Current = _clock.Wait(0.5f);
+            _step = then;
+            return true;
+        }
+    }
+}
