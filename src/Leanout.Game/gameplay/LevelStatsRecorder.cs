@@ -20,6 +20,9 @@ public sealed class LevelStatsRecorder : EngineSystem
     /// <summary>The level being played; null before the first one.</summary>
     public LevelStats? Current { get; private set; }
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Current), nameof(_flow))]
+    private bool InPlay => Current is { Outcome: LevelStats.Unfinished } && _flow.Exists() && _flow.GameStarted;
+
     public static LevelStatsRecorder For(GameEngine engine) => engine.GetSystem<LevelStatsRecorder>();
 
     /// <summary>The level flow of a freshly loaded level starts a new entry.</summary>
@@ -44,9 +47,19 @@ public sealed class LevelStatsRecorder : EngineSystem
         }
     }
 
-    public void Count(Action<LevelStats> change)
+    /// <summary>Sets what the entry says of the level as a whole (its mode, a run's score), in play or not.</summary>
+    public void Describe(Action<LevelStats> change)
     {
         if (Current is not null)
+        {
+            change(Current);
+        }
+    }
+
+    /// <summary>Counts what happens in play: the first enemy's shots behind the menu, before play begins, are not the player's to meet.</summary>
+    public void Count(Action<LevelStats> change)
+    {
+        if (InPlay)
         {
             change(Current);
         }
@@ -55,7 +68,7 @@ public sealed class LevelStatsRecorder : EngineSystem
     /// <summary>Game time runs for a level from the start of play until it is won or lost.</summary>
     public override void AfterUpdate()
     {
-        if (Current is not { Outcome: LevelStats.Unfinished } || !_flow.Exists() || !_flow.GameStarted)
+        if (!InPlay)
         {
             return;
         }

@@ -76,7 +76,7 @@ public sealed class SurvivalRun : Behaviour
             _cameraAngle = _camera.offsetAngles[0];
         }
 
-        LevelStatsRecorder.For(Engine).Count(s => s.Mode = Mode);
+        LevelStatsRecorder.For(Engine).Describe(s => s.Mode = Mode);
         RecordScore();
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Survival run in {PlaceName}: {_covers.Count} covers; best so far {Best}."));
     }
@@ -239,6 +239,6 @@ public sealed class SurvivalRun : Behaviour
     private void RecordScore()
     {
         var score = Downed;
-        LevelStatsRecorder.For(Engine).Count(s => s.Score = score);
+        LevelStatsRecorder.For(Engine).Describe(s => s.Score = score);
     }
 }

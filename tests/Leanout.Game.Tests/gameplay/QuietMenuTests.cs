@@ -36,6 +36,7 @@ public sealed class QuietMenuTests
         Assert.True(play.EnemyAt(0).Activated, $"{label}: the first enemy was not taken on at once");
         Assert.True(seenBullets.Count >= 8, $"{label}: only {seenBullets.Count} shots were fired behind the menu");
         Assert.True(drawnBullets == 0, $"{label}: enemy bullets were drawn behind the menu");
+        Assert.Equal(0, LevelStatsRecorder.For(play.Host.Engine).Current!.EnemyShots);
         Assert.DoesNotContain(output.Events, e => e.Clip == "EnemyShooting");
         Assert.False(play.Player.isDead);
 
@@ -43,6 +44,7 @@ public sealed class QuietMenuTests
         play.Flow.GameStarted = true;
         play.Seconds(3.5f);
         Assert.Contains(output.Events, e => e.Clip == "EnemyShooting");
+        Assert.True(LevelStatsRecorder.For(play.Host.Engine).Current!.EnemyShots > 0, $"{label}: the shots of play were not counted");
     }
 
     [Fact]
