@@ -5,8 +5,8 @@ namespace Leanout.Desktop.Ui;
 
 /// <summary>
 /// A run of settled graphics drawn once into a texture of its own, shown again as one quad while
-/// they keep their looks. The texture holds premultiplied colour, so showing it blends exactly as
-/// drawing the graphics one by one over the frame did.
+/// they keep their looks. Showing it blends as drawing the graphics one by one over the frame did
+/// (see <see cref="UiLayerTarget"/>), in the same batch as the graphics drawn around it.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -51,9 +51,7 @@ internal sealed class UiLayer : IDisposable
     {
         var source = new Rectangle(0, 0, Box.Width, -Box.Height);
         var destination = new Rectangle(Box.X, Box.Y, Box.Width, Box.Height);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(Target.Texture, source, destination, Vector2.Zero, 0f, Color.White);
-        Raylib.EndBlendMode();
     }
 
     public void Dispose() => Raylib.UnloadRenderTexture(Target);

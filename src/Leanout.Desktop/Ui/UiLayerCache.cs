@@ -17,13 +17,8 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
     private const int UnusedFramesBeforeRelease = 180;
     private const int MostLayersKept = 96;
 
-    // Drawing into a layer blends colour as the window does and adds coverage up, so the layer holds premultiplied colour.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly UiItemStability _stability = new();
+    private readonly UiLayerTarget _target = new();
     private readonly List<UiLayer> _layers = [];
     private readonly List<Step> _steps = [];
     private readonly List<int> _layerItems = [];
@@ -63,7 +58,11 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
         _stability.Forget(_frame);
     }
 
-    public void Dispose() => ReleaseAll();
+    public void Dispose()
+    {
+        ReleaseAll();
+        _target.Dispose();
+    }
 
     private void Plan(IReadOnlyList<UIDrawItem> items, PixelBox screen, bool keepLayers)
     {
@@ -160,20 +159,13 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
                 continue;
             }
 
-            Raylib.BeginTextureMode(layer.Target);
-            Raylib.ClearBackground(Color.Blank);
-            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(-layer.Box.X, -layer.Box.Y, 0f);
+            _target.Begin(layer.Box, _screen.Width, _screen.Height);
             for (var k = step.Start; k < step.Start + step.Count; k++)
             {
                 painter.Draw(items[_layerItems[k]]);
             }
 
-            Rlgl.PopMatrix();
-            Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            _target.End(layer.Target);
             layer.Drawn = true;
             LayersRedrawn++;
         }
