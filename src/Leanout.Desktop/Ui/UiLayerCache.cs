@@ -17,6 +17,9 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
     private const int UnusedFramesBeforeRelease = 180;
     private const int MostLayersKept = 96;
 
+    // Layers a changing menu leaves behind are let go of sooner than their time once they hold this many windows' worth of pixels.
+    private const int MostScreensKept = 4;
+
     private readonly UiItemStability _stability = new();
     private readonly UiLayerTarget _target = new();
     private readonly List<UiLayer> _layers = [];
@@ -198,7 +201,8 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
             }
         }
 
-        while (_layers.Count > MostLayersKept)
+        var mostPixels = (long)MostScreensKept * _screen.Width * _screen.Height;
+        while (_layers.Count > MostLayersKept || PixelsKept() > mostPixels)
         {
             var oldest = 0;
             for (var i = 1; i < _layers.Count; i++)
@@ -213,6 +217,17 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
 
             Release(oldest);
         }
+    }
+
+    private long PixelsKept()
+    {
+        var pixels = 0L;
+        foreach (var layer in _layers)
+        {
+            pixels += layer.Box.Area;
+        }
+
+        return pixels;
     }
 
     private void Release(int index)

@@ -41,6 +41,9 @@ internal sealed class UiLayerTarget : IDisposable
         EnsureScratch(Math.Max(screenWidth, box.Width), Math.Max(screenHeight, box.Height));
         _box = box;
         Raylib.BeginTextureMode(_scratch);
+
+        // Only the corner the layer uses is cleared and drawn into.
+        Raylib.BeginScissorMode(0, 0, box.Width, box.Height);
         Raylib.ClearBackground(Color.Blank);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -52,6 +55,7 @@ internal sealed class UiLayerTarget : IDisposable
     {
         Rlgl.PopMatrix();
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
 
         _straight ??= Raylib.LoadShaderFromMemory(null, StraightColourSource);
