@@ -9,7 +9,7 @@ namespace Leanout.Desktop.Ui;
 /// are left out. Runs of graphics that have kept their look for a while and lie close together
 /// are drawn once into a layer and shown again as one quad each frame; whatever changes (a bar
 /// filling, a label following an enemy) is drawn directly, in its place in the order. A layer is
-/// known by the looks of its graphics and its pixels, so any change, a new window size included,
+/// known by the looks of its graphics and the window pixels it covers, so any change, a new window size included,
 /// makes a new layer in the same frame.
 /// </summary>
 internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable

@@ -1,6 +1,5 @@
 using Leanout.Engine.UI;
 using Raylib_cs;
-using Image = Leanout.Engine.UI.Image;
 
 namespace Leanout.Desktop.Ui;
 
