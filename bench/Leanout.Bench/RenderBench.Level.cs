@@ -125,6 +125,12 @@ public sealed partial class RenderBench
         var collected = play.World.Collected;
         Console.WriteLine($"{title}: {collected.Static.Count} static and {collected.Dynamic.Count} moving renderers, bot playing, " + (drawHud ? "world + HUD" : "world only"));
         sampler.Report(prefix, title);
+        if (drawHud)
+        {
+            var layers = play.Ui.LayerCounts;
+            Console.WriteLine($"  interface in its last frame: {layers.Shown} of {layers.Kept} kept layers shown, {layers.Redrawn} drawn afresh, {layers.Direct} graphics drawn directly");
+        }
+
         if (compare)
         {
             play.World.Batching = false;
@@ -142,6 +148,8 @@ public sealed partial class RenderBench
                 var without = BenchFigures.Get($"{prefix}.no_hud.median_ms") ?? double.NaN;
                 BenchFigures.Record($"{prefix}.hud_total_ms", withHud - without);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the interface adds {withHud - without:0.00} ms to the median frame in all (submitted and rasterised)"));
+                CompareInterfaceLayers(play, ShotFolder(args));
+                MeasureInterfaceLayers(play, frames / 2, prefix, level);
             }
         }
 
@@ -156,22 +164,7 @@ public sealed partial class RenderBench
         var naive = DrawWorldAndRead(play, batching: false);
         Raylib.EndDrawing();
         play.World.Batching = true;
-        var (differing, largest) = (0, 0);
-        for (var y = 0; y < batched.Height; y++)
-        {
-            for (var x = 0; x < batched.Width; x++)
-            {
-                var a = Raylib.GetImageColor(batched, x, y);
-                var b = Raylib.GetImageColor(naive, x, y);
-                var delta = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-                largest = Math.Max(largest, delta);
-                if (delta > 2)
-                {
-                    differing++;
-                }
-            }
-        }
-
+        var (differing, largest) = Differing(batched, naive);
         BenchFigures.Record($"render.level{ComparedLevel}.batched_vs_unbatched_pixels", differing);
         Console.WriteLine($"level {ComparedLevel}, one frame drawn both ways: {differing} of {batched.Width * batched.Height} pixels differ by more than 2 levels (largest difference {largest})");
         if (shotFolder is not null)
@@ -182,6 +175,80 @@ public sealed partial class RenderBench
 
         Raylib.UnloadImage(batched);
         Raylib.UnloadImage(naive);
+    }
+
+    /// <summary>
+    /// The same stretch of the fight with the interface's settled graphics kept in layers and with
+    /// every graphic drawn each frame, frame about frame, so both see the same moments.
+    /// </summary>
+    private static void MeasureInterfaceLayers(LevelScene play, int frames, string prefix, int level)
+    {
+        var kept = new FrameSampler(play.Host, play.Context, play.World, play.Ui) { FloorSampling = (0, 0) };
+        var direct = new FrameSampler(play.Host, play.Context, play.World, play.Ui) { FloorSampling = (0, 0) };
+        for (var i = 0; i < frames; i++)
+        {
+            play.Ui.KeepLayers = true;
+            kept.Measure(1);
+            play.Ui.KeepLayers = false;
+            direct.Measure(1);
+        }
+
+        play.Ui.KeepLayers = true;
+        kept.Report($"{prefix}.hud_layers", $"level {level}, interface layers kept");
+        direct.Report($"{prefix}.hud_direct", $"level {level}, interface drawn directly");
+        var saved = (BenchFigures.Get($"{prefix}.hud_direct.median_ms") ?? double.NaN) - (BenchFigures.Get($"{prefix}.hud_layers.median_ms") ?? double.NaN);
+        BenchFigures.Record($"{prefix}.hud_layers_saved_ms", saved);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  keeping the interface in layers saves {saved:0.00} ms of the median frame"));
+    }
+
+    /// <summary>Draws the same moment with the interface's kept layers and with every graphic drawn directly, and counts the pixels that differ.</summary>
+    private static void CompareInterfaceLayers(LevelScene play, string? shotFolder)
+    {
+        Raylib.BeginDrawing();
+        var kept = DrawFrameAndRead(play, keepLayers: true);
+        var direct = DrawFrameAndRead(play, keepLayers: false);
+        Raylib.EndDrawing();
+        play.Ui.KeepLayers = true;
+        var (differing, largest) = Differing(kept, direct);
+        BenchFigures.Record($"render.level{ComparedLevel}.hud_layers_vs_direct_pixels", differing);
+        Console.WriteLine($"level {ComparedLevel}, one frame with the interface's layers and without: {differing} of {kept.Width * kept.Height} pixels differ by more than 2 levels (largest difference {largest})");
+        if (shotFolder is not null)
+        {
+            Raylib.ExportImage(kept, Path.Combine(shotFolder, "level-hud-layers.png"));
+            Raylib.ExportImage(direct, Path.Combine(shotFolder, "level-hud-direct.png"));
+        }
+
+        Raylib.UnloadImage(kept);
+        Raylib.UnloadImage(direct);
+    }
+
+    private static Raylib_cs.Image DrawFrameAndRead(LevelScene play, bool keepLayers)
+    {
+        play.Ui.KeepLayers = keepLayers;
+        Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 30, 255));
+        play.World.Draw(play.Context);
+        play.Ui.Draw(play.Context);
+        Rlgl.DrawRenderBatchActive();
+        return Raylib.LoadImageFromScreen();
+    }
+
+    /// <summary>Pixels whose red, green or blue differ by more than 2 levels, and the largest difference.</summary>
+    private static (int Differing, int Largest) Differing(Raylib_cs.Image first, Raylib_cs.Image second)
+    {
+        var (differing, largest) = (0, 0);
+        for (var y = 0; y < first.Height; y++)
+        {
+            for (var x = 0; x < first.Width; x++)
+            {
+                var a = Raylib.GetImageColor(first, x, y);
+                var b = Raylib.GetImageColor(second, x, y);
+                var delta = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                largest = Math.Max(largest, delta);
+                differing += delta > 2 ? 1 : 0;
+            }
+        }
+
+        return (differing, largest);
     }
 
     private static Raylib_cs.Image DrawWorldAndRead(LevelScene play, bool batching)

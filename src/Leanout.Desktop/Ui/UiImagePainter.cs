@@ -69,6 +69,19 @@ internal sealed class UiImagePainter(UiShapes shapes, SpriteTextures textures)
         shapes.RoundedRect(screen, radius, color);
     }
 
+    /// <summary>The window pixels the image can touch, its shadow included; null when it draws nothing.</summary>
+    public static PixelBox? Bounds(in UIDrawItem item, Image image)
+    {
+        if (item.Color.ToRaylib().A == 0)
+        {
+            return null;
+        }
+
+        var screen = item.ScreenRect;
+        var box = PixelBox.Around(screen);
+        return image.shadow ? box.Union(PixelBox.Around(UiShapes.ShadowBounds(screen, item.PixelScale))) : box;
+    }
+
     private static Rect FitAspect(Rect rect, Sprite sprite)
     {
         var aspect = sprite.width / (float)sprite.height;

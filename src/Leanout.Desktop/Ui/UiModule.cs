@@ -1,13 +1,14 @@
 using Leanout.Engine.UI;
 using Raylib_cs;
-using Image = Leanout.Engine.UI.Image;
 
 namespace Leanout.Desktop.Ui;
 
 /// <summary>
 /// Draws every live canvas over the 3D view: world canvases (labels) first, then screen canvases
-/// by sorting order. Keeps the interface's idea of the window size current, so layouts follow
-/// resizes and full screen.
+/// by sorting order. What has kept its look for a while is kept in layers and shown as a few
+/// quads (see <see cref="UiLayerCache"/>), since filling the same translucent panels, shadows and
+/// glyphs again each frame is most of what the interface costs on a software rasteriser. Keeps
+/// the interface's idea of the window size current, so layouts follow resizes and full screen.
 /// </summary>
 public sealed class UiModule : IHostModule, IDrawCallCounter
 {
@@ -16,10 +17,16 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
     private readonly SpriteTextures _textures = new();
     private readonly UiShapes _shapes = new();
     private UISystem? _ui;
-    private UiImagePainter? _images;
-    private UiTextPainter? _texts;
+    private UiLayerCache? _layers;
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Keep settled graphics in layers (on by default); off, every graphic is drawn each frame.</summary>
+    public bool KeepLayers { get; set; } = true;
+
+    /// <summary>Layers kept now, and of the last frame: layers drawn afresh, layers shown and graphics drawn directly.</summary>
+    public (int Kept, int Redrawn, int Shown, int Direct) LayerCounts =>
+        _layers is null ? default : (_layers.KeptLayers, _layers.LayersRedrawn, _layers.LayersShown, _layers.DirectItems);
 
     /// <summary>Lets sprites made with <see cref="Sprite.FromTextureKey"/> show a texture the host loaded.</summary>
     public void RegisterTexture(string key, Texture2D texture) => _textures.RegisterKey(key, texture);
@@ -28,8 +35,8 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
     {
         ArgumentNullException.ThrowIfNull(context);
         _ui = context.Engine.GetSystem<UISystem>();
-        _images = new UiImagePainter(_shapes, _textures);
-        _texts = new UiTextPainter(context.Fonts, _shapes);
+        var painter = new UiItemPainter(new UiImagePainter(_shapes, _textures), new UiTextPainter(context.Fonts, _shapes));
+        _layers = new UiLayerCache(painter);
         SyncScreenSize(context);
     }
 
@@ -38,7 +45,7 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
     public void Draw(DesktopContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        if (_ui is null || _images is null || _texts is null)
+        if (_ui is null || _layers is null)
         {
             return;
         }
@@ -46,19 +53,8 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         context.Engine.MakeCurrent();
         SyncScreenSize(context);
         _shapes.DrawCalls = 0;
-        foreach (var item in _ui.BuildDrawList())
-        {
-            switch (item.Graphic)
-            {
-                case Image image:
-                    _images.Draw(item, image);
-                    break;
-                case Text text:
-                    _texts.Draw(item, text);
-                    break;
-            }
-        }
-
+        _layers.Draw(_ui.BuildDrawList(), context.ScreenWidth, context.ScreenHeight, KeepLayers);
+        _shapes.DrawCalls += _layers.LayersShown;
         DrawFocusRing(_ui.CurrentFocusOutline());
         DrawCalls = _shapes.DrawCalls;
         _textures.EndFrame();
@@ -69,6 +65,7 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         ArgumentNullException.ThrowIfNull(context);
         if (!context.Headless)
         {
+            _layers?.Dispose();
             _textures.Dispose();
         }
     }

@@ -10,6 +10,8 @@ internal sealed class UiShapes
 {
     // Each layer is a blended shape the software rasterizer fills again; three read as a soft blur.
     private const int ShadowLayers = 3;
+    private const float ShadowSpread = 22f;
+    private const float ShadowDrop = 8f;
 
     public int DrawCalls { get; set; }
 
@@ -37,8 +39,8 @@ internal sealed class UiShapes
     /// <summary>A dark blur under a shape: stacked rounded rectangles growing outwards and fading, a little below the shape.</summary>
     public void SoftShadow(Rect screen, float radius, float pixelScale, float alpha)
     {
-        var spread = 22f * pixelScale;
-        var drop = 8f * pixelScale;
+        var spread = ShadowSpread * pixelScale;
+        var drop = ShadowDrop * pixelScale;
         var layerAlpha = 0.42f * alpha / ShadowLayers;
         var color = new RaylibColor(0, 0, 0, Math.Clamp((int)(layerAlpha * 255f), 0, 255));
         if (color.A == 0)
@@ -52,6 +54,14 @@ internal sealed class UiShapes
             var layer = new Rect(screen.x - grow, screen.y - grow + drop, screen.width + (2f * grow), screen.height + (2f * grow));
             RoundedRect(layer, radius + grow, color);
         }
+    }
+
+    /// <summary>The window pixels a shape's soft shadow can reach.</summary>
+    public static Rect ShadowBounds(Rect screen, float pixelScale)
+    {
+        var spread = ShadowSpread * pixelScale;
+        var drop = ShadowDrop * pixelScale;
+        return new Rect(screen.x - spread, screen.y - spread + drop, screen.width + (2f * spread), screen.height + (2f * spread));
     }
 
     /// <summary>

@@ -23,30 +23,14 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
             return;
         }
 
-        var box = item.ScreenRect;
-        var layout = LayoutFor(text, box, text.fontSize * item.PixelScale, text.minFontSize * item.PixelScale);
-        var blockHeight = ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size;
-        var top = VerticalRow(text.alignment) switch
-        {
-            0 => box.y,
-            1 => box.y + ((box.height - blockHeight) / 2f),
-            _ => box.yMax - blockHeight,
-        };
-
+        var layout = LayoutFor(item, text);
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var line = layout.Lines[i];
-            var x = HorizontalColumn(text.alignment) switch
-            {
-                0 => box.x,
-                1 => box.x + ((box.width - layout.Widths[i]) / 2f),
-                _ => box.xMax - layout.Widths[i],
-            };
-            var position = new Vector2(MathF.Round(x), MathF.Round(top + (i * layout.LineHeight)));
+            var position = LinePosition(item.ScreenRect, text, layout, i);
             if (text.shadow)
             {
-                var drop = MathF.Max(1f, MathF.Round(layout.Size * 0.05f));
-                Raylib.DrawTextEx(layout.Font, line, position + new Vector2(0, drop), layout.Size, 0f, new RaylibColor(0, 0, 0, (int)(color.A * 0.55f)));
+                Raylib.DrawTextEx(layout.Font, line, position + new Vector2(0, ShadowDrop(layout)), layout.Size, 0f, new RaylibColor(0, 0, 0, (int)(color.A * 0.55f)));
                 shapes.DrawCalls++;
             }
 
@@ -55,9 +39,57 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         }
     }
 
+    /// <summary>The window pixels the text's glyphs (and shadow) can touch; null when it draws nothing.</summary>
+    public PixelBox? Bounds(in UIDrawItem item, Text text)
+    {
+        if (string.IsNullOrEmpty(text.text) || item.Color.ToRaylib().A == 0)
+        {
+            return null;
+        }
+
+        var layout = LayoutFor(item, text);
+        var box = PixelBox.Around(item.ScreenRect);
+
+        // Glyphs can reach a little past their line (accents, descenders), and a long word past its box.
+        var overhang = layout.Size * 0.25f;
+        var drop = text.shadow ? ShadowDrop(layout) : 0f;
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var at = LinePosition(item.ScreenRect, text, layout, i);
+            var line = new Rect(at.X - overhang, at.Y - overhang, layout.Widths[i] + (2f * overhang), layout.Size + (2f * overhang) + drop);
+            box = box.Union(PixelBox.Around(line));
+        }
+
+        return box;
+    }
+
+    private static float ShadowDrop(TextLayout layout) => MathF.Max(1f, MathF.Round(layout.Size * 0.05f));
+
+    /// <summary>Where a line's top-left corner goes, in whole window pixels, for the text's alignment in its box.</summary>
+    private static Vector2 LinePosition(Rect box, Text text, TextLayout layout, int line)
+    {
+        var blockHeight = ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size;
+        var top = VerticalRow(text.alignment) switch
+        {
+            0 => box.y,
+            1 => box.y + ((box.height - blockHeight) / 2f),
+            _ => box.yMax - blockHeight,
+        };
+        var x = HorizontalColumn(text.alignment) switch
+        {
+            0 => box.x,
+            1 => box.x + ((box.width - layout.Widths[line]) / 2f),
+            _ => box.xMax - layout.Widths[line],
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(top + (line * layout.LineHeight)));
+    }
+
     private static int VerticalRow(TextAnchor anchor) => (int)anchor / 3;
 
     private static int HorizontalColumn(TextAnchor anchor) => (int)anchor % 3;
+
+    private TextLayout LayoutFor(in UIDrawItem item, Text text) =>
+        LayoutFor(text, item.ScreenRect, text.fontSize * item.PixelScale, text.minFontSize * item.PixelScale);
 
     private TextLayout LayoutFor(Text text, Rect box, float pixelSize, float minPixelSize)
     {
