@@ -1,0 +1,49 @@
+namespace Leanout.Desktop;
+
+/// <summary>
+/// Builds the host on a thread of its own while the main thread opens the window, which holds it
+/// for most of a tenth of a second: the engine, the log, the settings, the scenes and the modules
+/// are ready when the window is. The thread ends with the build, so the engine it made current
+/// there is current nowhere else but on the main thread that takes the host.
+/// </summary>
+internal sealed class HostBuild
+{
+    private readonly TaskCompletionSource<GameSettings> _settings = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<DesktopHost> _host = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    private HostBuild(HostOptions options)
+    {
+        var thread = new Thread(() => Build(options)) { IsBackground = true, Name = "Leanout host build" };
+        thread.Start();
+    }
+
+    public static HostBuild Start(HostOptions options) => new(options);
+
+    /// <summary>The player's settings, read early in the build; waits for them.</summary>
+    public GameSettings Settings => Wait(_settings.Task);
+
+    /// <summary>The built host, made current on the calling thread; waits for it.</summary>
+    public DesktopHost TakeHost()
+    {
+        var host = Wait(_host.Task);
+        host.Engine.MakeCurrent();
+        return host;
+    }
+
+    private void Build(HostOptions options)
+    {
+        try
+        {
+            _host.SetResult(new DesktopHost(options, settings => _settings.SetResult(settings)));
+            StartSteps.Mark("host built");
+        }
+        catch (Exception e)
+        {
+            _settings.TrySetException(e);
+            _host.SetException(e);
+        }
+    }
+
+    /// <summary>A failed build throws its own exception on the waiting thread, as a build there would.</summary>
+    private static T Wait<T>(Task<T> task) => task.GetAwaiter().GetResult();
+}
