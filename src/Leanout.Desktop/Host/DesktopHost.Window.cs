@@ -42,7 +42,6 @@ public sealed partial class DesktopHost
             return CannotStartExitCode;
         }
 
-        Branding.WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         _window.Begin();
 
@@ -68,6 +67,9 @@ public sealed partial class DesktopHost
             {
                 ReportFirstFrame();
                 StartSteps.Report();
+
+                // The badge is painted for the window list, which needs it no sooner than the first frame.
+                Branding.WindowIcon.Apply();
             }
         }
 

@@ -42,7 +42,6 @@ internal static class StartWarmUp
     {
         try
         {
-            JsonSerializer.Deserialize<GameSettings>("{}", new JsonSerializerOptions { WriteIndented = true });
             JsonSerializer.Deserialize<Vorn_Settings>("{}", Leanout.Engine.PlainRecordJson.Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
