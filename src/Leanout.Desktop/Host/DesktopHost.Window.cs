@@ -12,6 +12,7 @@ public sealed partial class DesktopHost
     private int _appliedFrameRate = -1;
     private bool _screenshotRequested;
     private WindowSettings? _window;
+    private byte[][]? _icon;
 
     /// <summary>Opens the window while the host is built on another thread, then runs the game in it.</summary>
     private static int RunInWindow(HostOptions options)
@@ -33,6 +34,15 @@ public sealed partial class DesktopHost
         StartSteps.Mark("window open");
     }
 
+    /// <summary>The part of the window's start that needs no window, done on the thread that builds the host.</summary>
+    internal void PrepareWithoutWindow()
+    {
+        _icon = Branding.WindowIcon.Paint();
+        Fonts.ReadFiles();
+        _modules.Initialize(ModuleCatalog.StartsWithoutWindow);
+        StartSteps.Mark("devices open");
+    }
+
     private int RunWindowed()
     {
         _window = new WindowSettings(Options, GameSettings.For(Engine));
@@ -42,6 +52,7 @@ public sealed partial class DesktopHost
             return CannotStartExitCode;
         }
 
+        Branding.WindowIcon.Apply(_icon ?? Branding.WindowIcon.Paint());
         Raylib.SetExitKey(KeyboardKey.Null);
         _window.Begin();
 
@@ -67,9 +78,6 @@ public sealed partial class DesktopHost
             {
                 ReportFirstFrame();
                 StartSteps.Report();
-
-                // The badge is painted for the window list, which needs it no sooner than the first frame.
-                Branding.WindowIcon.Apply();
             }
         }
 

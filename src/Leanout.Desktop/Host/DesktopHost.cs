@@ -86,6 +86,8 @@ public sealed partial class DesktopHost : IDisposable
             return BadFlagExitCode;
         }
 
+        // The display is looked for while the data folder is made ready and locked; its answer counts only after the lock.
+        var display = options.Headless ? null : DisplayCheck.LookInBackground();
         if (!options.Headless)
         {
             StartWarmUp.Begin();
@@ -101,10 +103,10 @@ public sealed partial class DesktopHost : IDisposable
 
         options.DataDir = dataDir;
         StartSteps.Mark("data folder ready");
-        return RunLocked(options);
+        return RunLocked(options, display);
     }
 
-    private static int RunLocked(HostOptions options)
+    private static int RunLocked(HostOptions options, Task<string?>? display)
     {
         InstanceLock? instance;
         try
@@ -126,7 +128,7 @@ public sealed partial class DesktopHost : IDisposable
         using (instance)
         {
             StartSteps.Mark("lock taken");
-            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+            if (display?.GetAwaiter().GetResult() is { } noDisplay)
             {
                 Console.Error.WriteLine($"Leanout: {noDisplay}");
                 return CannotStartExitCode;

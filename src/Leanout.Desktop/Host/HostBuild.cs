@@ -2,8 +2,8 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// Builds the host on a thread of its own while the main thread opens the window, which holds it
-/// for most of a tenth of a second: the engine, the log, the settings, the scenes and the modules
-/// are ready when the window is. The thread ends with the build, so the engine it made current
+/// for most of a tenth of a second: the engine, the log, the settings, the scenes, the modules,
+/// the window's badge and the sound device are ready when the window is. The thread ends with the build, so the engine it made current
 /// there is current nowhere else but on the main thread that takes the host.
 /// </summary>
 internal sealed class HostBuild
@@ -34,8 +34,10 @@ internal sealed class HostBuild
     {
         try
         {
-            _host.SetResult(new DesktopHost(options, settings => _settings.SetResult(settings)));
+            var host = new DesktopHost(options, settings => _settings.SetResult(settings));
             StartSteps.Mark("host built");
+            host.PrepareWithoutWindow();
+            _host.SetResult(host);
         }
         catch (Exception e)
         {

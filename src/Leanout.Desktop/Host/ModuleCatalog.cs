@@ -25,4 +25,10 @@ public static class ModuleCatalog
         new AdOverlayModule(),
         new DebugOverlayModule(),
     ];
+
+    /// <summary>
+    /// The modules whose start needs no window: the sound device opens while the window does. The
+    /// others wait for the window (the world's shaders, the interface's fonts) or have no start worth moving.
+    /// </summary>
+    public static bool StartsWithoutWindow(IHostModule module) => module is SoundDeviceModule;
 }
