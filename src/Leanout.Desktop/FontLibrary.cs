@@ -4,30 +4,20 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// The shipped TTF fonts, loaded at each pixel size the first time it is asked for, with the
-/// Latin-1 characters and a few symbols. Headless, nothing is loaded. The files are read once; a
-/// size's glyphs are drawn on several threads at once, since the first frame waits for its fonts.
+/// Latin-1 characters and a few symbols. Headless, nothing is loaded.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>The characters every font size has.</summary>
-    internal static readonly int[] Codepoints = BuildCodepoints();
-
-    /// <summary>The glyphs drawn per thread: the first frame's large title has them drawn in four parts.</summary>
-    private static readonly int[][] CodepointParts = [.. Codepoints.Chunk((Codepoints.Length + 3) / 4)];
-
+    private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<(int Size, bool Bold), Font> _fonts = [];
-    private readonly Dictionary<string, byte[]?> _files = [];
     private readonly string _regularPath;
     private readonly string _boldPath;
 
     public FontLibrary(string contentRoot)
     {
-        _regularPath = FilePath(contentRoot, bold: false);
-        _boldPath = FilePath(contentRoot, bold: true);
+        _regularPath = Path.Combine(contentRoot, "fonts", "DejaVuSans.ttf");
+        _boldPath = Path.Combine(contentRoot, "fonts", "DejaVuSans-Bold.ttf");
     }
-
-    /// <summary>The font file of the regular or bold face.</summary>
-    public static string FilePath(string contentRoot, bool bold) => Path.Combine(contentRoot, "fonts", bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
 
     public bool Enabled { get; set; }
 
@@ -45,31 +35,11 @@ public sealed class FontLibrary : IDisposable
             return font;
         }
 
-        font = FileOf(bold ? _boldPath : _regularPath) is { } file ? FontAtlas.Load(file, size, CodepointParts) : Raylib.GetFontDefault();
+        var path = bold ? _boldPath : _regularPath;
+        font = File.Exists(path) ? Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[(size, bold)] = font;
         return font;
-    }
-
-    /// <summary>Reads the font files now (any thread may), so the first text drawn does not wait for the disk.</summary>
-    public void ReadFiles()
-    {
-        FileOf(_regularPath);
-        FileOf(_boldPath);
-    }
-
-    private byte[]? FileOf(string path)
-    {
-        lock (_files)
-        {
-            if (!_files.TryGetValue(path, out var bytes))
-            {
-                bytes = File.Exists(path) ? File.ReadAllBytes(path) : null;
-                _files[path] = bytes;
-            }
-
-            return bytes;
-        }
     }
 
     public void Dispose()

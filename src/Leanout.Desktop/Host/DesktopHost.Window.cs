@@ -38,7 +38,6 @@ public sealed partial class DesktopHost
     internal void PrepareWithoutWindow()
     {
         _icon = Branding.WindowIcon.Paint();
-        Fonts.ReadFiles();
         _modules.Initialize(ModuleCatalog.StartsWithoutWindow);
         StartSteps.Mark("devices open");
     }
