@@ -17,6 +17,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
+    private bool _startSceneLoaded;
 
     public DesktopHost(HostOptions options)
         : this(options, settingsRead: null)
@@ -173,6 +174,15 @@ public sealed partial class DesktopHost : IDisposable
     {
         _modules.Initialize();
         StartSteps.Mark("modules initialized");
+        if (!_startSceneLoaded)
+        {
+            LoadStartScene();
+        }
+    }
+
+    private void LoadStartScene()
+    {
+        _startSceneLoaded = true;
         Engine.Scenes.LoadImmediately(StartScene);
         StartSteps.Mark("first scene loaded");
     }

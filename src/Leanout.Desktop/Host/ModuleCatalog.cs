@@ -27,8 +27,9 @@ public static class ModuleCatalog
     ];
 
     /// <summary>
-    /// The modules whose start needs no window: the sound device opens while the window does. The
-    /// others wait for the window (the world's shaders, the interface's fonts) or have no start worth moving.
+    /// The modules whose start needs no window, the devices (the first in the order): they start,
+    /// and the sound device opens, while the window does. The others wait for the window (the
+    /// world's shaders, the interface's fonts).
     /// </summary>
-    public static bool StartsWithoutWindow(IHostModule module) => module is SoundDeviceModule;
+    public static bool StartsWithoutWindow(IHostModule module) => module is InputModule or ClipboardModule or SoundDeviceModule;
 }
