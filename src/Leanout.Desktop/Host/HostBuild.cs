@@ -2,9 +2,10 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// Builds the host on a thread of its own while the main thread opens the window, which holds it
-/// for most of a tenth of a second: the engine, the log, the settings, the scenes, the modules,
-/// the window's badge and the sound device are ready when the window is. The thread ends with the build, so the engine it made current
-/// there is current nowhere else but on the main thread that takes the host.
+/// for most of a tenth of a second: the engine, the log, the settings, the modules, the window's
+/// badge, the devices and the first scene are ready when the window is. The thread ends with the
+/// build, so the engine it made current there is current nowhere else but on the main thread that
+/// takes the host.
 /// </summary>
 internal sealed class HostBuild
 {
@@ -32,15 +33,18 @@ internal sealed class HostBuild
 
     private void Build(HostOptions options)
     {
+        DesktopHost? host = null;
         try
         {
-            var host = new DesktopHost(options, settings => _settings.SetResult(settings));
+            host = new DesktopHost(options, settings => _settings.SetResult(settings));
             StartSteps.Mark("host built");
             host.PrepareWithoutWindow();
             _host.SetResult(host);
         }
         catch (Exception e)
         {
+            // The main thread takes the failure as its own; the log is closed as a build there would close it.
+            host?.Dispose();
             _settings.TrySetException(e);
             _host.SetException(e);
         }
