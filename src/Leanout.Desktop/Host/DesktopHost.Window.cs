@@ -34,18 +34,8 @@ public sealed partial class DesktopHost
         StartSteps.Mark("window open");
     }
 
-    /// <summary>
-    /// The part of the window's start that needs no window, done on the thread that builds the
-    /// host: the badge, the devices, and the first scene, which the engine builds without drawing
-    /// anything (its first frame still runs in the window, after the other modules have started).
-    /// </summary>
-    internal void PrepareWithoutWindow()
-    {
-        _icon = Branding.WindowIcon.Paint();
-        _modules.Initialize(ModuleCatalog.StartsWithoutWindow);
-        StartSteps.Mark("devices open");
-        LoadStartScene();
-    }
+    /// <summary>The part of the window's start that needs no window, done on the thread that builds the host: the badge.</summary>
+    internal void PrepareWithoutWindow() => _icon = Branding.WindowIcon.Paint();
 
     private int RunWindowed()
     {

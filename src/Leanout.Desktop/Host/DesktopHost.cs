@@ -17,7 +17,6 @@ public sealed partial class DesktopHost : IDisposable
 
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
-    private bool _startSceneLoaded;
 
     public DesktopHost(HostOptions options)
         : this(options, settingsRead: null)
@@ -87,8 +86,6 @@ public sealed partial class DesktopHost : IDisposable
             return BadFlagExitCode;
         }
 
-        // The display is looked for while the data folder is made ready and locked; its answer counts only after the lock.
-        var display = options.Headless ? null : DisplayCheck.LookInBackground();
         if (!options.Headless)
         {
             StartWarmUp.Begin();
@@ -104,10 +101,10 @@ public sealed partial class DesktopHost : IDisposable
 
         options.DataDir = dataDir;
         StartSteps.Mark("data folder ready");
-        return RunLocked(options, display);
+        return RunLocked(options);
     }
 
-    private static int RunLocked(HostOptions options, Task<string?>? display)
+    private static int RunLocked(HostOptions options)
     {
         InstanceLock? instance;
         try
@@ -129,7 +126,7 @@ public sealed partial class DesktopHost : IDisposable
         using (instance)
         {
             StartSteps.Mark("lock taken");
-            if (display?.GetAwaiter().GetResult() is { } noDisplay)
+            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
             {
                 Console.Error.WriteLine($"Leanout: {noDisplay}");
                 return CannotStartExitCode;
@@ -174,15 +171,6 @@ public sealed partial class DesktopHost : IDisposable
     {
         _modules.Initialize();
         StartSteps.Mark("modules initialized");
-        if (!_startSceneLoaded)
-        {
-            LoadStartScene();
-        }
-    }
-
-    private void LoadStartScene()
-    {
-        _startSceneLoaded = true;
         Engine.Scenes.LoadImmediately(StartScene);
         StartSteps.Mark("first scene loaded");
     }

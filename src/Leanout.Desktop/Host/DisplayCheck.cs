@@ -12,10 +12,6 @@ public static class DisplayCheck
 
     public static string NoDisplayMessage => $"no display: {Advice}";
 
-    /// <summary><see cref="Problem"/> on a thread of its own, so the caller can go on meanwhile.</summary>
-    public static Task<string?> LookInBackground() =>
-        Task.Factory.StartNew(() => Problem(), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-
     /// <summary>What stands in the way of a window, or null when a display answers.</summary>
     public static string? Problem(Func<string, string?>? environment = null)
     {

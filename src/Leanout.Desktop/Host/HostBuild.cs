@@ -2,10 +2,10 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// Builds the host on a thread of its own while the main thread opens the window, which holds it
-/// for most of a tenth of a second: the engine, the log, the settings, the modules, the window's
-/// badge, the devices and the first scene are ready when the window is. The thread ends with the
-/// build, so the engine it made current there is current nowhere else but on the main thread that
-/// takes the host.
+/// for most of a tenth of a second: the engine, the log, the settings, the scenes, the modules and
+/// the window's badge are ready when the window is (the devices and the first scene still start on
+/// the main thread once the window is open). The thread ends with the build, so the engine it made
+/// current there is current nowhere else but on the main thread that takes the host.
 /// </summary>
 internal sealed class HostBuild
 {

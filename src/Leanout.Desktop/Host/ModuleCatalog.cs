@@ -25,11 +25,4 @@ public static class ModuleCatalog
         new AdOverlayModule(),
         new DebugOverlayModule(),
     ];
-
-    /// <summary>
-    /// The modules whose start needs no window, the devices (the first in the order): they start,
-    /// and the sound device opens, while the window does. The others wait for the window (the
-    /// world's shaders, the interface's fonts).
-    /// </summary>
-    public static bool StartsWithoutWindow(IHostModule module) => module is InputModule or ClipboardModule or SoundDeviceModule;
 }

@@ -9,7 +9,6 @@ namespace Leanout.Desktop;
 public sealed class ModuleSet
 {
     private readonly HashSet<(IHostModule, string)> _reported = [];
-    private readonly HashSet<IHostModule> _initialized = [];
     private readonly DesktopContext _context;
     private readonly Action<IHostModule, DesktopContext> _beforeFrame = static (m, c) => m.BeforeFrame(c);
     private readonly Action<IHostModule, DesktopContext> _draw = static (m, c) => m.Draw(c);
@@ -22,17 +21,7 @@ public sealed class ModuleSet
 
     public IReadOnlyList<IHostModule> Modules { get; }
 
-    /// <summary>Initializes the modules not initialized yet, in order.</summary>
-    public void Initialize() => Initialize(static _ => true);
-
-    /// <summary>Initializes, in order, the modules that <paramref name="which"/> picks and that are not initialized yet.</summary>
-    public void Initialize(Func<IHostModule, bool> which) => Each(nameof(IHostModule.Initialize), (m, c) =>
-    {
-        if (which(m) && _initialized.Add(m))
-        {
-            m.Initialize(c);
-        }
-    });
+    public void Initialize() => Each(nameof(IHostModule.Initialize), static (m, c) => m.Initialize(c));
 
     public void BeforeFrame() => Each(nameof(IHostModule.BeforeFrame), _beforeFrame);
 

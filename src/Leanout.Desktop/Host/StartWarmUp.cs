@@ -6,8 +6,8 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// Work the first frame needs that needs no window, done on workers while the window opens (which
-/// holds the main thread for a good tenth of a second): the graphics libraries, the splash jingle,
-/// the settings readers, and compiling the game's own code, so the main thread finds it ready instead of compiling it
+/// holds the main thread for a good tenth of a second): the splash jingle, the settings readers,
+/// and compiling the game's own code, so the main thread finds it ready instead of compiling it
 /// method by method on the way to the first frame. Nothing here changes what the game does.
 /// </summary>
 internal static class StartWarmUp
@@ -28,8 +28,6 @@ internal static class StartWarmUp
         {
             return;
         }
-
-        GraphicsLibraries.LoadInBackground();
 
         // Even handing out the work takes a few milliseconds the main thread does not have.
         new Thread(HandOut) { IsBackground = true, Name = "Leanout warm-up" }.Start();
