@@ -4,22 +4,29 @@ using System.Globalization;
 namespace Leanout.Bench;
 
 /// <summary>
-/// Starts a program of the bench folder and follows it: the time from launch to the line it prints
-/// when its first frame is shown (if it prints one) and to its exit, and its peak resident memory
-/// (read from /proc while it runs); the "name value" lines it prints are its own figures.
+/// Starts a program and follows it: the time from launch to the line it prints when its first frame
+/// is shown (if it prints one) and to its exit, and its peak resident memory (read from /proc while
+/// it runs); the "name value" lines it prints are its own figures.
 /// </summary>
 public static class ChildStart
 {
+    /// <summary>The bare window's line at its first frame.</summary>
     public const string FirstFrameLine = "first-frame";
+
+    /// <summary>The start of the game's log line at its first frame (after the level tag).</summary>
+    public const string GameFirstFrameText = "First frame shown ";
 
     private static readonly TimeSpan PollPeriod = TimeSpan.FromMilliseconds(2);
 
     public sealed record Run(double FirstFrameMs, double ExitMs, double PeakRssMb, IReadOnlyDictionary<string, double> Figures, int ExitCode);
 
     /// <summary>The program next to the bench (its own launcher), or null when it was not built.</summary>
-    public static string? Find(string name)
+    public static string? Find(string name) => FindIn(AppContext.BaseDirectory, name);
+
+    /// <summary>The program's launcher in <paramref name="folder"/>, or null when it is not there.</summary>
+    public static string? FindIn(string folder, string name)
     {
-        var path = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        var path = Path.Combine(folder, OperatingSystem.IsWindows() ? name + ".exe" : name);
         return File.Exists(path) ? path : null;
     }
 
@@ -42,7 +49,7 @@ public static class ChildStart
         var figures = new Dictionary<string, double>(StringComparer.Ordinal);
         while (process.StandardOutput.ReadLine() is { } line)
         {
-            if (line == FirstFrameLine && double.IsNaN(firstFrame))
+            if ((line == FirstFrameLine || line.Contains(GameFirstFrameText, StringComparison.Ordinal)) && double.IsNaN(firstFrame))
             {
                 firstFrame = clock.Elapsed.TotalMilliseconds;
             }

@@ -4,10 +4,13 @@ namespace Leanout.Bench;
 
 /// <summary>
 /// The start of the game against the bare Raylib-cs window (bench/Leanout.Baseline), started in
-/// turns so both see the same machine: launch to first frame, and peak resident memory up to it
-/// (each program is told to quit after its first frame, so its peak is its memory at that frame);
-/// the bare window's empty frame; and the game's peak resident memory over a level the bot plays.
-/// Needs a display like the render suite.
+/// turns so both see the same machine: launch to the line each prints at its first frame, launch to
+/// exit, and peak resident memory up to it (each program is told to quit after its first frame, so
+/// its peak is its memory at that frame); the bare window's empty frame; and the game's peak
+/// resident memory over a level the bot plays. Both programs are started from their own projects'
+/// output folders, where a Release build compiles them ahead as a developer runs them (the bench's
+/// own copies are left as built, for the suites that run the game inside the bench). Needs a
+/// display like the render suite.
 /// </summary>
 public sealed class StartBench : IBenchmarkSuite
 {
@@ -25,11 +28,13 @@ public sealed class StartBench : IBenchmarkSuite
             return;
         }
 
-        if (ChildStart.Find("Leanout.Baseline") is not { } baseline || ChildStart.Find("Leanout.Desktop") is not { } game)
+        if (Program("bench", "Leanout.Baseline") is not { } baseline || Program("src", "Leanout.Desktop") is not { } game)
         {
-            Console.WriteLine("start: Leanout.Baseline or Leanout.Desktop was not built next to the bench");
+            Console.WriteLine("start: Leanout.Baseline or Leanout.Desktop was not built");
             return;
         }
+
+        Console.WriteLine($"start: {game} against {baseline}");
 
         var data = Directory.CreateTempSubdirectory("leanout-start-");
         try
@@ -62,14 +67,14 @@ public sealed class StartBench : IBenchmarkSuite
             return;
         }
 
-        // Both programs are timed from launch until they have shown one frame and quit, the same
-        // way, since the game prints nothing at its first frame; the bare window's own line gives
-        // how much of that its quitting takes.
+        // Launch to the line each prints once its first frame is shown is the start itself; launch
+        // to exit (the older figure, kept under its name) adds what quitting takes.
         var figures = new (string Name, double Value)[]
         {
+            ("start.first_frame_line_ms", Stats.Median(ours.Select(r => r.FirstFrameMs))),
+            ("start.baseline_first_frame_line_ms", Stats.Median(bare.Select(r => r.FirstFrameMs))),
             ("start.first_frame_ms", Stats.Median(ours.Select(r => r.ExitMs))),
             ("start.baseline_first_frame_ms", Stats.Median(bare.Select(r => r.ExitMs))),
-            ("start.baseline_first_frame_line_ms", Stats.Median(bare.Select(r => r.FirstFrameMs))),
             ("start.rss_mb", Stats.Median(ours.Select(r => r.PeakRssMb))),
             ("start.baseline_rss_mb", Stats.Median(bare.Select(r => r.PeakRssMb))),
         };
@@ -78,10 +83,12 @@ public sealed class StartBench : IBenchmarkSuite
             BenchFigures.Record(name, value);
         }
 
-        var (first, bareFirst, bareLine, rss, bareRss) = (figures[0].Value, figures[1].Value, figures[2].Value, figures[3].Value, figures[4].Value);
-        BenchFigures.Record("start.first_frame_over_baseline", first / bareFirst);
+        var (line, bareLine, exit, bareExit, rss, bareRss) = (figures[0].Value, figures[1].Value, figures[2].Value, figures[3].Value, figures[4].Value, figures[5].Value);
+        BenchFigures.Record("start.first_frame_line_over_baseline", line / bareLine);
+        BenchFigures.Record("start.first_frame_over_baseline", exit / bareExit);
         BenchFigures.Record("start.rss_over_baseline_mb", rss - bareRss);
-        Console.WriteLine(Invariant($"median of {ours.Count} starts, launch to first frame shown and quit: game {first:0} ms, bare window {bareFirst:0} ms ({first / bareFirst:0.00}x; the bare window's first frame itself at {bareLine:0} ms)"));
+        Console.WriteLine(Invariant($"median of {ours.Count} starts, launch to first frame shown: game {line:0} ms, bare window {bareLine:0} ms ({line / bareLine:0.00}x)"));
+        Console.WriteLine(Invariant($"launch to first frame shown and quit: game {exit:0} ms, bare window {bareExit:0} ms ({exit / bareExit:0.00}x)"));
         Console.WriteLine(Invariant($"peak resident memory up to the first frame: game {rss:0.0} MB, bare window {bareRss:0.0} MB (+{rss - bareRss:0.0} MB)"));
     }
 
@@ -92,6 +99,19 @@ public sealed class StartBench : IBenchmarkSuite
         BenchFigures.Record("render.baseline_empty.median_ms", empty);
         BenchFigures.Record("render.baseline_empty.p99_ms", emptyP99);
         Console.WriteLine(Invariant($"bare window empty frame: median {empty:0.00} ms, p99 {emptyP99:0.00} ms"));
+    }
+
+    /// <summary>
+    /// The program in its project's output folder (kind/name/bin/configuration/framework, beside the
+    /// bench's own), or the bench's copy when the project's output is not there.
+    /// </summary>
+    private static string? Program(string kind, string name)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var (framework, configuration) = (here.Name, here.Parent?.Name ?? string.Empty);
+        var root = here.Parent?.Parent?.Parent?.Parent?.Parent;
+        var output = root is null ? null : Path.Combine(root.FullName, kind, name, "bin", configuration, framework);
+        return (output is null ? null : ChildStart.FindIn(output, name)) ?? ChildStart.Find(name);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

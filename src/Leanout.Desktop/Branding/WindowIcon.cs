@@ -10,8 +10,16 @@ public static class WindowIcon
     // and the window would show none at all. Window lists and title bars draw 64 px and less.
     private static readonly int[] Sizes = [128, 64, 32];
 
-    public static unsafe void Apply()
+    /// <summary>Paints and applies the badge.</summary>
+    public static void Apply() => Apply(Paint());
+
+    /// <summary>The badge's pixels at each icon size, largest first; painting needs no window, so any thread may do it.</summary>
+    public static byte[][] Paint() => [.. Sizes.Select(BadgePainter.Paint)];
+
+    /// <summary>Gives the window the badge painted by <see cref="Paint"/>.</summary>
+    public static unsafe void Apply(byte[][] pixels)
     {
+        ArgumentNullException.ThrowIfNull(pixels);
         var sizes = Sizes;
         var handles = new GCHandle[sizes.Length];
         var images = new Image[sizes.Length];
@@ -19,7 +27,7 @@ public static class WindowIcon
         {
             for (var i = 0; i < sizes.Length; i++)
             {
-                handles[i] = GCHandle.Alloc(BadgePainter.Paint(sizes[i]), GCHandleType.Pinned);
+                handles[i] = GCHandle.Alloc(pixels[i], GCHandleType.Pinned);
                 images[i] = new Image
                 {
                     Data = (void*)handles[i].AddrOfPinnedObject(),

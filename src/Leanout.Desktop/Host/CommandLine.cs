@@ -9,11 +9,12 @@ namespace Leanout.Desktop;
 /// <summary>Turns the command line into <see cref="HostOptions"/>; a bad flag or value is an error message, never a guess.</summary>
 public static class CommandLine
 {
-    private const int MaxFps = 1000;
-    private const double MaxJitterPercent = 90;
-
     /// <summary>The options to run with, the text to print (help, version), or what is wrong.</summary>
-    public static ParsedCommandLine Parse(IReadOnlyList<string> args)
+    public static ParsedCommandLine Parse(IReadOnlyList<string> args) =>
+        PlainCommandLine.TryRead(args) is { } options && CrossCheck(options) is null ? ParsedCommandLine.Run(options) : ParseFully(args);
+
+    /// <summary>What the full parser makes of the command line; it alone words the errors and prints help and version.</summary>
+    internal static ParsedCommandLine ParseFully(IReadOnlyList<string> args)
     {
         var flags = new Flags();
         var result = flags.Root.Parse(args);
@@ -131,7 +132,7 @@ public static class CommandLine
 
         public Option<bool> Survival { get; } = new("--survival") { Description = "Play survival instead of the levels." };
 
-        public Option<int> Fps { get; } = Positive("--fps", "Headless: each frame lasts 1/N s (default: the game's target frame rate).", MaxFps);
+        public Option<int> Fps { get; } = Positive("--fps", "Headless: each frame lasts 1/N s (default: the game's target frame rate).", FlagValues.MaxFps);
 
         public Option<double> Jitter { get; } = new("--jitter")
         {
@@ -181,116 +182,51 @@ public static class CommandLine
             CustomParser = r => ParseText(r, name),
         };
 
-        /// <summary>A value that looks like a flag is a forgotten value: "--scene --headless" must not name a scene "--headless".</summary>
+        private static string Value(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+
         private static string? ParseText(ArgumentResult result, string name)
         {
             var text = Value(result);
-            if (text.StartsWith("--", StringComparison.Ordinal))
-            {
-                result.AddError($"{name} needs a value, not the flag '{text}'.");
-                return null;
-            }
-
-            return text;
+            return Report(result, FlagValues.Text(name, text)) ? null : text;
         }
 
         private static Option<int> Positive(string name, string description, int max) => new(name)
         {
             HelpName = "N",
             Description = description,
-            CustomParser = r => ParsePositive(r, name, max),
+            CustomParser = r => Checked(r, FlagValues.Positive(name, Value(r), max, out var value), value),
         };
 
-        private static string Value(ArgumentResult result) => result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        private static int ParseSeed(ArgumentResult result) => Checked(result, FlagValues.Seed(Value(result), out var seed), seed);
 
-        private static int ParsePositive(ArgumentResult result, string name, int max)
-        {
-            var text = Value(result);
-            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 && value <= max)
-            {
-                return value;
-            }
+        private static (int Width, int Height) ParseSize(ArgumentResult result) => Checked(result, FlagValues.Size(Value(result), out var size), size);
 
-            var range = max == int.MaxValue ? "a positive whole number" : $"a whole number from 1 to {max}";
-            result.AddError($"{name} needs {range}, not '{text}'.");
-            return 0;
-        }
-
-        private static int ParseSeed(ArgumentResult result)
-        {
-            var text = Value(result);
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-            {
-                return seed;
-            }
-
-            result.AddError($"--seed needs a whole number, not '{text}'.");
-            return 0;
-        }
-
-        private static (int Width, int Height) ParseSize(ArgumentResult result)
-        {
-            var text = Value(result);
-            var parts = text.Split('x', 'X');
-            if (parts.Length == 2
-                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
-                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
-                && width is >= 160 and <= 16384 && height is >= 120 and <= 16384)
-            {
-                return (width, height);
-            }
-
-            result.AddError($"--size needs WIDTHxHEIGHT such as 1280x720 (160x120 to 16384x16384), not '{text}'.");
-            return (0, 0);
-        }
-
-        private static BotStyle ParseBotStyle(ArgumentResult result)
-        {
-            if (result.Tokens.Count == 0)
-            {
-                return BotStyle.Careful;
-            }
-
-            var text = Value(result);
-            switch (text.ToUpperInvariant())
-            {
-                case "CAREFUL":
-                    return BotStyle.Careful;
-                case "HOLD":
-                    return BotStyle.Hold;
-                case "HUMAN":
-                    return BotStyle.Human;
-                default:
-                    result.AddError($"--autoplay takes careful, hold or human, not '{text}'.");
-                    return BotStyle.Careful;
-            }
-        }
+        private static BotStyle ParseBotStyle(ArgumentResult result) =>
+            result.Tokens.Count == 0 ? BotStyle.Careful : Checked(result, FlagValues.BotStyle(Value(result), out var style), style);
 
         private static string? ParsePromoHost(ArgumentResult result)
         {
             var text = Value(result);
-            if (Uri.TryCreate(text, UriKind.Absolute, out var uri)
-                && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-                && !string.IsNullOrEmpty(uri.Host))
-            {
-                return text;
-            }
-
-            result.AddError($"--promo-host needs an absolute http or https address such as http://127.0.0.1:8080, not '{text}'.");
-            return null;
+            return Report(result, FlagValues.PromoHost(text)) ? null : text;
         }
 
-        private static double ParseJitter(ArgumentResult result)
+        private static double ParseJitter(ArgumentResult result) => Checked(result, FlagValues.Jitter(Value(result), out var percent), percent);
+
+        private static T Checked<T>(ArgumentResult result, string? error, T value)
         {
-            var text = Value(result);
-            if (double.TryParse(text.TrimEnd('%'), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var percent)
-                && percent <= MaxJitterPercent)
+            Report(result, error);
+            return value;
+        }
+
+        /// <summary>Adds the error, if any, to the result; true when there was one.</summary>
+        private static bool Report(ArgumentResult result, string? error)
+        {
+            if (error is not null)
             {
-                return percent;
+                result.AddError(error);
             }
 
-            result.AddError($"--jitter needs a percentage from 0 to {MaxJitterPercent}, not '{text}'.");
-            return 0;
+            return error is not null;
         }
     }
 }

@@ -12,24 +12,45 @@ public sealed partial class DesktopHost
     private int _appliedFrameRate = -1;
     private bool _screenshotRequested;
     private WindowSettings? _window;
+    private byte[][]? _icon;
 
-    private int RunWindowed()
+    /// <summary>Opens the window while the host is built on another thread, then runs the game in it.</summary>
+    private static int RunInWindow(HostOptions options)
+    {
+        var build = HostBuild.Start(options);
+        OpenWindow(options, () => build.Settings);
+        using var host = build.TakeHost();
+        return host.RunWindowed();
+    }
+
+    /// <summary>Opens the window at the size given on the command line, or else at the one kept in the settings.</summary>
+    private static void OpenWindow(HostOptions options, Func<GameSettings> settings)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        _window = new WindowSettings(Options, GameSettings.For(Engine));
-        var (width, height) = _window.StartSize;
+        var (width, height) = WindowSettings.StartSizeOf(options, options.SizeGiven ? null : settings());
+        StartSteps.Mark("window size known");
         Raylib.InitWindow(width, height, "Leanout");
+        StartSteps.Mark("window open");
+    }
+
+    /// <summary>The part of the window's start that needs no window, done on the thread that builds the host: the badge.</summary>
+    internal void PrepareWithoutWindow() => _icon = Branding.WindowIcon.Paint();
+
+    private int RunWindowed()
+    {
+        _window = new WindowSettings(Options, GameSettings.For(Engine));
         if (!Raylib.IsWindowReady())
         {
             Log.Error($"no display: the window could not be opened; {DisplayCheck.Advice}");
             return CannotStartExitCode;
         }
 
-        Branding.WindowIcon.Apply();
+        Branding.WindowIcon.Apply(_icon ?? Branding.WindowIcon.Paint());
         Raylib.SetExitKey(KeyboardKey.Null);
         _window.Begin();
 
+        StartSteps.Mark("window set up");
         Fonts.Enabled = true;
         UpdateScreenSize();
         StartGame();
@@ -43,11 +64,14 @@ public sealed partial class DesktopHost
             Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
             FrameCount++;
             UpdateScreenSize();
+            MarkFirst("frame run");
             DrawFrame();
+            MarkFirst("frame drawn");
             Context.FrameWorkMilliseconds = clock.Elapsed.TotalMilliseconds;
             if (FrameCount == 1)
             {
                 ReportFirstFrame();
+                StartSteps.Report();
             }
         }
 
@@ -58,7 +82,17 @@ public sealed partial class DesktopHost
         // Font atlases live on the graphics card: free them while its context still exists.
         Fonts.Dispose();
         Raylib.CloseWindow();
+        StartSteps.Mark("window closed");
+        StartSteps.Report();
         return 0;
+    }
+
+    private void MarkFirst(string step)
+    {
+        if (FrameCount == 1)
+        {
+            StartSteps.Mark(step);
+        }
     }
 
     /// <summary>How long the start took and what it holds: the figures of a quick start.</summary>

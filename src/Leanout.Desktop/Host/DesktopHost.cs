@@ -19,6 +19,15 @@ public sealed partial class DesktopHost : IDisposable
     private readonly ModuleSet _modules;
 
     public DesktopHost(HostOptions options)
+        : this(options, settingsRead: null)
+    {
+    }
+
+    /// <summary>
+    /// Builds the host; <paramref name="settingsRead"/> is told the player's settings as soon as
+    /// they are read, early in the build, so a window can be opened at the kept size meanwhile.
+    /// </summary>
+    internal DesktopHost(HostOptions options, Action<GameSettings>? settingsRead)
     {
         Options = options;
         Platform = new DesktopPlatform(options.DataDir);
@@ -26,6 +35,8 @@ public sealed partial class DesktopHost : IDisposable
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
         Engine.Logger.AddSink(_fileLog);
+        Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        settingsRead?.Invoke(GameSettings.For(Engine));
         GameLaunch.Autoplay = options.Autoplay;
         GameLaunch.Autostart = options.Autostart;
         GameLaunch.Showcase = options.Showcase;
@@ -58,7 +69,9 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start.</summary>
     public static int Run(string[] args)
     {
+        StartSteps.Mark("main");
         var parsed = CommandLine.Parse(args);
+        StartSteps.Mark("command line parsed");
         if (parsed.Text is not null)
         {
             Console.WriteLine(parsed.Text);
@@ -76,6 +89,7 @@ public sealed partial class DesktopHost : IDisposable
         if (!options.Headless)
         {
             StartWarmUp.Begin();
+            StartSteps.Mark("warm-up begun");
         }
 
         var dataDir = DataFolder.Prepare(options.DataDir, out var folderError);
@@ -86,6 +100,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         options.DataDir = dataDir;
+        StartSteps.Mark("data folder ready");
         return RunLocked(options);
     }
 
@@ -110,23 +125,36 @@ public sealed partial class DesktopHost : IDisposable
 
         using (instance)
         {
+            StartSteps.Mark("lock taken");
             if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
             {
                 Console.Error.WriteLine($"Leanout: {noDisplay}");
                 return CannotStartExitCode;
             }
 
-            using var host = new DesktopHost(options);
-            return host.Run();
+            StartSteps.Mark("display checked");
+            if (options.Headless)
+            {
+                using var host = new DesktopHost(options);
+                return host.Run();
+            }
+
+            return RunInWindow(options);
         }
     }
 
+    /// <summary>Runs the game in this thread, headless or in a window it opens.</summary>
     public int Run()
     {
         // The splash jingle plays in the first frame: make it on a worker (a windowed start has already begun it).
         SoundClipCache.PrepareSplash();
-        Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
-        return Options.Headless ? RunHeadless() : RunWindowed();
+        if (Options.Headless)
+        {
+            return RunHeadless();
+        }
+
+        OpenWindow(Options, () => GameSettings.For(Engine));
+        return RunWindowed();
     }
 
     public void Dispose()
@@ -142,7 +170,9 @@ public sealed partial class DesktopHost : IDisposable
     private void StartGame()
     {
         _modules.Initialize();
+        StartSteps.Mark("modules initialized");
         Engine.Scenes.LoadImmediately(StartScene);
+        StartSteps.Mark("first scene loaded");
     }
 
     private float TargetPeriod => 1f / Math.Clamp(Engine.TargetFrameRate <= 0 ? 60 : Engine.TargetFrameRate, 1, 1000);

@@ -29,6 +29,12 @@ internal static class StartWarmUp
             return;
         }
 
+        // Even handing out the work takes a few milliseconds the main thread does not have.
+        new Thread(HandOut) { IsBackground = true, Name = "Leanout warm-up" }.Start();
+    }
+
+    private static void HandOut()
+    {
         SoundClipCache.PrepareSplash();
         _ = Task.Run(WarmSettingsReaders);
         foreach (var assembly in GameAssemblies)
@@ -42,7 +48,6 @@ internal static class StartWarmUp
     {
         try
         {
-            JsonSerializer.Deserialize<GameSettings>("{}", new JsonSerializerOptions { WriteIndented = true });
             JsonSerializer.Deserialize<Vorn_Settings>("{}", Leanout.Engine.PlainRecordJson.Options);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)

@@ -14,7 +14,11 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
     private bool _changed;
 
     /// <summary>The size to open the window at.</summary>
-    public (int Width, int Height) StartSize => !options.SizeGiven && settings.WindowSize is { } kept ? kept : (options.Width, options.Height);
+    public (int Width, int Height) StartSize => StartSizeOf(options, settings);
+
+    /// <summary>The size to open the window at: the settings are not needed when the command line gives one.</summary>
+    public static (int Width, int Height) StartSizeOf(HostOptions options, GameSettings? settings) =>
+        !options.SizeGiven && settings?.WindowSize is { } kept ? kept : (options.Width, options.Height);
 
     public bool StartFullscreen => options.DisplayModeGiven ? options.Fullscreen : settings.Fullscreen;
 

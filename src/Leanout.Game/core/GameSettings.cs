@@ -15,7 +15,7 @@ public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions Json = GameSettingsJson.Default.Options;
 
     private string? path;
     private bool sound = true;
