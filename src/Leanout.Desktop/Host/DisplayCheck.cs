@@ -42,7 +42,7 @@ public static class DisplayCheck
         // The library stays loaded: the window library loads it again at once.
         var open = Marshal.GetDelegateForFunctionPointer<XOpenDisplay>(NativeLibrary.GetExport(library, "XOpenDisplay"));
         var close = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XCloseDisplay"));
-        var connection = open(display);
+        var connection = OpenWithRetries(open, display);
         if (connection == IntPtr.Zero)
         {
             reason = $"the X display {display} cannot be opened";
@@ -51,6 +51,26 @@ public static class DisplayCheck
 
         _ = close(connection);
         return true;
+    }
+
+    /// <summary>
+    /// A busy display server can refuse a connection for a moment (seen with a virtual screen
+    /// serving many clients under load), so a refusal is tried again a few times before the game
+    /// gives up; a display that is not there at all costs under a second more to report.
+    /// </summary>
+    private static IntPtr OpenWithRetries(XOpenDisplay open, string display)
+    {
+        const int Attempts = 4;
+        for (var attempt = 1; ; attempt++)
+        {
+            var connection = open(display);
+            if (connection != IntPtr.Zero || attempt == Attempts)
+            {
+                return connection;
+            }
+
+            Thread.Sleep(250);
+        }
     }
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
