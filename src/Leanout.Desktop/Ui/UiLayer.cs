@@ -17,7 +17,7 @@ internal sealed class UiLayer : IDisposable
         Box = box;
         Hash = hash;
         _looks = looks.ToArray();
-        Target = Raylib.LoadRenderTexture(box.Width, box.Height);
+        Target = ColourTarget.Load(box.Width, box.Height);
     }
 
     public PixelBox Box { get; }

@@ -18,7 +18,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
     private const int MostLayersKept = 96;
 
     // Layers a changing menu leaves behind are let go of sooner than their time once they hold this many windows' worth of pixels.
-    private const int MostScreensKept = 4;
+    private const int MostScreensKept = 2;
 
     private readonly UiItemStability _stability = new();
     private readonly UiLayerTarget _target = new();

@@ -100,6 +100,6 @@ internal sealed class UiLayerTarget : IDisposable
             Raylib.UnloadRenderTexture(_scratch);
         }
 
-        _scratch = Raylib.LoadRenderTexture(width, height);
+        _scratch = ColourTarget.Load(width, height);
     }
 }

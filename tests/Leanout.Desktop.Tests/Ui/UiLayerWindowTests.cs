@@ -22,15 +22,13 @@ public class UiLayerWindowTests
     // Layers hold 8-bit colour, so blending through one may round a level differently.
     private const int Tolerance = 2;
 
-    [SkippableTheory]
-    [InlineData("text")]
-    [InlineData("fill")]
-    [InlineData("colour")]
-    [InlineData("window size")]
-    public void KeptLayersShowWhatDrawingEveryGraphicShows(string change) => InSample((world, context, kept, direct) =>
+    private static readonly string[] Changes = ["text", "fill", "colour", "window size"];
+
+    [SkippableFact]
+    public void KeptLayersShowWhatDrawingEveryGraphicShowsWhateverChanges() => InSample((change, world, context, kept, direct) =>
     {
         Settle(world, context, kept);
-        AssertSameFrame(world, context, kept, direct, "settled");
+        AssertSameFrame(world, context, kept, direct, $"before the {change} changed, settled");
         Assert.True(kept.LayerCounts.Shown > 0, "no layer was shown once the interface had settled");
 
         Apply(change, context);
@@ -38,7 +36,7 @@ public class UiLayerWindowTests
 
         Settle(world, context, kept);
         AssertSameFrame(world, context, kept, direct, $"{change} changed, settled again");
-        Assert.True(kept.LayerCounts.Shown > 0, "no layer was shown once the interface had settled again");
+        Assert.True(kept.LayerCounts.Shown > 0, $"no layer was shown once the interface had settled again after the {change} changed");
     });
 
     /// <summary>One change at a time: several at once split the layers and so would redraw them anyway.</summary>
@@ -61,8 +59,9 @@ public class UiLayerWindowTests
         }
     }
 
-    private static void InSample(Action<WorldRenderModule, DesktopContext, UiModule, UiModule> test) =>
-        WorldWindow.Run(Width, Height, () => new UiSampleSceneBuilder().Build(SceneManager.GetActiveScene()), (world, context) =>
+    /// <summary>Each change on a fresh sample, one window for all of them.</summary>
+    private static void InSample(Action<string, WorldRenderModule, DesktopContext, UiModule, UiModule> test) =>
+        WorldWindow.RunEach(Width, Height, () => new UiSampleSceneBuilder().Build(SceneManager.GetActiveScene()), Changes, (change, world, context) =>
         {
             var kept = new UiModule();
             var direct = new UiModule { KeepLayers = false };
@@ -70,7 +69,7 @@ public class UiLayerWindowTests
             direct.Initialize(context);
             try
             {
-                test(world, context, kept, direct);
+                test(change, world, context, kept, direct);
             }
             finally
             {

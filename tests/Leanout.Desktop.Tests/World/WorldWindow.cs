@@ -8,22 +8,33 @@ namespace Leanout.Desktop.Tests.World;
 public static class WorldWindow
 {
     /// <summary>Runs <paramref name="test"/> on the scene <paramref name="build"/> makes, in a window of the given size.</summary>
-    public static void Run(int width, int height, Action build, Action<WorldRenderModule, DesktopContext> test)
+    public static void Run(int width, int height, Action build, Action<WorldRenderModule, DesktopContext> test) =>
+        RunEach(width, height, build, [0], (_, world, context) => test(world, context));
+
+    /// <summary>
+    /// Runs <paramref name="test"/> once per case, each on a fresh scene, all in one window: opening
+    /// and closing the window library's window again and again in one process is what has crashed
+    /// the test host now and then.
+    /// </summary>
+    public static void RunEach<T>(int width, int height, Action build, IEnumerable<T> cases, Action<T, WorldRenderModule, DesktopContext> test)
     {
         Display.Require();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Leanout render test");
         try
         {
-            var host = new HeadlessHost();
-            host.Engine.Scenes.Register("Yard", _ => build());
-            host.Engine.Scenes.LoadImmediately("Yard");
-            using var fonts = new FontLibrary(host.Engine.Resources.ContentRoot) { Enabled = true };
-            var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = width, ScreenHeight = height };
-            using var world = new WorldRenderModule();
-            world.Initialize(context);
-            test(world, context);
-            host.DeleteData();
+            foreach (var item in cases)
+            {
+                var host = new HeadlessHost();
+                host.Engine.Scenes.Register("Yard", _ => build());
+                host.Engine.Scenes.LoadImmediately("Yard");
+                using var fonts = new FontLibrary(host.Engine.Resources.ContentRoot) { Enabled = true };
+                var context = new DesktopContext(host.Engine, new HostOptions(), fonts) { ScreenWidth = width, ScreenHeight = height };
+                using var world = new WorldRenderModule();
+                world.Initialize(context);
+                test(item, world, context);
+                host.DeleteData();
+            }
         }
         finally
         {
