@@ -34,7 +34,8 @@ public sealed class FirstLevelLessons : Behaviour
         var panel = UIBuilder.CreatePanel(canvas, "Lesson Panel", UITheme.Panel, cornerRadius: 24, shadow: false);
         panel.rectTransform.anchorMin = new Vector2(0.5f, 0.22f);
         panel.rectTransform.anchorMax = new Vector2(0.5f, 0.22f);
-        panel.rectTransform.sizeDelta = new Vector2(820, 110);
+        // Narrow enough to keep clear of the fever meter in the bottom-left corner in 16:9 and 4:3 windows.
+        panel.rectTransform.sizeDelta = new Vector2(760, 110);
         lessons.Label = UIBuilder.CreateText(panel, "Lesson", HoldLesson, UITheme.HeadingSize, bold: true);
         lessons.Label.rectTransform.Stretch();
         panel.gameObject.SetActive(true);

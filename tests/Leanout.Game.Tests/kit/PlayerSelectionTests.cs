@@ -265,6 +265,25 @@ public class PlayerSelectionTests
         Assert.True(along is > 0.42f and < 0.7f, $"at {width}x{height} the player stands at {at:0} px between the arrows at {left:0} and {right:0} px ({along:0.00} of the way)");
     }
 
+    /// <summary>The price button sits on the play button's row, clear of the banner strip at the bottom and of the play button itself.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void ThePriceButtonSharesThePlayButtonsRowBesideIt(int width, int height)
+    {
+        using var game = new KitTestGame();
+        game.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+        var screen = Start(game);
+        ShowPlayer(screen, CoinPriced);
+        game.Host.Step();
+
+        var buy = screen.SelectionUI.PurchaseButton!.GetComponent<RectTransform>()!.canvasRect;
+        var play = screen.SelectionUI.PlayLevel!.GetComponent<RectTransform>()!.canvasRect;
+        Assert.Equal(play.y, buy.y, 1f);
+        Assert.True(buy.x + buy.width < play.x, $"the price button ends at {buy.x + buy.width:0}, the play button starts at {play.x:0} ({width}×{height})");
+    }
+
     private static Vorn_PlayerSelection Start(KitTestGame game)
     {
         var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");

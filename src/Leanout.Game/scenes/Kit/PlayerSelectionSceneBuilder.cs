@@ -78,7 +78,7 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         ui.PlayerInfoText.rectTransform.Stretch(116, 10, 24, 10);
         ui.PlayerInfoObject = info.gameObject;
 
-        var buy = KitScreen.ActionButton(canvas, "Purchase Button", "0", UITheme.Secondary, new Vector2(1, 0), new Vector2(-490, 60), new Vector2(320, 120), screen.PurchasePlayer);
+        var buy = KitScreen.ActionButton(canvas, "Purchase Button", "0", UITheme.Secondary, new Vector2(1, 0), new Vector2(-490, KitScreen.AboveBanner), new Vector2(320, 120), screen.PurchasePlayer);
         Icons.Coin(buy, new Vector2(0, 0.5f), new Vector2(62, 0), 60);
         ui.PurchaseAmount = buy.GetComponentInChildren<Text>();
         ui.PurchaseAmount!.rectTransform.Stretch(100, 8, 24, 8);
