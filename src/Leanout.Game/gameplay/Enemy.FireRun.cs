@@ -9,9 +9,9 @@ public sealed partial class Enemy
     /// walking enemy. Started again at every stop, so it is kept rather than made each time; a
     /// newer run takes the schedule over and an older one then ends at its next wait.
     /// </summary>
-    private sealed class FireRun(Enemy enemy) : ReusableRoutine
+    private sealed class FireRun(Enemy enemy) : SteppedRoutine<FireRun.Step>
     {
-        private enum Step
+        internal enum Step
         {
             Start,
             NextBurst,
@@ -24,19 +24,16 @@ public sealed partial class Enemy
         }
 
         private readonly Timeline _clock = new(enemy.Engine);
-        private Step _step;
         private int _run;
         private float _raise;
         private int _gap;
-
-        protected override void Restart() => _step = Step.Start;
 
         protected override bool Advance()
         {
             var e = enemy;
             while (true)
             {
-                switch (_step)
+                switch (At)
                 {
                     case Step.Start:
                         _clock.Restart();
@@ -50,54 +47,54 @@ public sealed partial class Enemy
                         _raise = first ? EnemyKind.FirstBurstDelay : Math.Max(e.Kind.Raise, e.Kind.WarningLead);
                         e._warningFrom = e.Now;
                         e._lastBurstEnd = e.Now;
-                        _step = Step.NextBurst;
+                        At = Step.NextBurst;
                         break;
                     case Step.NextBurst:
                         if (e.isDead || !e.canshoot || _run != e._fireRun)
                         {
-                            _step = Step.End;
+                            At = Step.End;
                             break;
                         }
 
                         e.ScheduleBurst(_raise);
                         e.SetAiming(true);
-                        return Wait(e.Pace(_clock, _raise), Step.Raised);
+                        return WaitThen(e.Pace(_clock, _raise), Step.Raised);
                     case Step.Raised:
                         _gap = 0;
-                        _step = _run != e._fireRun || !e.FireFirstShot() ? Step.End : Step.NextGap;
+                        At = _run != e._fireRun || !e.FireFirstShot() ? Step.End : Step.NextGap;
                         break;
                     case Step.NextGap:
                         if (_gap >= e.Kind.ShotGaps.Count)
                         {
-                            _step = Step.BurstDone;
+                            At = Step.BurstDone;
                             break;
                         }
 
-                        return Wait(e.Pace(_clock, e.Kind.ShotGaps[_gap]), Step.GapDone);
+                        return WaitThen(e.Pace(_clock, e.Kind.ShotGaps[_gap]), Step.GapDone);
                     case Step.GapDone:
                         if (_gap < e.Kind.ShotGaps.Count - 1 && (_run != e._fireRun || !e.ShootInBurst()))
                         {
-                            _step = Step.BurstDone;
+                            At = Step.BurstDone;
                             break;
                         }
 
                         _gap++;
-                        _step = Step.NextGap;
+                        At = Step.NextGap;
                         break;
                     case Step.BurstDone:
                         e.EndBurst();
                         if (!e.canshoot || _run != e._fireRun)
                         {
                             // The stop is over: no burst is coming until the next one.
-                            _step = Step.End;
+                            At = Step.End;
                             break;
                         }
 
                         e.ScheduleAfterRest();
-                        return Wait(e.Pace(_clock, e.Kind.Rest), Step.Rested);
+                        return WaitThen(e.Pace(_clock, e.Kind.Rest), Step.Rested);
                     case Step.Rested:
                         _raise = e.Kind.Raise;
-                        _step = Step.NextBurst;
+                        At = Step.NextBurst;
                         break;
                     default:
                         // A newer stop's run has taken over the schedule otherwise.
@@ -113,11 +110,5 @@ public sealed partial class Enemy
             }
         }
 
-        private bool Wait(Timeline wait, Step then)
-        {
-            Current = wait;
-            _step = then;
-            return true;
-        }
     }
 }

@@ -38,9 +38,9 @@ public sealed partial class gameHandler
     }
 
     /// <summary>While fever is on, the indicator shows for half a second, then hides for half a second.</summary>
-    private sealed class FeverBlink(gameHandler flow) : ReusableRoutine
+    private sealed class FeverBlink(gameHandler flow) : SteppedRoutine<FeverBlink.Step>
     {
-        private enum Step
+        internal enum Step
         {
             Check,
             Show,
@@ -48,34 +48,21 @@ public sealed partial class gameHandler
         }
 
         private readonly Timeline _clock = new(flow.Engine);
-        private Step _step;
-
-        protected override void Restart()
-        {
-            _clock.Restart();
-            _step = Step.Check;
-        }
+        protected override void Restarted() => _clock.Restart();
 
         protected override bool Advance()
         {
-            switch (_step)
+            switch (At)
             {
                 case Step.Show:
                     flow.SetFeverIndicator(true);
-                    return Wait(Step.Hide);
+                    return WaitThen(_clock.Wait(0.5f), Step.Hide);
                 case Step.Hide:
                     flow.SetFeverIndicator(false);
                     break;
             }
 
-            return flow.FeverOn && Wait(Step.Show);
-        }
-
-        private bool Wait(Step then)
-        {
-            Current = _clock.Wait(0.5f);
-            _step = then;
-            return true;
+            return flow.FeverOn && WaitThen(_clock.Wait(0.5f), Step.Show);
         }
     }
 }
