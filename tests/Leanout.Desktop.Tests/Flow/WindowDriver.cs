@@ -19,8 +19,27 @@ internal sealed class WindowDriver(string shotsFolder)
     /// <summary>Every screenshot taken, in order.</summary>
     public List<string> Shots { get; } = [];
 
-    /// <summary>Waits until the game's window is on the display.</summary>
-    public static void WaitForWindow(TimeSpan timeout) => _ = Run("xdotool", timeout, "search", "--sync", "--name", "Leanout");
+    /// <summary>
+    /// Waits until the game's window is on the display. A search that fails at once (the display
+    /// server refused the tool's connection for a moment, as a busy virtual screen now and then
+    /// does) is made again until the time is up.
+    /// </summary>
+    public static void WaitForWindow(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var left = timeout - clock.Elapsed;
+            var (exitCode, _, errors) = Attempt(null, "xdotool", left > TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1), "search", "--sync", "--name", "Leanout");
+            if (exitCode == 0)
+            {
+                return;
+            }
+
+            Assert.True(clock.Elapsed < timeout, $"xdotool search --sync --name Leanout failed with exit code {exitCode}: {errors.Trim()}");
+            Thread.Sleep(250);
+        }
+    }
 
     /// <summary>A click as a player makes it: move there, press, hold a moment, release.</summary>
     public static void Click(Vector2 at) =>
@@ -104,7 +123,15 @@ internal sealed class WindowDriver(string shotsFolder)
     /// </summary>
     internal static string RunOn(string? display, string tool, TimeSpan timeout, params string[] args)
     {
-        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true };
+        var (exitCode, printed, errors) = Attempt(display, tool, timeout, args);
+        Assert.True(exitCode == 0, $"{tool} {string.Join(' ', args)} failed with exit code {exitCode}: {errors.Trim()}");
+        return printed;
+    }
+
+    /// <summary>Runs a tool to its end and returns its exit code and what it printed; one that overruns is ended by its own id and fails the test.</summary>
+    private static (int ExitCode, string Printed, string Errors) Attempt(string? display, string tool, TimeSpan timeout, params string[] args)
+    {
+        var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;
@@ -117,14 +144,14 @@ internal sealed class WindowDriver(string shotsFolder)
 
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} could not be started.");
         var printed = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: false);
             Assert.Fail($"{tool} {string.Join(' ', args)} did not finish in {timeout.TotalSeconds} s.");
         }
 
-        Assert.True(process.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed with exit code {process.ExitCode}.");
-        return printed.Result;
+        return (process.ExitCode, printed.Result, errors.Result);
     }
 
     private static string X(Vector2 at) => ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
