@@ -97,8 +97,9 @@ public sealed partial class Enemy
                             break;
                         }
 
-                        e.ScheduleAfterRest();
-                        return WaitThen(e.Pace(_clock, e.Kind.Rest), Step.Rested);
+                        var rest = e.RestAfterBurst();
+                        e.ScheduleAfterRest(rest);
+                        return WaitThen(e.Hold(_clock, rest), Step.Rested);
                     case Step.Rested:
                         _raise = e.Kind.Raise;
                         At = Step.NextBurst;
