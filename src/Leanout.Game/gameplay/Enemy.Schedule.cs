@@ -122,7 +122,8 @@ public sealed partial class Enemy
     private void ScheduleAfterRest(float rest)
     {
         _lastBurstEnd = _due;
-        _burstAt = _due + rest + (Kind.Raise / Rhythm);
+        // Summed in single precision before it is added, so at the level pace each burst falls on exactly the moment it always has.
+        _burstAt = _due + (rest + (Kind.Raise / Rhythm));
         _warningFrom = Math.Max(_lastBurstEnd, _burstAt - Kind.WarningLead);
     }
 
