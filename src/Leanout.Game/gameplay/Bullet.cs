@@ -183,7 +183,7 @@ public sealed class Bullet : Behaviour, IReusable
             ShowStrike(hitEffect);
         }
 
-        enemy?.TakeDamage(damage);
+        enemy?.TakeDamage(damage, transform.position);
         Destroy(gameObject, 0.1f);
     }
 

@@ -55,6 +55,8 @@ public sealed partial class Enemy : Behaviour
 
     private ReusableRoutines<FireRun> _fireRuns = null!;
     private ReusableRoutines<StopRun> _stopRuns = null!;
+    private EnemyFlinch? _flinch;
+    private HitMarker? _hitMarker;
 
     protected override void Awake()
     {
@@ -73,6 +75,8 @@ public sealed partial class Enemy : Behaviour
         gameHandler.Instance?.setLevelTotalHealth(health);
         ShowHealth();
         _enemyAnimator = GetComponentInChildren<Animator>();
+        _flinch = GetComponent<EnemyFlinch>();
+        _hitMarker = GetComponentInChildren<HitMarker>();
         gameObject.tag = "Enemy";
         player = GameObject.FindWithTag("Player");
         target = player;
@@ -106,8 +110,11 @@ public sealed partial class Enemy : Behaviour
     /// <summary>Fire for the stop's seconds, then walk to the walk point at <see cref="temp"/>.</summary>
     public IEnumerator GotoDestination() => _stopRuns.Take();
 
-    /// <summary>Every hit removes one health, two during fever; the bullet's damage value does not count.</summary>
-    public void TakeDamage(int amount)
+    /// <summary>A hit at the middle of the body.</summary>
+    public void TakeDamage(int amount) => TakeDamage(amount, transform.position + new System.Numerics.Vector3(0f, 1.2f, 0f));
+
+    /// <summary>Every hit removes one health, two during fever; the bullet's damage value does not count. It shows where it struck (<paramref name="impact"/>).</summary>
+    public void TakeDamage(int amount, System.Numerics.Vector3 impact)
     {
         var playerController = player.Exists() ? player.GetComponent<PlayerController>() : null;
         if (isDead || (playerController is not null && !playerController.FireEffect))
@@ -121,6 +128,8 @@ public sealed partial class Enemy : Behaviour
         handler?.updateLevelProgress();
         ShowHealth();
         GetComponent<HitFlash>()?.Flash();
+        _flinch?.Hit(impact);
+        _hitMarker?.Show(impact, kill: health <= 0);
         if (health <= 0)
         {
             Die();
@@ -174,6 +183,11 @@ public sealed partial class Enemy : Behaviour
 
         isDead = true;
         gameHandler.Instance?.updateCoins(canWalk);
+        if (GetComponentInChildren<HumanoidPoser>() is { } poser)
+        {
+            poser.Fall = DeathFalls.For(Kind.Name, canWalk);
+        }
+
         _enemyAnimator?.SetBool(CharacterParameters.Dead, true);
         if (deathParticles is not null)
         {

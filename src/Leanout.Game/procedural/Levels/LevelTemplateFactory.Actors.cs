@@ -43,6 +43,8 @@ public sealed partial class LevelTemplateFactory
         enemy.healthText = HealthLabel(obj.transform, rig, definition.health);
         BurstWarning.Attach(enemy, rig.HeightScale);
         obj.AddComponent<HitFlash>().Rig = rig;
+        obj.AddComponent<EnemyFlinch>();
+        HitMarker.Attach(obj);
         if (definition.walking)
         {
             enemy.navBoss = WalkingAgent(obj);

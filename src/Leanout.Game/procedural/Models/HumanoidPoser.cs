@@ -23,11 +23,17 @@ public sealed class HumanoidPoser : Behaviour
 
     public HumanoidRig? Rig { get; set; }
 
+    /// <summary>How this body goes down in the dead state.</summary>
+    public DeathFall Fall { get; set; } = DeathFall.Forward;
+
+    /// <summary>A move laid over the sampled pose every frame (an enemy's flinch), else the nearest one on this object or above it.</summary>
+    public IPoseLayer? Layer { get; set; }
+
     /// <summary>The pose applied last frame (one of the poser's own poses, filled again next frame).</summary>
     public Pose? LastPose { get; private set; }
 
     /// <summary>The pose a source asks for right now.</summary>
-    public static Pose Evaluate(IPoseSource source) => Evaluate(source, null, null, null);
+    public static Pose Evaluate(IPoseSource source) => Evaluate(source, DeathFall.Forward, null, null, null);
 
 
     /// <summary>Sets every bone of the rig from the pose; hip moves scale with the rig's height.</summary>
@@ -46,6 +52,7 @@ public sealed class HumanoidPoser : Behaviour
         Rig ??= GetComponent<HumanoidRig>() ?? GetComponentInParent<HumanoidRig>();
         Source ??= GetComponentInParent<IPoseSource>()
             ?? (GetComponentInParent<Animator>() is { } animator ? new AnimatorPoseSource(animator) : null);
+        Layer ??= GetComponentInParent<IPoseLayer>();
     }
 
     protected override void LateUpdate()
@@ -63,22 +70,27 @@ public sealed class HumanoidPoser : Behaviour
         }
         else
         {
-            pose = Evaluate(Source, _current, _previous, _blended);
+            pose = Evaluate(Source, Fall, _current, _previous, _blended);
         }
+
+        Layer?.LayOver(pose);
 
         Apply(Rig, pose);
         LastPose = pose;
     }
 
-    private static Pose Evaluate(IPoseSource source, Pose? current, Pose? previous, Pose? blended)
+    private static Pose Evaluate(IPoseSource source, DeathFall fall, Pose? current, Pose? previous, Pose? blended)
     {
-        var now = PoseLibrary.Sample(source.CurrentState, source.StateTime, current);
+        var now = Sample(source.CurrentState, source.StateTime, fall, current);
         if (source.BlendWeight >= 1f || source.PreviousState == source.CurrentState)
         {
             return now;
         }
 
-        var before = PoseLibrary.Sample(source.PreviousState, source.PreviousStateTime, previous);
+        var before = Sample(source.PreviousState, source.PreviousStateTime, fall, previous);
         return Pose.Blend(before, now, source.BlendWeight, blended);
     }
+
+    private static Pose Sample(string state, float time, DeathFall fall, Pose? into) =>
+        state == PoseStates.Dead ? DeathFalls.Sample(fall, time, into) : PoseLibrary.Sample(state, time, into);
 }
