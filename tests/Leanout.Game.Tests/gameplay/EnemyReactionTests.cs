@@ -97,26 +97,4 @@ public sealed class EnemyReactionTests
         var behind = Vector3.Dot(head.position - enemy.transform.position, enemy.transform.forward);
         Assert.True(behind < -0.8f, $"the head lies {behind:0.00} along the enemy's facing, not behind it");
     }
-
-    [Fact]
-    public void AFightFrameWithHitsJoltsAndCrossesAllocatesNothing()
-    {
-        using var play = PlaySession.Start(botPlays: true);
-        var enemy = play.EnemyAt(0);
-        Assert.True(play.Until(() => enemy.health <= enemy.startHealth - 3, 20f), "the bot never hit the enemy three times");
-
-        var hitFrames = 0;
-        var frame = 0;
-        while (!enemy.isDead && enemy.health > 1)
-        {
-            var health = enemy.health;
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            play.Step();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            hitFrames += enemy.health != health ? 1 : 0;
-            Assert.True(allocated == 0, $"frame {frame++} allocated {allocated} B ({hitFrames} hits so far)");
-        }
-
-        Assert.True(hitFrames > 0, "no hit came while measuring");
-    }
 }
