@@ -18,7 +18,7 @@ public sealed class HitMarker : Behaviour
     private const int Slots = 4;
 
     /// <summary>The cross's span as a share of the screen's height.</summary>
-    private const float ScreenShare = 0.05f;
+    private const float ScreenShare = 0.08f;
 
     /// <summary>How far toward the camera the cross is drawn from the impact, so the body does not cover it.</summary>
     private const float LiftTowardCamera = 0.3f;
@@ -127,7 +127,7 @@ public sealed class HitMarker : Behaviour
                 _root.rotation = camera.transform.rotation;
             }
 
-            var span = SpanAt(camera, _root.position) * _size * (t < 0.25f ? MathX.Lerp(0.6f, 1.25f, t / 0.25f) : MathX.Lerp(1.25f, 1f, (t - 0.25f) / 0.75f));
+            var span = SpanAt(camera, _root.position) * _size * (t < 0.25f ? MathX.Lerp(0.85f, 1.3f, t / 0.25f) : MathX.Lerp(1.3f, 1f, (t - 0.25f) / 0.75f));
             var thin = 1f - MathX.SmoothStep(0f, 1f, (t - 0.4f) / 0.6f);
             var gap = span * (0.18f + (0.12f * t));
             var length = span * 0.32f;
@@ -136,7 +136,7 @@ public sealed class HitMarker : Behaviour
                 var tick = _ticks[i];
                 tick.Visible = shown;
                 tick.transform.localPosition = new Vector3(_outward[i] * (gap + (length / 2f)), 0f);
-                tick.Size = new Vector3(span * 0.07f * thin, length, span * 0.02f);
+                tick.Size = new Vector3(span * 0.1f * thin, length, span * 0.02f);
             }
         }
 
