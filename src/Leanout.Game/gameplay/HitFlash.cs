@@ -2,27 +2,19 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Gameplay;
 
-/// <summary>
-/// Flashes the enemy white for a moment when a bullet hits it: held bright for the first frames,
-/// so even a single frame at a low frame rate shows it, then faded out.
-/// </summary>
+/// <summary>Flashes the enemy white for a moment when a bullet hits it.</summary>
 public sealed class HitFlash : Behaviour
 {
-    private const float Strength = 0.9f;
-
-    /// <summary>Share of the flash spent at full strength before it fades.</summary>
-    private const float Hold = 0.4f;
-
     public HumanoidRig? Rig;
 
-    public float Duration = 0.14f;
+    public float Duration = 0.12f;
 
     private float _left;
 
     public void Flash()
     {
         _left = Duration;
-        Rig?.SetTint(Color.White.WithAlpha(Strength));
+        Rig?.SetTint(Color.White.WithAlpha(0.75f));
     }
 
     protected override void Update()
@@ -33,7 +25,6 @@ public sealed class HitFlash : Behaviour
         }
 
         _left -= Time.deltaTime;
-        var fade = MathX.Clamp01(_left / (Duration * (1f - Hold)));
-        Rig?.SetTint(_left > 0f ? Color.White.WithAlpha(Strength * fade) : Color.Clear);
+        Rig?.SetTint(_left > 0f ? Color.White.WithAlpha(0.75f * _left / Duration) : Color.Clear);
     }
 }

@@ -18,12 +18,13 @@ public sealed class HitMarker : Behaviour
     private const int Slots = 4;
 
     /// <summary>The cross's span as a share of the screen's height.</summary>
-    private const float ScreenShare = 0.08f;
+    private const float ScreenShare = 0.06f;
 
     /// <summary>How far toward the camera the cross is drawn from the impact, so the body does not cover it.</summary>
     private const float LiftTowardCamera = 0.3f;
 
-    private static readonly Color HitColour = new(1f, 1f, 1f);
+    // Warm, so it stands out against the white of the hit flash on the body.
+    private static readonly Color HitColour = new(1f, 0.9f, 0.4f);
     private static readonly Color KillColour = new(1f, 0.23f, 0.19f);
 
     private readonly Mark[] _marks = new Mark[Slots];
