@@ -9,7 +9,7 @@ namespace Leanout.Game.Core;
 public static class SaveSession
 {
     /// <summary>False when nothing this run earns or buys reaches the save file.</summary>
-    public static bool KeepsProgress => UnreadableReason is null && !IsTrialRun;
+    public static bool KeepsProgress => UnreadableReason is null && FolderProblem is null && !IsTrialRun;
 
     /// <summary>The run tries one level given on the command line.</summary>
     public static bool IsTrialRun => GameLaunch.DebugLevel > 0;
@@ -19,9 +19,19 @@ public static class SaveSession
 
     /// <summary>Why the save file is not written this run, or null when it is.</summary>
     public static string? WhyNotKept =>
-        UnreadableReason ?? (IsTrialRun ? $"this is a trial run of level {GameLaunch.DebugLevel}" : null);
+        FolderProblem ?? UnreadableReason ?? (IsTrialRun ? $"this is a trial run of level {GameLaunch.DebugLevel}" : null);
+
+    /// <summary>Why the host could not claim the data folder (it cannot be written, its lock is not a file), or null.</summary>
+    public static string? FolderProblem => EngineSlot<State>.Current.Value?.FolderProblem;
 
     private static string? UnreadableReason => EngineSlot<State>.Current.Value?.UnreadableReason;
+
+    /// <summary>The host could not claim the data folder: the save may still be read, but nothing is written to it this run.</summary>
+    public static void StopWritingFolder(string problem)
+    {
+        var state = EngineSlot<State>.Get(_ => new State());
+        state.FolderProblem ??= problem;
+    }
 
     internal static void StopWriting(string reason)
     {
@@ -34,5 +44,6 @@ public static class SaveSession
     private sealed class State
     {
         public string? UnreadableReason;
+        public string? FolderProblem;
     }
 }

@@ -9,6 +9,7 @@ public sealed class MenuNoticeTests
     [InlineData("plain run", "")]
     [InlineData("unreadable save", "Your save file cannot be read: progress will not be kept this run.")]
     [InlineData("trial run", "Trial run of level 2: coins and purchases will not be kept.")]
+    [InlineData("unclaimed folder", "The data folder cannot be used (DATA/Leanout.lock is a FIFO): progress will not be kept this run.")]
     public void TheMenuSaysWhenThisRunKeepsNoProgressAndHidesItOncePlayBegins(string run, string shown)
     {
         var host = new HeadlessHost { FrameTime = 1f / 60f };
@@ -19,6 +20,10 @@ public sealed class MenuNoticeTests
             if (run == "unreadable save")
             {
                 RegularFileReader.BeforeRead = () => throw new IOException("Input/output error");
+            }
+            else if (run == "unclaimed folder")
+            {
+                SaveSession.StopWritingFolder("DATA/Leanout.lock is a FIFO");
             }
             else if (run == "trial run")
             {
