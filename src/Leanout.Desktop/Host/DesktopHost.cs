@@ -105,6 +105,16 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         options.DataDir = dataDir;
+        if (options.StatsPath is { } stats)
+        {
+            options.StatsPath = StatsFile.Check(stats, dataDir, out var statsProblem);
+            if (statsProblem is not null)
+            {
+                Console.Error.WriteLine($"Leanout: {statsProblem}");
+                return BadFlagExitCode;
+            }
+        }
+
         StartSteps.Mark("data folder ready");
         return RunLocked(options);
     }
