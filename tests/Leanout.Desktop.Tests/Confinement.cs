@@ -15,11 +15,14 @@ public static class Confinement
 
     public static bool IsRoot => Environment.UserName == "root";
 
-    /// <summary>Runs as the unprivileged "nobody" account, so file permissions hold for the game.</summary>
-    public static IReadOnlyList<string> AsNobody()
+    /// <summary>
+    /// Runs as the unprivileged "nobody" account (whose home, /nonexistent, is no folder), so file
+    /// permissions hold for the game; the variables named are removed from its environment.
+    /// </summary>
+    public static IReadOnlyList<string> AsNobody(params string[] unset)
     {
         Skip.IfNot(IsRoot && Display.OnPath("setpriv"), "Needs root and setpriv to run the game as another account.");
-        return ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "env", "HOME=/nonexistent"];
+        return ["setpriv", "--reuid=65534", "--regid=65534", "--clear-groups", "env", .. unset.SelectMany(name => new[] { "-u", name }), "HOME=/nonexistent"];
     }
 
     /// <summary>Runs with <paramref name="folder"/> a full 64 KiB disk of its own (in a mount namespace of the run's own).</summary>

@@ -37,9 +37,12 @@ public static class GameRun
     }
 
     /// <summary>Runs the game through another program (<c>setpriv ...</c>, <c>unshare ...</c>) that ends by running the command it is given.</summary>
-    public static GameRunResult RunUnder(IReadOnlyList<string> wrapper, params string[] args)
+    public static GameRunResult RunUnder(IReadOnlyList<string> wrapper, params string[] args) => RunUnderIn(wrapper, null, args);
+
+    /// <inheritdoc cref="RunUnder(IReadOnlyList{string}, string[])"/>
+    public static GameRunResult RunUnderIn(IReadOnlyList<string> wrapper, string? workingDirectory, params string[] args)
     {
-        using var game = Start(args, null, null, wrapper);
+        using var game = Start(args, null, workingDirectory, wrapper);
         return game.WaitForExit(DefaultTimeout);
     }
 
