@@ -19,6 +19,8 @@ public sealed class MenuNoticeTests
             SaveLoadManager.SaveGame();
             if (run == "unreadable save")
             {
+                // The levels are read first: the fault is the save's alone.
+                _ = Leanout.Game.Procedural.Levels.LevelCatalog.Shelf();
                 RegularFileReader.BeforeRead = () => throw new IOException("Input/output error");
             }
             else if (run == "unclaimed folder")
