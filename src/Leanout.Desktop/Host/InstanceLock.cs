@@ -43,28 +43,32 @@ public sealed class InstanceLock : IDisposable
         var file = LinuxFiles.OpenOrCreateNoFollow(path, out var error);
         if (file is null)
         {
-            cannotLock = LinuxFiles.Kind(path, followLinks: false) switch
-            {
-                FileKind.Missing => $"the data folder {Path.GetDirectoryName(path)} cannot be written ({LinuxFiles.Describe(error)})",
-                FileKind.Regular or FileKind.Unreachable => $"{path} cannot be opened ({LinuxFiles.Describe(error)})",
-                var kind => NotAFile(path, kind),
-            };
+            cannotLock = WhyNotOpened(path, error);
             return null;
         }
 
+        // The open follows no link, and what it opened is judged itself: a FIFO or a device is never the lock.
         var opened = LinuxFiles.Kind(file);
         var locked = opened == FileKind.Regular ? LinuxFiles.TryLock(file) : 0;
-        cannotLock = opened != FileKind.Regular ? NotAFile(path, opened)
-            : locked is 0 or LinuxFiles.WouldBlock ? null
-            : $"{path} cannot be locked ({LinuxFiles.Describe(locked)})";
         if (opened == FileKind.Regular && locked == 0)
         {
+            cannotLock = null;
             return file;
         }
 
         file.Dispose();
+        cannotLock = opened != FileKind.Regular ? NotAFile(path, opened)
+            : locked == LinuxFiles.WouldBlock ? null
+            : $"{path} cannot be locked ({LinuxFiles.Describe(locked)})";
         return null;
     }
+
+    private static string WhyNotOpened(string path, int error) => LinuxFiles.Kind(path, followLinks: false) switch
+    {
+        FileKind.Missing => $"the data folder {Path.GetDirectoryName(path)} cannot be written ({LinuxFiles.Describe(error)})",
+        FileKind.Regular or FileKind.Unreachable => $"{path} cannot be opened ({LinuxFiles.Describe(error)})",
+        var kind => NotAFile(path, kind),
+    };
 
     /// <summary>Elsewhere the system's own exclusive open is the lock.</summary>
     private static SafeFileHandle? OpenElsewhere(string path, out string? cannotLock)
