@@ -36,7 +36,9 @@ public class DataFolderClaimTests
     [SkippableTheory]
     [InlineData("read-only mount", "cannot be written (Read-only file system): " + PlaysOn)]
     [InlineData("another account's folder", "cannot be written (Permission denied): " + PlaysOn)]
+    [InlineData("another account's lock", "Leanout.lock cannot be opened (Permission denied): " + PlaysOn)]
     [InlineData("full disk", "cannot be written (No space left on device")]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AFolderThatCannotBeWrittenIsSaidAndTheGamePlaysOnToTheEnd(string how, string expected)
     {
         var data = GameRun.NewDataDir();
@@ -44,8 +46,15 @@ public class DataFolderClaimTests
         {
             "read-only mount" => Confinement.ReadOnly(data),
             "another account's folder" => Confinement.AsNobody(),
+            "another account's lock" => Confinement.AsNobody(),
             _ => Confinement.FullDisk(data),
         };
+        if (how == "another account's lock")
+        {
+            File.SetUnixFileMode(data, (UnixFileMode)0x1FF);
+            File.WriteAllText(Path.Combine(data, InstanceLock.FileName), "1");
+            File.SetUnixFileMode(Path.Combine(data, InstanceLock.FileName), UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
 
         var run = GameRun.RunUnder(wrapper, "--headless", "--frames", "300", "--data-dir", data);
 
