@@ -14,6 +14,7 @@ public class StatsPathTests
         { "/dev/null", "is a character device, not a file" },
         { "FOLDER", "is a folder, not a file" },
         { "DANGLING", "is a link that leads to no file" },
+        { "UNDER-A-FILE", "is a file, not a folder" },
         { "DATA/SaveFile.json", "is in the data folder" },
         { "DATA/settings.json", "is in the data folder" },
         { "DATA/new.json", "is in the data folder" },
@@ -69,6 +70,10 @@ public class StatsPathTests
                 return fifo;
             case "FOLDER":
                 return elsewhere;
+            case "UNDER-A-FILE":
+                var file = Path.Combine(elsewhere, "file");
+                File.WriteAllText(file, "x");
+                return Path.Combine(file, "deeper", "stats.json");
             case "DANGLING":
                 var dangling = Path.Combine(elsewhere, "dangling");
                 File.CreateSymbolicLink(dangling, Path.Combine(elsewhere, "missing"));

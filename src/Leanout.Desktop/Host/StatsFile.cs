@@ -31,6 +31,12 @@ public static class StatsFile
             return null;
         }
 
+        if (kind == FileKind.Missing && NearestExisting(full) is { } above && KindOf(above) != FileKind.Folder)
+        {
+            problem = $"--stats {path} cannot be made: {above} is {KindOf(above).Describe()}, not a folder.";
+            return null;
+        }
+
         var resolved = Resolved(full);
         var data = Resolved(dataFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         if (resolved.StartsWith(data, StringComparison.Ordinal))
@@ -50,6 +56,17 @@ public static class StatsFile
         }
 
         return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
+    }
+
+    private static string? NearestExisting(string full)
+    {
+        var above = Path.GetDirectoryName(full);
+        while (above is not null && KindOf(above) == FileKind.Missing)
+        {
+            above = Path.GetDirectoryName(above);
+        }
+
+        return above;
     }
 
     /// <summary>The path with the links of its longest existing part resolved, and the rest (names still to be made) as given.</summary>
