@@ -21,7 +21,16 @@ public static class SaveSession
     public static string? WhyNotKept =>
         UnreadableReason ?? (IsTrialRun ? $"this is a trial run of level {GameLaunch.DebugLevel}" : null);
 
+    /// <summary>
+    /// The last save could not be written: the record in memory is ahead of the file and is the
+    /// truth for the rest of the run, so the file is not read over it again.
+    /// </summary>
+    public static bool FileIsBehind => EngineSlot<State>.Current.Value?.FileIsBehind ?? false;
+
     private static string? UnreadableReason => EngineSlot<State>.Current.Value?.UnreadableReason;
+
+    /// <summary>Whether the last write of the record reached the file.</summary>
+    internal static void Written(bool reachedTheFile) => EngineSlot<State>.Get(_ => new State()).FileIsBehind = !reachedTheFile;
 
     internal static void StopWriting(string reason)
     {
@@ -34,5 +43,7 @@ public static class SaveSession
     private sealed class State
     {
         public string? UnreadableReason;
+
+        public bool FileIsBehind;
     }
 }

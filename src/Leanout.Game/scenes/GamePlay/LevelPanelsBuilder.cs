@@ -28,7 +28,8 @@ internal static class LevelPanelsBuilder
         finale.Places = FinaleRow(panel, 0, "Places cleared");
         finale.Coins = FinaleRow(panel, 1, "Coins earned");
         finale.TimePlayed = FinaleRow(panel, 2, "Time played");
-        var again = UIBuilder.CreateButton(panel, "Play Again", "PLAY AGAIN FROM LEVEL 1", UITheme.Primary, onClick: flow.GameRestart);
+        var again = UIBuilder.CreateButton(panel, "Play Again", FinalePanel.AgainText(0), UITheme.Primary, onClick: flow.GameRestart);
+        finale.AgainLabel = again.GetComponentInChildren<Text>();
         again.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(600, 100), new Vector2(0.5f, 0.5f));
         screen.gameObject.SetActive(false);
         flow.Finale = finale;
