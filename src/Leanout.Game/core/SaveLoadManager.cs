@@ -110,6 +110,7 @@ public static class SaveLoadManager
         }
 
         MendLevel(SaveData.Instance);
+        CoinWallet.RecordChanged(GameEngine.Require());
     }
 
     /// <summary>A level below 1 is read as level 1, so the screens, the win and the next save all use level 1.</summary>
