@@ -81,6 +81,9 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The win's progress and coins are kept; the panel may still be to come.</summary>
     private bool _winKept;
 
+    /// <summary>The scene is on its way out: a dance that ends meanwhile shows no panel and no advert.</summary>
+    private bool _leaving;
+
     /// <summary>The saved level number the win was for, as the analytics event reports it.</summary>
     private int _levelWon;
 
@@ -161,6 +164,11 @@ public sealed partial class gameHandler : Behaviour
     public void LevelComplete()
     {
         KeepTheWin();
+        if (_leaving)
+        {
+            return;
+        }
+
         Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, _levelWon);
         LevelCompletePanel?.SetActive(true);
         Show(CoinsEarned, coins);
@@ -220,6 +228,7 @@ public sealed partial class gameHandler : Behaviour
         Time.timeScale = 1f;
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
+        _leaving = true;
         ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
     }
 
