@@ -84,9 +84,6 @@ public sealed partial class gameHandler : Behaviour
     /// <summary>The scene is on its way out: a dance that ends meanwhile shows no panel and no advert.</summary>
     private bool _leaving;
 
-    /// <summary>The saved level number the win was for, as the analytics event reports it.</summary>
-    private int _levelWon;
-
     /// <summary>The current engine's level flow.</summary>
     public static gameHandler? Instance => EngineSingleton<gameHandler>.CurrentOrFound;
 
@@ -169,7 +166,6 @@ public sealed partial class gameHandler : Behaviour
             return;
         }
 
-        Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, _levelWon);
         LevelCompletePanel?.SetActive(true);
         Show(CoinsEarned, coins);
         Advertising.Service.ShowInterstitial();
@@ -186,7 +182,7 @@ public sealed partial class gameHandler : Behaviour
         Advertising.Service.ShowInterstitial();
     }
 
-    /// <summary>Moves the saved level on and pays the level's coins, once a level.</summary>
+    /// <summary>Reports the win, moves the saved level on and pays the level's coins, once a level.</summary>
     private void KeepTheWin()
     {
         if (_winKept)
@@ -195,7 +191,7 @@ public sealed partial class gameHandler : Behaviour
         }
 
         _winKept = true;
-        _levelWon = SaveData.Instance.LevelUnlocked;
+        Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
         _finishedTheGame = LevelProgress.PlayingTheLastLevel;
         JourneyTotals.For(Engine).Won(LevelProgress.ShownLevel);
         LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);

@@ -70,6 +70,7 @@ public sealed class WinKeptTests
 
         Assert.Contains("\"LevelUnlocked\": 2", SavedFile(), StringComparison.Ordinal);
         Assert.Contains("\"UserCoins\": 900", SavedFile(), StringComparison.Ordinal);
+        Assert.Contains("Complete", File.ReadAllText(Path.Combine(play.Host.DataPath, "analytics.jsonl")), StringComparison.Ordinal);
         if (leaving is Leaving.MainMenu or Leaving.RestartLevel)
         {
             Assert.True(play.Until(() => Pause() != pause, 5f), "the play scene never loaded again");
