@@ -12,6 +12,8 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed class FinalePanel : Behaviour
 {
+    public Text? Title;
+
     public Text? Places;
 
     public Text? Coins;
@@ -35,6 +37,7 @@ public sealed class FinalePanel : Behaviour
         Set(Places, places.ToString(culture));
         Set(Coins, totals.CoinsEarned.ToString("#,0", culture));
         Set(TimePlayed, JourneyTotals.Duration(totals.SecondsPlayed));
+        Set(Title, TitleText(trialLevel));
         Set(AgainLabel, AgainText(trialLevel));
         _shownFor = 0f;
         gameObject.SetActive(true);
@@ -55,6 +58,9 @@ public sealed class FinalePanel : Behaviour
             gameHandler.Instance?.GameRestart();
         }
     }
+
+    public static string TitleText(int trialLevel) =>
+        trialLevel > 0 ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"LEVEL {trialLevel} CLEARED") : "ALL PLACES CLEARED";
 
     public static string AgainText(int trialLevel) =>
         trialLevel > 0 ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"PLAY LEVEL {trialLevel} AGAIN") : "PLAY AGAIN FROM LEVEL 1";

@@ -110,6 +110,7 @@ public sealed class KeptProgressTests
             Assert.Equal("1", finale.Places!.text);
             Assert.Equal((450 * (round + 1)).ToString("#,0", CultureInfo.InvariantCulture), finale.Coins!.text);
             Assert.Matches(@"^\d s$", finale.TimePlayed!.text);
+            Assert.Equal($"LEVEL {last} CLEARED", finale.Title!.text);
             Assert.Equal($"PLAY LEVEL {last} AGAIN", finale.AgainLabel!.text);
 
             ContinueToTheNextScene(play);
@@ -134,6 +135,7 @@ public sealed class KeptProgressTests
         var finale = play.Flow.Finale!;
         Assert.True(finale.Shown, "no finale after the last level");
         Assert.Equal("450", finale.Coins!.text);
+        Assert.Equal("ALL PLACES CLEARED", finale.Title!.text);
         Assert.Equal("PLAY AGAIN FROM LEVEL 1", finale.AgainLabel!.text);
         Assert.True(play.Host.Capture.Contains("seconds played: read as"));
 
