@@ -24,6 +24,12 @@ public static class SaveSession
     /// <summary>Why the host could not claim the data folder (it cannot be written, its lock is not a file), or null.</summary>
     public static string? FolderProblem => EngineSlot<State>.Current.Value?.FolderProblem;
 
+    /// <summary>
+    /// The last save could not be written: the record in memory is ahead of the file and is the
+    /// truth for the rest of the run, so the file is not read over it again.
+    /// </summary>
+    public static bool FileIsBehind => EngineSlot<State>.Current.Value?.FileIsBehind ?? false;
+
     private static string? UnreadableReason => EngineSlot<State>.Current.Value?.UnreadableReason;
 
     /// <summary>The host could not claim the data folder: the save may still be read, but nothing is written to it this run.</summary>
@@ -32,6 +38,9 @@ public static class SaveSession
         var state = EngineSlot<State>.Get(_ => new State());
         state.FolderProblem ??= problem;
     }
+
+    /// <summary>Whether the last write of the record reached the file.</summary>
+    internal static void Written(bool reachedTheFile) => EngineSlot<State>.Get(_ => new State()).FileIsBehind = !reachedTheFile;
 
     internal static void StopWriting(string reason)
     {
@@ -45,5 +54,7 @@ public static class SaveSession
     {
         public string? UnreadableReason;
         public string? FolderProblem;
+
+        public bool FileIsBehind;
     }
 }

@@ -9,16 +9,18 @@ public sealed partial class Vorn_PlayerSelection
     /// <summary>Buys the shown player when it is for sale and the coins reach its price; saves and refreshes in every case.</summary>
     public void PurchasePlayer()
     {
-        var save = SaveData.Instance;
-        if (ShownPlayer is { } player && player.VirtualItemBasedUnlock() && save.UserCoins >= player.VirtualItemPrice)
+        var wallet = CoinWallet.Current;
+        if (ShownPlayer is { } player && player.VirtualItemBasedUnlock() && wallet.CanAfford(player.VirtualItemPrice))
         {
-            save.UserCoins -= player.VirtualItemPrice;
-            UnlockShown(save.isPlayerUnlocked);
+            UnlockShown(SaveData.Instance.isPlayerUnlocked);
             SoundCues.General(SoundType.VirtualItemPurchased);
+            wallet.Spend(player.VirtualItemPrice);
+        }
+        else
+        {
+            SaveLoadManager.SaveGame();
         }
 
-        SaveLoadManager.SaveGame();
-        UpdateCoinsAmount();
         GetPlayerInfo();
     }
 

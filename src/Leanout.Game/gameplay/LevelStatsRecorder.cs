@@ -48,6 +48,15 @@ public sealed class LevelStatsRecorder : EngineSystem
         }
     }
 
+    /// <summary>Coins the level pays after its end (the triple bonus on the complete panel) count with it.</summary>
+    public void Paid(int coins)
+    {
+        if (Current is not null)
+        {
+            Current.Coins += coins;
+        }
+    }
+
     /// <summary>Sets what the entry says of the level as a whole (its mode, a run's score), in play or not.</summary>
     public void Describe(Action<LevelStats> change)
     {

@@ -21,6 +21,7 @@ public sealed partial class PlayerController
             switch (At)
             {
                 case Step.Start:
+                    gameHandler.Instance?.DecideWin();
                     SoundCues.General(SoundType.LevelComplete);
                     Time.timeScale = 0.5f;
                     _clock.Restart();

@@ -11,7 +11,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival, int trialLevel)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
@@ -19,6 +19,7 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.BotStyle = style;
         GameLaunch.Seed = seed;
         GameLaunch.Survival = survival;
+        GameLaunch.DebugLevel = trialLevel;
         Ads = new ScriptedAdvertising();
         Host.Engine.AddSystem(Ads);
         Input = Host.Input();
@@ -50,10 +51,13 @@ internal sealed class PlaySession : IDisposable
 
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
-    /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false)
+    /// <summary>
+    /// A play scene on that level (or a survival run, or a trial run of <paramref name="trialLevel"/>, as
+    /// <c>--level</c> starts); play has begun unless <paramref name="started"/> is false.
+    /// </summary>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, int trialLevel = 0)
     {
-        var session = new PlaySession(level, botPlays, clock, style, seed, survival);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival, trialLevel);
         if (started)
         {
             session.Flow.GameStarted = true;

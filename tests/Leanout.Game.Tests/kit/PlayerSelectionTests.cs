@@ -95,6 +95,18 @@ public class PlayerSelectionTests
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void TheCoinLabelFollowsTheWalletWhoeverPays()
+    {
+        using var game = new KitTestGame(coins: 40);
+        var screen = Start(game);
+        Assert.Equal("40", screen.SelectionUI.CoinsAmount!.text);
+
+        CoinWallet.Current.Add(260);
+        game.Host.Step();
+        Assert.Equal("300", screen.SelectionUI.CoinsAmount.text);
+    }
+
     [Theory]
     [InlineData(CoinPriced, 200, 1, "Purchase Button", "Need 100 more coins")]
     [InlineData(CoinPriced, 300, 1, "Purchase Button", null)]

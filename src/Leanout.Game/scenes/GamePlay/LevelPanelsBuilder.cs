@@ -21,14 +21,16 @@ internal static class LevelPanelsBuilder
     {
         var screen = Dimmer(canvas, "Finale Panel");
         var panel = Card(screen, new Vector2(900, 760));
-        Title(panel, "ALL PLACES CLEARED", UITheme.Gold);
+        var title = Title(panel, FinalePanel.TitleText(0), UITheme.Gold);
         UIBuilder.CreateText(panel, "Thanks", "The streets are quiet again. Thank you for playing!", 32, UITheme.MutedText)
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 50), new Vector2(0.5f, 0.5f));
         var finale = screen.gameObject.AddComponent<FinalePanel>();
         finale.Places = FinaleRow(panel, 0, "Places cleared");
         finale.Coins = FinaleRow(panel, 1, "Coins earned");
         finale.TimePlayed = FinaleRow(panel, 2, "Time played");
-        var again = UIBuilder.CreateButton(panel, "Play Again", "PLAY AGAIN FROM LEVEL 1", UITheme.Primary, onClick: flow.GameRestart);
+        var again = UIBuilder.CreateButton(panel, "Play Again", FinalePanel.AgainText(0), UITheme.Primary, onClick: flow.GameRestart);
+        finale.AgainLabel = again.GetComponentInChildren<Text>();
+        finale.Title = title;
         again.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(600, 100), new Vector2(0.5f, 0.5f));
         screen.gameObject.SetActive(false);
         flow.Finale = finale;
@@ -126,9 +128,12 @@ internal static class LevelPanelsBuilder
         return card;
     }
 
-    private static void Title(Image panel, string text, Color colour) =>
-        UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
+    private static Text Title(Image panel, string text, Color colour)
+    {
+        var title = UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
+        return title;
+    }
 
     /// <summary>The triple-coins bonus, beside the level's coins; shown once it is paid.</summary>
     private static Text BonusBadge(Image panel)
