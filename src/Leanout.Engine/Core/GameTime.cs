@@ -2,10 +2,10 @@ namespace Leanout.Engine;
 
 /// <summary>
 /// The time streams of a frame: game time, scaled by <see cref="TimeScale"/>, for play; unscaled
-/// time for fades, pause screens and real-time waits; and real time for what the player watches
-/// outside the game (advert countdowns). A frame counts for no more than physics can step, so
-/// below 30 fps the whole game, its unscaled clocks included, runs slower together and plays by
-/// the same rules as at any other rate; only real time keeps the wall's pace.
+/// time for fades, advert overlays, pause screens and real-time waits; and real time for sound,
+/// which the device plays at the wall's pace. A frame counts for no more than physics can step,
+/// so below 30 fps the whole game, its unscaled clocks included, runs slower together and plays
+/// frame for frame as at 30 fps.
 /// </summary>
 public sealed class GameTime
 {
@@ -21,7 +21,7 @@ public sealed class GameTime
     /// <summary>The frame's time at speed 1, as the game counts it (capped like game time).</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>The frame's real time, capped only at <see cref="MaximumDeltaTime"/>.</summary>
+    /// <summary>The frame's real time, capped only at <see cref="MaximumDeltaTime"/>: what a sound device has played meanwhile.</summary>
     public float RealDeltaTime { get; private set; }
 
     public float RealTime { get; private set; }

@@ -170,7 +170,7 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlock
             return;
         }
 
-        OverlayElapsed += Engine.Time.RealDeltaTime;
+        OverlayElapsed += Engine.Time.UnscaledDeltaTime;
         if (OverlayElapsed >= OverlayDuration - 1e-4f)
         {
             CloseOverlay(completed: CurrentOverlay == AdOverlayKind.RewardedVideo);

@@ -13,7 +13,7 @@ internal sealed class ScreenFadeSystem : EngineSystem
     {
         if (_fade is { IsDestroyed: false } fade && fade.isActiveAndEnabled)
         {
-            fade.Advance(Engine.Time.RealDeltaTime);
+            fade.Advance(Engine.Time.UnscaledDeltaTime);
         }
     }
 }
