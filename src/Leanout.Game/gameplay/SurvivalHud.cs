@@ -56,7 +56,6 @@ public sealed class SurvivalHud : Behaviour
     {
         SoundCues.General(SoundType.ButtonPressed);
         PlayChoice.For(Engine).Forget();
-        Time.timeScale = 1f;
         ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
     }
 

@@ -221,7 +221,7 @@ public sealed partial class gameHandler : Behaviour
             return;
         }
 
-        Time.timeScale = 1f;
+        // No speed to put back: what held the clock in this level goes with its objects.
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
         _leaving = true;

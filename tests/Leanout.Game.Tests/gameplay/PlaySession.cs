@@ -7,11 +7,12 @@ namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>
 /// A real play scene in a headless engine of its own (so fresh game state) with a data folder of its own, scripted
-/// input and scripted adverts, the level chosen through the save record.
+/// input and scripted adverts (or the local advert provider, which holds the clock as the desktop's does), the level
+/// chosen through the save record.
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival, int trialLevel)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival, int trialLevel, bool localAdverts)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
@@ -21,7 +22,11 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.Survival = survival;
         GameLaunch.DebugLevel = trialLevel;
         Ads = new ScriptedAdvertising();
-        Host.Engine.AddSystem(Ads);
+        if (!localAdverts)
+        {
+            Host.Engine.AddSystem(Ads);
+        }
+
         Input = Host.Input();
         GameScenes.RegisterAll(Host.Engine);
         if (level > 1)
@@ -55,9 +60,9 @@ internal sealed class PlaySession : IDisposable
     /// A play scene on that level (or a survival run, or a trial run of <paramref name="trialLevel"/>, as
     /// <c>--level</c> starts); play has begun unless <paramref name="started"/> is false.
     /// </summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, int trialLevel = 0)
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, int trialLevel = 0, bool localAdverts = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style, seed, survival, trialLevel);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival, trialLevel, localAdverts);
         if (started)
         {
             session.Flow.GameStarted = true;
