@@ -31,6 +31,7 @@ public sealed partial class ShopMenu
 
         player.Guns[q].SetActive(true);
         PreviewedGun = q;
+        ShowUnlockControlWhileOpen(0);
         if (!checkGunUnlocked(q))
         {
             Log.Info("Gun Locked");
@@ -60,6 +61,7 @@ public sealed partial class ShopMenu
 
         ShowOnly(player.Characters, q);
         PreviewedCharacter = Math.Clamp(q, 0, Math.Max(0, player.Characters.Count - 1));
+        ShowUnlockControlWhileOpen(1);
         if (checkCharacterUnlocked(q))
         {
             GameManager.Instance.CurrentCharacter = q;
@@ -96,9 +98,9 @@ public sealed partial class ShopMenu
 
     public bool checkCharacterUnlocked(int q) => SaveData.IsUnlocked(SaveData.Instance.isCharacterUnlocked, q);
 
-    public void checkUnlockButtonGuns() => ShowUnlockControl(0, Player?.Guns.Count ?? 0, checkGunUnlocked);
+    public void checkUnlockButtonGuns() => ShowUnlockControl(0);
 
-    public void checkUnlockButtonCharacter() => ShowUnlockControl(1, Player?.Characters.Count ?? 0, checkCharacterUnlocked);
+    public void checkUnlockButtonCharacter() => ShowUnlockControl(1);
 
     /// <summary>Unlocks the lowest-index locked gun (<paramref name="q"/> 0) or character (1) for the unlock price.</summary>
     public void BuyRandomViaCoins(int q)
@@ -165,36 +167,120 @@ public sealed partial class ShopMenu
     }
 
     /// <summary>
-    /// Shows the unlock control of a kind while something of it is locked, naming the item it
-    /// will unlock (the locked one with the lowest index), and hides it once nothing is.
+    /// A press of a page's unlock control buys only the item on show: when the item shown is the
+    /// next to unlock it is bought, otherwise the next one is shown first with its price.
     /// </summary>
-    private void ShowUnlockControl(int entry, int itemCount, Func<int, bool> owned)
+    public void PressUnlock(int page)
     {
-        for (var i = 0; i < itemCount; i++)
+        var next = NextLocked(page);
+        if (next < 0)
         {
-            if (owned(i))
-            {
-                continue;
-            }
+            return;
+        }
 
-            // The control that stays is never switched off and on, so a keyboard focus on it stays too.
-            for (var j = 0; j < UnlockButtonsPack.Count; j++)
-            {
-                UnlockButtonsPack[j]?.SetActive(j == entry);
-            }
+        if (Previewed(page) == next)
+        {
+            BuyRandomViaCoins(page);
+        }
+        else if (page == 0)
+        {
+            SwitchGuns(next);
+        }
+        else
+        {
+            SwitchCharacter(next);
+        }
+    }
 
-            if (entry < UnlockLabels.Count && UnlockLabels[entry] is { } label)
+    /// <summary>
+    /// Shows a page's unlock control while something on it is locked, saying what a press does
+    /// with the item on show, and hides it once nothing is. Only the page's own control shows.
+    /// </summary>
+    private void ShowUnlockControl(int page)
+    {
+        var next = NextLocked(page);
+        if (next < 0)
+        {
+            if (page < UnlockButtonsPack.Count)
             {
-                label.text = "UNLOCK " + NameOf(entry, i);
+                UnlockButtonsPack[page]?.SetActive(false);
             }
 
             return;
         }
 
-        if (entry < UnlockButtonsPack.Count)
+        // The control that stays is never switched off and on, so a keyboard focus on it stays too.
+        for (var j = 0; j < UnlockButtonsPack.Count; j++)
         {
-            UnlockButtonsPack[entry]?.SetActive(false);
+            UnlockButtonsPack[j]?.SetActive(j == page);
         }
+
+        var shown = Previewed(page);
+        var buys = shown == next;
+        if (page < UnlockLabels.Count && UnlockLabels[page] is { } label)
+        {
+            label.text = UnlockWords(page, shown, next);
+        }
+
+        // Only the press that buys needs the coins; the press that shows the next item is always open.
+        if (page < UnlockButtonsPack.Count && UnlockButtonsPack[page]?.GetComponent<PriceGate>() is { } gate)
+        {
+            gate.Price = buys ? UnlockPrice : 0;
+        }
+    }
+
+    /// <summary>A preview changes what the open shop's unlock control does; a closed shop keeps its controls hidden.</summary>
+    private void ShowUnlockControlWhileOpen(int page)
+    {
+        if (_open)
+        {
+            ShowUnlockControl(page);
+        }
+    }
+
+    /// <summary>The unlock control's words for the item on show: its price when it is next, the item it waits for when it is locked, or the next item's name.</summary>
+    private string UnlockWords(int page, int shown, int next)
+    {
+        if (shown == next)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"UNLOCK {NameOf(page, next)} \u00B7 {UnlockPrice:N0}");
+        }
+
+        return Owned(page, shown) ? "UNLOCK " + NameOf(page, next) : "UNLOCKS AFTER " + NameOf(page, LockedBefore(page, shown));
+    }
+
+    private int Previewed(int page) => page == 0 ? PreviewedGun : PreviewedCharacter;
+
+    private bool Owned(int page, int index) => page == 0 ? checkGunUnlocked(index) : checkCharacterUnlocked(index);
+
+    private int ItemCount(int page) => (page == 0 ? Player?.Guns.Count : Player?.Characters.Count) ?? 0;
+
+    private int NextLocked(int page)
+    {
+        var count = ItemCount(page);
+        for (var i = 0; i < count; i++)
+        {
+            if (!Owned(page, i))
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The locked item unlocked just before <paramref name="index"/>, which a locked item waits for.</summary>
+    private int LockedBefore(int page, int index)
+    {
+        for (var i = index - 1; i >= 0; i--)
+        {
+            if (!Owned(page, i))
+            {
+                return i;
+            }
+        }
+
+        return index;
     }
 
     private static int FirstLocked(List<bool> flags, int count)

@@ -110,14 +110,15 @@ internal static class ShopBuilder
 
     private static GameObject UnlockControl(RectTransform page, ShopMenu shop, int kind, string name)
     {
-        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(460, 92), () => shop.BuyRandomViaCoins(kind), 30);
+        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(460, 92), () => shop.PressUnlock(kind), 30);
         Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(40, 0), 40, UITheme.TextColor, UITheme.Primary);
-        LabelOf(button).Stretch(70, 8, 160, 8);
+
+        // The label says the price itself, and only once the item it buys is on show.
+        LabelOf(button).Stretch(70, 8, 24, 8);
         var label = LabelOf(button).gameObject.GetComponent<Text>()!;
         label.autoShrink = true;
         label.wrap = false;
         shop.UnlockLabels.Add(label);
-        Price(button, new Vector2(1, 0.5f), new Vector2(-80, 0), 34, ShopMenu.UnlockPrice, UITheme.TextColor);
         var gate = button.gameObject.AddComponent<PriceGate>();
         gate.Control = button;
         gate.Price = ShopMenu.UnlockPrice;
