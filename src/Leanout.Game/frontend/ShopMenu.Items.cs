@@ -61,6 +61,7 @@ public sealed partial class ShopMenu
 
         ShowOnly(player.Characters, q);
         PreviewedCharacter = Math.Clamp(q, 0, Math.Max(0, player.Characters.Count - 1));
+        ShowCharacterDetails();
         ShowUnlockControlWhileOpen(1);
         if (checkCharacterUnlocked(q))
         {

@@ -157,6 +157,7 @@ public sealed partial class ShopMenu : Behaviour
         PreviewedGun = GameManager.Instance.CurrentGun;
         PreviewedCharacter = GameManager.Instance.CurrentCharacter;
         setSelectedItemsOnPlayer();
+        ShowCharacterDetails();
     }
 
     private static void SetShopOn(bool on)

@@ -199,6 +199,31 @@ public sealed class ShopTests
         Assert.Equal((4500, true, false), (SaveData.Instance.UserCoins, flags()[1], flags()[2]));
     }
 
+    /// <summary>The character on show is named with how it is got and its stats, and a purchase turns its price into OWNED.</summary>
+    [Fact]
+    public void TheCharacterOnShowSaysHowItIsGotAndShowsItsStats()
+    {
+        using var session = MenuSession.Start(save: s => s.UserCoins = 4500);
+        var menu = session.Menu;
+        var shop = menu.Shop!;
+        menu.OpenShop();
+        menu.SwitchStores(1);
+        var seen = new List<string>();
+        for (var i = 0; i < shop.CharacterNames.Count; i++)
+        {
+            menu.SwitchCharacter(i);
+            seen.Add(shop.CharacterShownName!.text + " " + shop.CharacterHowGot!.text);
+            Assert.Equal(shop.CharacterStats[i].Select(v => v / 100f), shop.CharacterStatBars.Select(b => b.fillAmount));
+        }
+
+        Assert.Equal(["KAI OWNED", "BRICK 4,500 COINS", "NOVA 4,500 COINS", "ECHO 4,500 COINS", "JAX 4,500 COINS"], seen);
+
+        menu.SwitchCharacter(1);
+        shop.UnlockButtonsPack[1].GetComponent<Button>()!.Press();
+        menu.SwitchCharacter(1);
+        Assert.Equal("BRICK OWNED", shop.CharacterShownName!.text + " " + shop.CharacterHowGot!.text);
+    }
+
     [Theory]
     [InlineData(4200, "Need 300 more coins")]
     [InlineData(4500, null)]
