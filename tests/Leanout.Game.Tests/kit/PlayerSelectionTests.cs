@@ -265,7 +265,7 @@ public class PlayerSelectionTests
         Assert.True(along is > 0.42f and < 0.7f, $"at {width}x{height} the player stands at {at:0} px between the arrows at {left:0} and {right:0} px ({along:0.00} of the way)");
     }
 
-    /// <summary>The price button sits on the play button's row, clear of the banner strip at the bottom and of the play button itself.</summary>
+    /// <summary>The price button sits on the play button's row, clear of the banner strip at the bottom, of the play button and of the roster.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -282,6 +282,10 @@ public class PlayerSelectionTests
         var play = screen.SelectionUI.PlayLevel!.GetComponent<RectTransform>()!.canvasRect;
         Assert.Equal(play.y, buy.y, 1f);
         Assert.True(buy.x + buy.width < play.x, $"the price button ends at {buy.x + buy.width:0}, the play button starts at {play.x:0} ({width}×{height})");
+        var roster = screen.SelectionUI.Roster.Select(e => e.Ring!.GetComponent<RectTransform>()!.canvasRect).ToList();
+        Assert.All(roster.Skip(1), (r, i) => Assert.True(roster[i].x + roster[i].width <= r.x, $"roster entries {i} and {i + 1} overlap ({width}×{height})"));
+        var last = roster[^1];
+        Assert.True(last.x + last.width < buy.x, $"the roster ends at {last.x + last.width:0}, the price button starts at {buy.x:0} ({width}×{height})");
     }
 
     /// <summary>The roster names the whole cast at once, each entry saying how it is got here; a press on one shows it.</summary>
