@@ -24,18 +24,21 @@ public sealed partial class Vorn_PlayerSelection
         GetPlayerInfo();
     }
 
-    internal bool IsPlayerUnlocked()
+    internal bool IsPlayerUnlocked() => IsPlayerUnlocked(currentPlayer);
+
+    internal bool IsPlayerUnlocked(int index)
     {
-        if (ShownPlayer is not { } player)
+        if (index < 0 || index >= Players.Length)
         {
             return false;
         }
 
+        var player = Players[index];
         return player.PurchaseType switch
         {
             ItemPurchaseTypes.None => true,
             ItemPurchaseTypes.LevelBased => SaveData.Instance.LevelUnlocked >= player.LevelRequired,
-            ItemPurchaseTypes.VirtualItem => SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, currentPlayer),
+            ItemPurchaseTypes.VirtualItem => SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, index),
             _ => false,
         };
     }
@@ -96,6 +99,7 @@ public sealed partial class Vorn_PlayerSelection
         }
 
         UpdateBrowseButtons();
+        ShowRoster();
     }
 
     private void ShowOnlyCurrentModel()
