@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Leanout.Engine;
+using Leanout.Engine.Tests.Files;
 
 namespace Leanout.Game.Tests.Core;
 
@@ -11,7 +11,7 @@ public sealed class SaveFileSafetyTests
 
     public static TheoryData<string> ReadFaults => ["permission denied", "input/output error"];
 
-    public static TheoryData<string> NotASave => ["folder", "fifo", "link to /dev/zero", "sparse 1 GiB", "just over 64 KB", "empty"];
+    public static TheoryData<string> NotASave => [.. DataFolderFixture.Kinds, "just over 64 KB"];
 
     [Theory]
     [MemberData(nameof(ReadFaults))]
@@ -157,36 +157,12 @@ public sealed class SaveFileSafetyTests
 
     private static void Place(string kind, string path)
     {
-        switch (kind)
+        if (kind == "just over 64 KB")
         {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "fifo":
-                MakeFifo(path);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "sparse 1 GiB":
-                using (var sparse = new FileStream(path, FileMode.CreateNew))
-                {
-                    sparse.SetLength(1L << 30);
-                }
-
-                break;
-            case "just over 64 KB":
-                File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
-                break;
-            default:
-                File.WriteAllText(path, string.Empty);
-                break;
+            File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
+            return;
         }
-    }
 
-    private static void MakeFifo(string path)
-    {
-        using var tool = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        Assert.True(tool.WaitForExit(10_000) && tool.ExitCode == 0, "mkfifo failed");
+        DataFolderFixture.Place(kind, path);
     }
 }
