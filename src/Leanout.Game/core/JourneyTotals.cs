@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Leanout.Engine;
 
 namespace Leanout.Game.Core;
@@ -7,13 +8,18 @@ namespace Leanout.Game.Core;
 /// <summary>
 /// What a player has done over the whole game, for the finale: the coins every level paid and the
 /// real time spent playing. Kept in "journey.json" in the data folder, written after each level
-/// (only when the run keeps its progress); a missing or broken file starts the totals at zero.
+/// (only when the run keeps its progress); a missing or broken file starts the totals at zero, a
+/// member of the wrong type starts that total alone at zero, and a file that cannot be read is
+/// left as it is and not written this run.
 /// </summary>
 public sealed class JourneyTotals
 {
     public const string FileName = "journey.json";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    /// <summary>Two numbers; a larger file is not the totals and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     private string? path;
 
@@ -57,19 +63,43 @@ public sealed class JourneyTotals
 
     private static JourneyTotals Load(string file)
     {
-        JourneyTotals? totals = null;
-        try
+        var totals = new JourneyTotals();
+        var read = RegularFileReader.Read(file, MaxFileBytes);
+        switch (read.Kind)
         {
-            totals = File.Exists(file) ? JsonSerializer.Deserialize<JourneyTotals>(File.ReadAllText(file), Json) : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The totals {file} could not be read ({e.Message}); they start again from zero.");
+            case FileReadKind.Read:
+                totals = ReadText(file, read.Text);
+                break;
+            case FileReadKind.Unreadable:
+                Log.Error($"The totals {file} cannot be read ({read.Reason}): the file is left as it is, and this run does not write it.");
+                return totals;
+            case FileReadKind.Refused:
+                Log.Warning($"The totals {file} cannot be used ({read.Reason}); they start again from zero.");
+                break;
         }
 
-        totals ??= new JourneyTotals();
         totals.path = file;
         return totals;
+    }
+
+    private static JourneyTotals ReadText(string file, string text)
+    {
+        var totals = new JourneyTotals();
+        try
+        {
+            var broken = KeptJson.Populate(totals, text, (JsonTypeInfo<JourneyTotals>)Json.GetTypeInfo(typeof(JourneyTotals)));
+            if (broken.Count > 0)
+            {
+                Log.Warning($"The totals {file} hold a wrong value for {string.Join(", ", broken)}: those start again from zero, the others are kept.");
+            }
+
+            return totals;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"The totals {file} could not be read ({e.Message}); they start again from zero.");
+            return new JourneyTotals();
+        }
     }
 
     private sealed class Holder : EngineSystem
