@@ -63,6 +63,29 @@ public sealed class KeptFileTests : IDisposable
         Assert.Empty(Directory.GetFiles(host.DataPath, "*.tmp"));
     }
 
+    [Theory]
+    [InlineData(SaveLoadManager.FileName)]
+    [InlineData(GameSettings.FileName)]
+    [InlineData(JourneyTotals.FileName)]
+    public void ALinkPlantedAtTheTemporaryFileIsReplacedNotWrittenThrough(string file)
+    {
+        var victim = Path.Combine(host.DataPath, "victim");
+        File.WriteAllText(victim, "untouched");
+        File.CreateSymbolicLink(Path.Combine(host.DataPath, file + ".tmp"), victim);
+
+        if (file == SaveLoadManager.FileName)
+        {
+            SaveLoadManager.SaveGame();
+        }
+        else
+        {
+            Change(file);
+        }
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+        Assert.Equal(FileEntryKind.Regular, FileEntry.Itself(Path.Combine(host.DataPath, file)).Kind);
+    }
+
     [Fact]
     public void AWrongTypedSettingResetsThatSettingAloneAndSaysWhich()
     {

@@ -112,6 +112,25 @@ public sealed class SaveFileSafetyTests
         Assert.Equal(40, SaveData.Instance.UserCoins);
     }
 
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    public void ASaveWithAByteOrderMarkIsReadAndItsHashCheckedOnTheText(string encoding)
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        var text = System.Text.Encoding.GetEncoding(encoding);
+        File.WriteAllBytes(game.SavePath, [.. text.GetPreamble(), .. text.GetBytes(game.SaveText)]);
+        game.Host.Capture.Clear();
+
+        game.Restart();
+
+        Assert.Equal(40, SaveData.Instance.UserCoins);
+        Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void ASaveBelowLevelOneIsReadAsLevelOne()
     {
