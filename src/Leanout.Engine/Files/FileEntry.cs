@@ -23,6 +23,7 @@ public static class FileEntry
 {
     private const int AtCurrentFolder = -100;
     private const int AtNoFollow = 0x100;
+    private const int AtTheDescriptor = 0x1000;
     private const uint WantTypeAndSize = 0x001 | 0x200;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
@@ -34,21 +35,22 @@ public static class FileEntry
     /// <summary>What the path finally leads to through any links; a link to nothing is <see cref="FileEntryKind.None"/>.</summary>
     public static (FileEntryKind Kind, long Length) Target(string path) => Probe(path, follow: true);
 
-    private static (FileEntryKind Kind, long Length) Probe(string path, bool follow)
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            var status = new byte[256];
-            if (Statx(AtCurrentFolder, path, follow ? 0 : AtNoFollow, WantTypeAndSize, status) != 0)
-            {
-                return (FileEntryKind.None, 0);
-            }
+    /// <summary>What an open file is (Linux only): the kind of the file itself, whatever its path now holds.</summary>
+    internal static (FileEntryKind Kind, long Length) Of(int descriptor) => Status(descriptor, string.Empty, AtTheDescriptor);
 
-            var mode = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
-            return (KindOf(mode), BitConverter.ToInt64(status, SizeOffset));
+    private static (FileEntryKind Kind, long Length) Probe(string path, bool follow) =>
+        OperatingSystem.IsLinux() ? Status(AtCurrentFolder, path, follow ? 0 : AtNoFollow) : ProbeManaged(path, follow);
+
+    private static (FileEntryKind Kind, long Length) Status(int folder, string path, int flags)
+    {
+        var status = new byte[256];
+        if (Statx(folder, path, flags, WantTypeAndSize, status) != 0)
+        {
+            return (FileEntryKind.None, 0);
         }
 
-        return ProbeManaged(path, follow);
+        var mode = BitConverter.ToUInt16(status, ModeOffset) & TypeMask;
+        return (KindOf(mode), BitConverter.ToInt64(status, SizeOffset));
     }
 
     private static FileEntryKind KindOf(int mode) => mode switch

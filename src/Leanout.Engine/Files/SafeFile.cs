@@ -151,7 +151,12 @@ public static class SafeFile
 
     private static FileRead ReadBounded(string path, int maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1, FileOptions.None);
+        using var stream = ReadOpening.Open(path);
+        if (stream is null)
+        {
+            return FileRead.Refused("it stopped being a regular file while it was opened");
+        }
+
         var buffer = new byte[maxBytes + 1];
         var length = 0;
         int read;

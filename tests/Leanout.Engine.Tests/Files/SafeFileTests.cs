@@ -56,6 +56,22 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
+    public void AFifoSwappedInAfterTheCheckIsStillNeverWaitedOn()
+    {
+        var path = data.PathOf("kept.json");
+        File.WriteAllText(path, "{}");
+        void SwapInAFifo()
+        {
+            File.Delete(path);
+            DataFolderFixture.MakeFifo(path);
+        }
+
+        var read = DataFolderFixture.Finishes(() => SafeFile.ReadBytes(path, Cap, SwapInAFifo), "reading a FIFO swapped in");
+
+        Assert.Equal(FileReadKind.Refused, read.Kind);
+    }
+
+    [Fact]
     public void AFaultWhileOpeningIsUnreadableNotRefused()
     {
         var path = data.PathOf("kept.json");
