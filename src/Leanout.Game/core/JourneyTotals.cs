@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Leanout.Engine;
 
 namespace Leanout.Game.Core;
@@ -9,8 +10,10 @@ namespace Leanout.Game.Core;
 /// What a player has done over the whole game, for the finale: the coins every level paid and the
 /// real time spent playing. Kept in "journey.json" in the data folder, written after each payment
 /// has reached the save (only when the run keeps its progress), so the totals never hold coins the
-/// save did not get; a missing or broken file starts the totals at zero. A trial run of one level
-/// counts only what it plays itself, and neither reads nor writes the file.
+/// save did not get; a missing or broken file starts the totals at zero, a member of the wrong type
+/// starts that total alone at zero, and a file that cannot be read is left as it is and not written
+/// this run. A trial run of one level counts only what it plays itself, and neither reads nor writes
+/// the file.
 /// </summary>
 public sealed class JourneyTotals
 {
@@ -19,7 +22,10 @@ public sealed class JourneyTotals
     /// <summary>A century: a longer time is no time a player has spent, and is read as this.</summary>
     public const double MaxSeconds = 100 * 365.25 * 24 * 3600;
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    /// <summary>Two numbers; a larger file is not the totals and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
 
     private readonly HashSet<int> levelsWon = [];
 
@@ -67,20 +73,44 @@ public sealed class JourneyTotals
 
     private static JourneyTotals Load(string file)
     {
-        JourneyTotals? totals = null;
-        try
+        var totals = new JourneyTotals();
+        var read = RegularFileReader.Read(file, MaxFileBytes);
+        switch (read.Kind)
         {
-            totals = ReadFile(file) is { } text ? JsonSerializer.Deserialize<JourneyTotals>(text, Json) : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The totals {file} could not be read ({e.Message}); they start again from zero.");
+            case FileReadKind.Read:
+                totals = ReadText(file, read.Text);
+                break;
+            case FileReadKind.Unreadable:
+                Log.Error($"The totals {file} cannot be read ({read.Reason}): the file is left as it is, and this run does not write it.");
+                return totals;
+            case FileReadKind.Refused:
+                Log.Warning($"The totals {file} cannot be used ({read.Reason}); they start again from zero.");
+                break;
         }
 
-        totals ??= new JourneyTotals();
         totals.Mend(file);
         totals.path = file;
         return totals;
+    }
+
+    private static JourneyTotals ReadText(string file, string text)
+    {
+        var totals = new JourneyTotals();
+        try
+        {
+            var broken = KeptJson.Populate(totals, text, (JsonTypeInfo<JourneyTotals>)Json.GetTypeInfo(typeof(JourneyTotals)));
+            if (broken.Count > 0)
+            {
+                Log.Warning($"The totals {file} hold a wrong value for {string.Join(", ", broken)}: those start again from zero, the others are kept.");
+            }
+
+            return totals;
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"The totals {file} could not be read ({e.Message}); they start again from zero.");
+            return new JourneyTotals();
+        }
     }
 
     /// <summary>Figures no play can have made are read as the nearest that it can.</summary>
@@ -99,9 +129,6 @@ public sealed class JourneyTotals
             SecondsPlayed = mended;
         }
     }
-
-    /// <summary>The file's text, or null when there is none.</summary>
-    private static string? ReadFile(string file) => File.Exists(file) ? File.ReadAllText(file) : null;
 
     private static void WriteFile(string file, string text)
     {

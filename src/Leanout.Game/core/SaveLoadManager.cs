@@ -91,7 +91,7 @@ public static class SaveLoadManager
                 Log.Error($"The save file {path} cannot be read ({read.Reason}): it is left as it is, and this run plays without keeping progress.");
                 SaveSession.StopWriting($"the save file cannot be read ({read.Reason})");
                 break;
-            case FileReadKind.NotASave:
+            case FileReadKind.Refused:
                 Log.Warning($"The save file {path} cannot be used: {read.Reason}");
                 RecreateDefaults();
                 break;
