@@ -96,36 +96,12 @@ public sealed class LevelStatsRecorder : EngineSystem
     {
         try
         {
-            WriteReplacing(path, JsonSerializer.Serialize(_levels, Options));
+            // A temporary made anew beside the file: a link planted there is never written through.
+            SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_levels, Options)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Engine.Logger.Write(LogLevel.Error, $"The stats file {path} cannot be written: {e.Message}");
-        }
-    }
-
-    /// <summary>
-    /// The figures go to a temporary file made new under a name nothing else has (so a link planted
-    /// beside the stats file is never followed), then replace the stats file in one rename.
-    /// </summary>
-    private static void WriteReplacing(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(text));
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temporary);
-            throw;
         }
     }
 }
