@@ -11,7 +11,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival, bool localAds)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
@@ -20,7 +20,11 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.Seed = seed;
         GameLaunch.Survival = survival;
         Ads = new ScriptedAdvertising();
-        Host.Engine.AddSystem(Ads);
+        if (!localAds)
+        {
+            Host.Engine.AddSystem(Ads);
+        }
+
         Input = Host.Input();
         GameScenes.RegisterAll(Host.Engine);
         if (level > 1)
@@ -38,7 +42,10 @@ internal sealed class PlaySession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The scripted adverts; not in the engine when the session runs the desktop's own provider.</summary>
     public ScriptedAdvertising Ads { get; }
+
+    public LocalAdvertising LocalAds => Host.Engine.GetSystem<LocalAdvertising>();
 
     public ScriptedInput Input { get; }
 
@@ -51,9 +58,10 @@ internal sealed class PlaySession : IDisposable
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
     /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false)
+    /// <param name="localAds">Runs the desktop's own advert provider, with its overlays and controls, in place of the scripted one.</param>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, bool localAds = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style, seed, survival);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival, localAds);
         if (started)
         {
             session.Flow.GameStarted = true;
