@@ -49,6 +49,13 @@ internal sealed class WindowDriver(string shotsFolder)
     public static void ClickInWindow(Vector2 at) =>
         Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
 
+    /// <summary>A click as quick as the tool makes it, down and up at once, at a point of the game's window.</summary>
+    public static void QuickClickInWindow(Vector2 at) =>
+        Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "click", "1");
+
+    /// <summary>A key tapped as quickly as the tool can, down and up at once.</summary>
+    public static void Tap(string key) => Xdotool("key", key);
+
     /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held long enough to be seen.</summary>
     public static void Key(string key) => Xdotool("keydown", key, "sleep", PressSeconds, "keyup", key);
 
