@@ -91,6 +91,30 @@ internal sealed class MenuSession : IDisposable
 
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
 
+    /// <summary>Plays (unless playing), ends the level won or lost, and waits until its end panel has shown for a moment.</summary>
+    public GameObject EndTheLevel(bool won)
+    {
+        if (!Flow.GameStarted)
+        {
+            Menu.PlayGame();
+            Seconds(0.5f);
+        }
+
+        if (won)
+        {
+            GameManager.Instance.GameWon(0);
+        }
+        else
+        {
+            Flow.LevelFailed();
+        }
+
+        var panel = won ? Flow.LevelCompletePanel! : Flow.LevelFailPanel!;
+        Assert.True(Until(() => panel.activeInHierarchy, 10f));
+        Seconds(0.5f);
+        return panel;
+    }
+
     /// <summary>Presses the shown control of that name, as a click would, and steps a frame.</summary>
     public void PressControl(string name)
     {
