@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Input;
 using Raylib_cs;
@@ -8,7 +9,8 @@ namespace Leanout.Desktop.Input;
 /// The three mouse buttons, held and pressed. The window library says only whether a button is
 /// down when it looks, so a click inside one frame is taken from the X server's button events:
 /// a press over the window counts (and holds the button for that frame), a release anywhere lets
-/// go. Until the server has reported a button at all, or where it cannot be read, the library's
+/// go. The server's events can come in before the library has seen the move that led to the
+/// press, so in a frame with a press the pointer is placed where the server says it is. Until the server has reported a button at all, or where it cannot be read, the library's
 /// view is used alone. The server is opened at the first look, on the thread that runs the
 /// frames: the window library's own connection is busy on it while the host is built elsewhere.
 /// </summary>
@@ -22,10 +24,16 @@ internal sealed class MouseButtonPresses : IDisposable
     private readonly bool[] _held = new bool[3];
     private readonly List<int> _presses = [];
     private bool _serverHeard;
+    private Vector2? _pointer;
 
     public void Poll(InputState state)
     {
         DrainServer();
+        if (_pointer is { } pointer)
+        {
+            state.MousePosition = pointer;
+        }
+
         for (var button = 0; button < LibraryButtons.Length; button++)
         {
             state.SetMouseButton(button, _serverHeard ? _held[button] : Raylib.IsMouseButtonDown(LibraryButtons[button]));
@@ -52,6 +60,7 @@ internal sealed class MouseButtonPresses : IDisposable
     private void DrainServer()
     {
         _presses.Clear();
+        _pointer = null;
         if (!_serverOpened)
         {
             OpenServer();
@@ -64,6 +73,7 @@ internal sealed class MouseButtonPresses : IDisposable
 
         _changes.Clear();
         _server.Drain(_changes);
+        var overWindow = !_changes.Exists(c => c.Pressed) || PressesOverWindow();
         foreach (var (number, pressed) in _changes)
         {
             if (ButtonOf(number) is not { } button)
@@ -76,12 +86,30 @@ internal sealed class MouseButtonPresses : IDisposable
             {
                 _held[button] = false;
             }
-            else if (Raylib.IsCursorOnScreen())
+            else if (overWindow)
             {
                 _held[button] = true;
                 _presses.Add(button);
             }
         }
+    }
+
+    /// <summary>Whether the pointer is over the window, asking the server where it is (and keeping that place) when it can.</summary>
+    private bool PressesOverWindow()
+    {
+        if (_server?.Pointer() is not { } onScreen)
+        {
+            return Raylib.IsCursorOnScreen();
+        }
+
+        var inWindow = onScreen - Raylib.GetWindowPosition();
+        if (inWindow.X < 0 || inWindow.Y < 0 || inWindow.X >= Raylib.GetScreenWidth() || inWindow.Y >= Raylib.GetScreenHeight())
+        {
+            return false;
+        }
+
+        _pointer = inWindow;
+        return true;
     }
 
     /// <summary>X numbers the buttons 1 left, 2 middle, 3 right (4 and up are the wheel).</summary>

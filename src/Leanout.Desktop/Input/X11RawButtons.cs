@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Leanout.Desktop.Input;
@@ -31,6 +32,7 @@ internal sealed partial class X11RawButtons : IDisposable
     private const string Xi = "libXi.so.6";
 
     private readonly IntPtr _display;
+    private readonly IntPtr _root;
     private readonly int _opcode;
     private readonly IntPtr _event = Marshal.AllocHGlobal(EventSize);
     private bool _disposed;
@@ -38,6 +40,7 @@ internal sealed partial class X11RawButtons : IDisposable
     private X11RawButtons(IntPtr display, int opcode)
     {
         _display = display;
+        _root = XDefaultRootWindow(display);
         _opcode = opcode;
     }
 
@@ -79,6 +82,13 @@ internal sealed partial class X11RawButtons : IDisposable
 
             XFreeEventData(_display, _event);
         }
+    }
+
+    /// <summary>Where the pointer is now on the screen, in pixels from its top-left corner; null when it is on another screen.</summary>
+    public Vector2? Pointer()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return XQueryPointer(_display, _root, out _, out _, out var x, out var y, out _, out _, out _) ? new Vector2(x, y) : null;
     }
 
     public void Dispose()
@@ -169,6 +179,10 @@ internal sealed partial class X11RawButtons : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XFlush(IntPtr display);
+
+    [LibraryImport(X11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child, out int rootX, out int rootY, out int windowX, out int windowY, out uint buttons);
 
     [LibraryImport(Xi)]
     private static partial int XIQueryVersion(IntPtr display, ref int major, ref int minor);
