@@ -16,9 +16,6 @@ public sealed class EndPanelWindowTests(ITestOutputHelper output)
     private const string Revive = "Revive Screen";
     private const string Failed = "Level Failed Panel";
 
-    private static readonly Rgb Orange = new(255, 140, 26);
-    private static readonly Rgb Teal = new(20, 184, 166);
-
     [SkippableFact]
     public void ATappedEscapeOnLevelFailedGoesToTheMenu()
     {
@@ -29,9 +26,9 @@ public sealed class EndPanelWindowTests(ITestOutputHelper output)
         var at = PlaySceneLayout.Measure(Width, Height, (Revive, "Revive Button"), (Revive, "No Thanks"), (Failed, "Retry"), ("Tap To Play", "Play Badge"));
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--autostart", "--level", "20"]);
-        var reviveShown = () => WindowSteps.Colour(at, Revive, "Revive Button").Near(Teal);
-        var failedShown = () => WindowSteps.Colour(at, Failed, "Retry").Near(Orange);
-        var menuShown = () => WindowSteps.Colour(at, "Tap To Play", "Play Badge").Near(Orange);
+        var reviveShown = () => WindowSteps.Colour(at, Revive, "Revive Button").Near(InterfaceColours.Teal);
+        var failedShown = () => WindowSteps.Colour(at, Failed, "Retry").Near(InterfaceColours.Orange);
+        var menuShown = () => WindowSteps.Colour(at, "Tap To Play", "Play Badge").Near(InterfaceColours.Orange);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(90));
         Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level20(Clone)") || game.HasExited, TimeSpan.FromSeconds(90)), "the level was never built:\n" + game.OutputSoFar);
 

@@ -17,9 +17,6 @@ public sealed class QuickPressWindowTests(ITestOutputHelper output)
     private const string PopUp = "Setting Pop Up";
     private const string Quit = "Exit Screen";
 
-    private static readonly Rgb Teal = new(20, 184, 166);
-    private static readonly Rgb Red = new(229, 72, 77);
-
     [SkippableFact]
     public void AQuickClickOnTheGearOpensTheSettingsAndATappedEscapeClosesThemThenAsksToQuit()
     {
@@ -31,8 +28,8 @@ public sealed class QuickPressWindowTests(ITestOutputHelper output)
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
         WindowSteps.ReachTheMenu(game, data, eyes);
-        var popUpShown = () => WindowSteps.Colour(at, PopUp, "More Settings").Near(Teal);
-        var quitShown = () => WindowSteps.Colour(at, Quit, "Quit").Near(Red);
+        var popUpShown = () => WindowSteps.Colour(at, PopUp, "More Settings").Near(InterfaceColours.Teal);
+        var quitShown = () => WindowSteps.Colour(at, Quit, "Quit").Near(InterfaceColours.Red);
         WindowSteps.Expect(game, eyes, "menu", () => !popUpShown() && !quitShown());
 
         WindowDriver.QuickClickInWindow(at.Centre("Setting Bar", "Settings"));
