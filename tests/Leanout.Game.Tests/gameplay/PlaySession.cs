@@ -44,7 +44,10 @@ internal sealed class PlaySession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The scripted adverts; not in the engine when the session runs the desktop's own provider.</summary>
     public ScriptedAdvertising Ads { get; }
+
+    public LocalAdvertising LocalAds => Host.Engine.GetSystem<LocalAdvertising>();
 
     public ScriptedInput Input { get; }
 
@@ -60,6 +63,7 @@ internal sealed class PlaySession : IDisposable
     /// A play scene on that level (or a survival run, or a trial run of <paramref name="trialLevel"/>, as
     /// <c>--level</c> starts); play has begun unless <paramref name="started"/> is false.
     /// </summary>
+    /// <param name="localAdverts">Runs the desktop's own advert provider, with its overlays and controls, in place of the scripted one.</param>
     public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, int trialLevel = 0, bool localAdverts = false)
     {
         var session = new PlaySession(level, botPlays, clock, style, seed, survival, trialLevel, localAdverts);

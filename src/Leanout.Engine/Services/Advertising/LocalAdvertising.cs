@@ -10,7 +10,7 @@ namespace Leanout.Engine.Services;
 /// holds the game still (a hold at speed 0 on the game clock) while a full-screen advert is up,
 /// as a phone does. A press anywhere on a full-screen advert is never a shot.
 /// </summary>
-public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlocker
+public sealed partial class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlocker
 {
     /// <summary>After input is polled, before physics and <c>Update</c>, so results land at the start of a frame.</summary>
     public const int SystemOrder = 10;

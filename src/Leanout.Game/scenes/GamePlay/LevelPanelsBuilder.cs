@@ -4,7 +4,10 @@ using Leanout.Engine.UI;
 
 namespace Leanout.Game.SceneBuilders;
 
-/// <summary>The revive offer, the two end-of-level panels and the finale, each wired to the level flow.</summary>
+/// <summary>
+/// The revive offer, the two end-of-level panels and the finale, each wired to the level flow. The
+/// back key on LEVEL COMPLETE presses CONTINUE, on LEVEL FAILED it presses MENU.
+/// </summary>
 internal static class LevelPanelsBuilder
 {
     public static Canvas Build(gameHandler flow)
@@ -96,6 +99,7 @@ internal static class LevelPanelsBuilder
         var next = UIBuilder.CreateButton(panel, "Continue", "CONTINUE", UITheme.Primary, onClick: flow.GameRestart);
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
         next.focusFirst = true;
+        BackPresses(canvas, screen, next);
         screen.gameObject.SetActive(false);
         flow.LevelCompletePanel = screen.gameObject;
     }
@@ -106,11 +110,23 @@ internal static class LevelPanelsBuilder
         var panel = Card(screen, new Vector2(820, 540));
         Title(panel, "LEVEL FAILED", UITheme.Danger);
         flow.CoinsEarned2 = CoinsLine(panel, new Vector2(0, -200), 420);
-        var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.GameRestart);
-        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 100), new Vector2(0.5f, 0.5f));
+        var size = new Vector2(340, 100);
+        var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.RetryLevel);
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-185, 96), size, new Vector2(0.5f, 0.5f));
         retry.focusFirst = true;
+        var menu = UIBuilder.CreateButton(panel, "Menu", "MENU", UITheme.PanelInset, onClick: flow.LeaveForMenu);
+        menu.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(185, 96), size, new Vector2(0.5f, 0.5f));
+        BackPresses(canvas, screen, menu);
         screen.gameObject.SetActive(false);
         flow.LevelFailPanel = screen.gameObject;
+    }
+
+    /// <summary>The back key presses <paramref name="control"/> while <paramref name="panel"/> shows; known from the always-active canvas.</summary>
+    private static void BackPresses(Canvas canvas, Image panel, Button control)
+    {
+        var back = new GameObject(panel.name + " Back Key", canvas.transform).AddComponent<BackKeyControl>();
+        back.Panel = panel.gameObject;
+        back.Control = control;
     }
 
     /// <summary>A full-screen shade that also keeps clicks from reaching what lies under it.</summary>
