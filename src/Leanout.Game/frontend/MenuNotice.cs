@@ -19,11 +19,14 @@ public sealed class MenuNotice : Behaviour
 
     private float _sinceRefresh = float.MaxValue;
 
-    /// <summary>The notice panel on the menu's canvas, under the level bar, hidden until there is something to say.</summary>
+    /// <summary>
+    /// The notice panel on the menu's canvas, hidden until there is something to say: under the
+    /// game's name and tagline, so it clears the boss badge and the title, and above the button column.
+    /// </summary>
     public static MenuNotice Build(Canvas canvas)
     {
         var holder = UIBuilder.CreateRect(canvas, "Menu Notice");
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1100, LineHeight), new Vector2(0.5f, 1f));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -306), new Vector2(1040, LineHeight), new Vector2(0.5f, 1f));
         var panel = UIBuilder.CreatePanel(holder, "Panel", UITheme.Danger, cornerRadius: 24);
         panel.raycastTarget = false;
         panel.rectTransform.Stretch();

@@ -64,7 +64,8 @@ internal sealed class PlaySceneLayout
 
     public Vector2 Centre(string within, string name) => this[within, name].Centre;
 
-    private static ScreenBox BoxOf(HeadlessHost host, string within, string name)
+    /// <summary>Where the control called <paramref name="name"/> inside the one called <paramref name="within"/> is drawn now.</summary>
+    internal static ScreenBox BoxOf(HeadlessHost host, string within, string name)
     {
         var found = host.Engine.AllObjects().FirstOrDefault(o => o.name == name && HasAncestor(o.transform, within))
             ?? throw new InvalidOperationException($"No '{name}' in '{within}'.");

@@ -1,0 +1,141 @@
+using Leanout.Desktop.Overlays;
+using Leanout.Engine;
+using Leanout.Engine.UI;
+using Leanout.Game.SceneBuilders;
+
+namespace Leanout.Desktop.Tests.Flow;
+
+/// <summary>
+/// Things drawn at the same time must not lie over each other, in narrow, 16:9 and wide windows:
+/// each case puts a screen into one state headless and checks its pairs of rectangles.
+/// </summary>
+public sealed class ScreenOverlapTests
+{
+    private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1024, 768), (1920, 1080), (2560, 1080)];
+
+    /// <summary>A rectangle read off the screen in its current state.</summary>
+    private delegate ScreenBox Box(HeadlessHost host, int width, int height);
+
+    private sealed record Case(string Scene, Action Before, Action<HeadlessHost> Open, (string Name, Box Box)[] Drawn, (string A, string B)[] Apart);
+
+    private static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["trial-run notice on the menu of a boss level"] = new(
+            "GamePlay_",
+            () => GameLaunch.DebugLevel = 20,
+            _ => { },
+            [
+                ("notice", Control("Menu Notice", "Panel")),
+                ("boss badge", Control("Level Progress", "Boss Badge")),
+                ("level bar", Control("HUD", "Level Progress")),
+                ("title", Control("Setting Holder", "Game Name")),
+                ("tagline", Control("Setting Holder", "Tagline")),
+                ("settings bar", Control("Setting Holder", "Setting Bar")),
+                ("coins", Control("HUD", "Coin Balance")),
+                ("levels control", Control("Menu Button Holder", "Levels Mode")),
+            ],
+            [("notice", "boss badge"), ("notice", "level bar"), ("notice", "title"), ("notice", "tagline"), ("notice", "settings bar"), ("notice", "coins"), ("notice", "levels control")]),
+        ["a link's notice over the privacy dialogue"] = new(
+            "GamePlay_",
+            () => { },
+            host =>
+            {
+                GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.PrivacyDialogue();
+                host.StepSeconds(1f);
+                ScreenNotice.Show("Link copied: https://example.invalid/privacy");
+            },
+            [("notice", Control("Main Menu Canvas", "Screen Notice")), ("dialogue", Control("GDPR Screen", "Card"))],
+            [("notice", "dialogue")]),
+        ["the banner under the loading screen"] = new(
+            "LoadingScreen",
+            () => { },
+            _ => { },
+            [("panel", Control("Loading Canvas", "Progress Panel")), ("banner", Banner)],
+            [("panel", "banner")]),
+        ["the frame stats during play"] = new(
+            "GamePlay_",
+            () => { },
+            host =>
+            {
+                gameHandler.Instance!.GameStarted = true;
+                GameObject.FindFirstObjectByType<PauseMenu>()!.PauseControl!.SetActive(true);
+            },
+            [
+                ("frame stats", FrameStats),
+                ("pause control", Control("Pause Canvas", "Pause Button")),
+                ("coins", Control("HUD", "Coin Balance")),
+                ("level bar", Control("HUD", "Level Progress")),
+            ],
+            [("frame stats", "pause control"), ("frame stats", "coins"), ("frame stats", "level bar")]),
+        ["the frame stats on the menu"] = new(
+            "GamePlay_",
+            () => { },
+            _ => { },
+            [
+                ("frame stats", FrameStats),
+                ("title", Control("Setting Holder", "Game Name")),
+                ("coins", Control("HUD", "Coin Balance")),
+                ("level bar", Control("HUD", "Level Progress")),
+                ("column", Control("Menu Button Holder", "Levels Mode")),
+            ],
+            [("frame stats", "title"), ("frame stats", "coins"), ("frame stats", "level bar"), ("frame stats", "column")]),
+    };
+
+    public static TheoryData<string, int, int> CasesAtEverySize()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var name in Cases.Keys)
+        {
+            foreach (var (width, height) in Sizes)
+            {
+                data.Add(name, width, height);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CasesAtEverySize))]
+    public void NothingDrawnTogetherOverlaps(string name, int width, int height)
+    {
+        var test = Cases[name];
+        var host = new HeadlessHost { FrameTime = 1f / 60f };
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+            test.Before();
+            host.Engine.Scenes.LoadImmediately(test.Scene);
+            host.Step();
+            host.StepSeconds(test.Scene == "LoadingScreen" ? 0.05f : 1.5f);
+            test.Open(host);
+            host.StepSeconds(0.5f);
+            host.Engine.MakeCurrent();
+            var boxes = test.Drawn.ToDictionary(d => d.Name, d => d.Box(host, width, height));
+            foreach (var (a, b) in test.Apart)
+            {
+                Assert.False(boxes[a].Overlaps(boxes[b]), $"{a} {boxes[a]} lies over {b} {boxes[b]} at {width}×{height}");
+            }
+        }
+        finally
+        {
+            host.DeleteData();
+        }
+    }
+
+    private static Box Control(string within, string name) => (host, _, _) => PlaySceneLayout.BoxOf(host, within, name);
+
+    private static ScreenBox Banner(HeadlessHost host, int width, int height)
+    {
+        var banner = new AdOverlayLayout(width, height).Banner(atTop: false);
+        return new ScreenBox(banner.X, banner.Y, banner.X + banner.Width, banner.Y + banner.Height);
+    }
+
+    /// <summary>The frame stats' box with its two lines at their widest.</summary>
+    private static ScreenBox FrameStats(HeadlessHost host, int width, int height)
+    {
+        var box = DebugOverlayModule.Frame(width, height, DebugOverlayModule.WidestText);
+        return new ScreenBox(box.X, box.Y, box.X + box.Width, box.Y + box.Height);
+    }
+}
