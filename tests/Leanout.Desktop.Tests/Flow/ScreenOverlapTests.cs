@@ -124,6 +124,43 @@ public sealed class ScreenOverlapTests
         }
     }
 
+    /// <summary>Once the free coins are paid their control goes, and the column closes up over its place.</summary>
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void TheMenuColumnLeavesNoGapWhenTheFreeCoinsAreUsedUp(int width, int height)
+    {
+        var host = new HeadlessHost { FrameTime = 1f / 60f };
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+            host.Engine.Scenes.LoadImmediately("GamePlay_");
+            host.StepSeconds(1.5f);
+            GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.Shop!.RewardeUser();
+            host.StepSeconds(0.5f);
+
+            var column = new[] { "Shop", "Survival Mode", "Levels Mode" }.Select(c => PlaySceneLayout.BoxOf(host, "Menu Button Holder", c)).ToArray();
+            var gaps = column.Zip(column.Skip(1), (below, above) => below.Top - above.Bottom).ToArray();
+            Assert.All(gaps, gap => Assert.InRange(gap, 0f, gaps.Min() + 1f));
+            Assert.InRange(gaps.Max() - gaps.Min(), 0f, 1f);
+        }
+        finally
+        {
+            host.DeleteData();
+        }
+    }
+
+    public static TheoryData<int, int> EverySize()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Sizes)
+        {
+            data.Add(width, height);
+        }
+
+        return data;
+    }
+
     private static Box Control(string within, string name) => (host, _, _) => PlaySceneLayout.BoxOf(host, within, name);
 
     private static ScreenBox Banner(HeadlessHost host, int width, int height)
