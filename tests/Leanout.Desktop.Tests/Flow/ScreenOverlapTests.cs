@@ -1,5 +1,6 @@
 using Leanout.Desktop.Overlays;
 using Leanout.Engine;
+using Leanout.Engine.Rendering;
 using Leanout.Engine.UI;
 using Leanout.Game.SceneBuilders;
 
@@ -143,6 +144,41 @@ public sealed class ScreenOverlapTests
             var gaps = column.Zip(column.Skip(1), (below, above) => below.Top - above.Bottom).ToArray();
             Assert.All(gaps, gap => Assert.InRange(gap, 0f, gaps.Min() + 1f));
             Assert.InRange(gaps.Max() - gaps.Min(), 0f, 1f);
+        }
+        finally
+        {
+            host.DeleteData();
+        }
+    }
+
+    /// <summary>The shop's set frames the character: its lit stripes run above the head, never through it.</summary>
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void TheShopSetsLitStripesRunClearOfTheCharactersHead(int width, int height)
+    {
+        var host = new HeadlessHost { FrameTime = 1f / 60f };
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+            host.Engine.Scenes.LoadImmediately("GamePlay_");
+            host.StepSeconds(1.5f);
+            GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.OpenShop();
+            host.StepSeconds(2.5f);
+            host.Engine.MakeCurrent();
+
+            var camera = Camera.main!;
+            var player = EnvironmentManager.Instance!.Player!;
+            var head = player.GetComponentInChildren<HumanoidRig>()!.GetBoneTransform(HumanBone.Head)!.position;
+            var headTop = camera.WorldToScreenPoint(head + new System.Numerics.Vector3(0, 0.3f, 0), width, height).Y;
+            var set = GameObject.FindFirstObjectByType<ShopBackdrop>()!.transform;
+            var stripes = Enumerable.Range(0, set.childCount).Select(set.GetChild).Where(t => t.gameObject.name == "Stripe").ToList();
+            Assert.NotEmpty(stripes);
+            foreach (var stripe in stripes)
+            {
+                var row = camera.WorldToScreenPoint(stripe.position, width, height).Y;
+                Assert.True(row < headTop, $"a stripe is drawn at row {row:0}, the head's top at {headTop:0} ({width}×{height})");
+            }
         }
         finally
         {
