@@ -186,6 +186,58 @@ public sealed class ScreenOverlapTests
         }
     }
 
+    /// <summary>On every level's opening view, the enemies' health numbers that are shown lie clear of each other.</summary>
+    [Theory]
+    [MemberData(nameof(EverySize))]
+    public void EnemyHealthLabelsShownTogetherLieApart(int width, int height)
+    {
+        var faults = new List<string>();
+        for (var level = 1; level <= 20; level++)
+        {
+            var host = new HeadlessHost { FrameTime = 1f / 60f };
+            try
+            {
+                GameScenes.RegisterAll(host.Engine);
+                host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+                SaveData.Instance.LevelUnlocked = level;
+                SaveLoadManager.SaveGame();
+                host.Engine.Scenes.LoadImmediately("GamePlay_");
+                host.StepSeconds(1.5f);
+                host.Engine.MakeCurrent();
+                var shown = GameObject.FindObjectsByType<Enemy>()
+                    .Select(e => e.healthText!)
+                    .Where(t => t.gameObject.activeInHierarchy && t.canvas is { isVisible: true })
+                    .Select(t => (Name: t.canvas!.transform.parent!.gameObject.name, Box: LabelBox(t.canvas!)))
+                    .Where(l => l.Box.Right > 0 && l.Box.Left < width && l.Box.Bottom > 0 && l.Box.Top < height)
+                    .ToList();
+                for (var i = 0; i < shown.Count; i++)
+                {
+                    for (var j = i + 1; j < shown.Count; j++)
+                    {
+                        if (shown[i].Box.Overlaps(shown[j].Box))
+                        {
+                            faults.Add($"level {level}: {shown[i].Name} {shown[i].Box} and {shown[j].Name} {shown[j].Box}");
+                        }
+                    }
+                }
+            }
+            finally
+            {
+                host.DeleteData();
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"health labels over each other at {width}×{height}: " + string.Join("; ", faults));
+    }
+
+    private static ScreenBox LabelBox(Canvas canvas)
+    {
+        var toScreen = canvas.canvasToScreenMatrix;
+        var a = System.Numerics.Vector2.Transform(System.Numerics.Vector2.Zero, toScreen);
+        var b = System.Numerics.Vector2.Transform(canvas.rectTransform.sizeDelta, toScreen);
+        return new ScreenBox(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
     public static TheoryData<int, int> EverySize()
     {
         var data = new TheoryData<int, int>();
