@@ -50,7 +50,10 @@ internal static class MainMenuBuilder
         badge.cornerRadius = 38;
         badge.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(76, 76), Middle);
         Icons.Play(badge, Middle, new Vector2(4, 0), 32, UITheme.TextColor);
-        UIBuilder.CreateText(prompt, "Label", "TAP TO PLAY", 48, bold: true).rectTransform.Stretch(110, 0, 30, 0);
+        var label = UIBuilder.CreateText(prompt, "Label", "{PLAY} TO PLAY", 48, bold: true);
+        label.rectTransform.Stretch(110, 0, 30, 0);
+        label.autoShrink = true;
+        DeviceHint.Attach(label);
 
         var look = area.gameObject.AddComponent<TapToPlayPrompt>();
         look.Control = control;
