@@ -42,6 +42,8 @@ public sealed class MenuNotice : Behaviour
     /// <summary>The text shown now; empty when the panel is hidden.</summary>
     public string Shown => Panel is not null && Panel.gameObject.activeSelf && Label is not null ? Label.text : string.Empty;
 
+    private static bool DialogueOpen() => GameObject.FindFirstObjectByType<PopIn>() is not null;
+
     protected override void Update()
     {
         _sinceRefresh += Time.unscaledDeltaTime;
@@ -51,8 +53,9 @@ public sealed class MenuNotice : Behaviour
         }
 
         _sinceRefresh = 0f;
-        // The notices are gathered only for the menu: during play they would be a new list every refresh.
-        var notices = gameHandler.Instance is { GameStarted: true } ? Array.Empty<string>() : MenuNotices.Current;
+        // The notices are gathered only for the menu: during play they would be a new list every
+        // refresh. A dialogue's card would lie over the notice, which waits until it closes.
+        var notices = gameHandler.Instance is { GameStarted: true } || DialogueOpen() ? Array.Empty<string>() : MenuNotices.Current;
         var show = notices.Count > 0;
         Panel.gameObject.SetActive(show);
         if (show)

@@ -36,6 +36,16 @@ public sealed class ScreenOverlapTests
                 ("levels control", Control("Menu Button Holder", "Levels Mode")),
             ],
             [("notice", "boss badge"), ("notice", "level bar"), ("notice", "title"), ("notice", "tagline"), ("notice", "settings bar"), ("notice", "coins"), ("notice", "levels control")]),
+        ["trial-run notice behind the privacy dialogue"] = new(
+            "GamePlay_",
+            () => GameLaunch.DebugLevel = 20,
+            host =>
+            {
+                GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.PrivacyDialogue();
+                host.StepSeconds(1f);
+            },
+            [("notice", Control("Menu Notice", "Panel")), ("dialogue", Control("GDPR Screen", "Card"))],
+            [("notice", "dialogue")]),
         ["a link's notice over the privacy dialogue"] = new(
             "GamePlay_",
             () => { },
@@ -249,7 +259,9 @@ public sealed class ScreenOverlapTests
         return data;
     }
 
-    private static Box Control(string within, string name) => (host, _, _) => PlaySceneLayout.BoxOf(host, within, name);
+    /// <summary>The control's box, or an empty one in the corner while it is hidden.</summary>
+    private static Box Control(string within, string name) => (host, _, _) =>
+        PlaySceneLayout.Find(host, within, name).activeInHierarchy ? PlaySceneLayout.BoxOf(host, within, name) : default;
 
     private static ScreenBox Banner(HeadlessHost host, int width, int height)
     {
