@@ -50,6 +50,8 @@ public sealed class InputSystem : EngineSystem
 
     public override void BeginFrame()
     {
+        // The words on screen name the last device's keys: it watches from the first frame on.
+        Engine.GetSystem<LastInputDevice>();
         _fire1LastFrame = IsFire1Held;
         _cancelLastFrame = IsBackHeld;
         Previous.CopyFrom(Current);

@@ -55,7 +55,7 @@ public sealed partial class ShopMenu
             (tiles[unlocked].gameObject.GetComponent<UnlockCelebration>() ?? tiles[unlocked].gameObject.AddComponent<UnlockCelebration>()).Play();
         }
 
-        ScreenNotice.Show($"{NameOf(guns ? 0 : 1, unlocked)} UNLOCKED! Tap it to use it.");
+        ScreenNotice.Show(DeviceWords.Fill($"{NameOf(guns ? 0 : 1, unlocked)} UNLOCKED! {{Use}} to use it."));
     }
 
     /// <summary>The name of item <paramref name="index"/> of a page, as its tile shows it.</summary>

@@ -19,6 +19,9 @@ public sealed partial class gameHandler : Behaviour
 
     public Text? NextLevel;
 
+    /// <summary>Shown in the next level's badge instead of a number while the last level is played.</summary>
+    public GameObject? NextLevelFinish;
+
     public Image? LevelCompleteProgress;
 
     public float levelTotalHealthProgress;
@@ -103,7 +106,7 @@ public sealed partial class gameHandler : Behaviour
         Application.targetFrameRate = 80;
         var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);
-        Show(NextLevel, level + 1);
+        ShowNextLevel(level);
         SetProgressBar(0f);
         SetFever(0f);
         LevelCompletePanel?.SetActive(false);
@@ -259,6 +262,14 @@ public sealed partial class gameHandler : Behaviour
         {
             LevelCompleteProgress.fillAmount = MathX.Clamp01(value);
         }
+    }
+
+    /// <summary>After the last level comes the finish, not a level that does not exist.</summary>
+    private void ShowNextLevel(int level)
+    {
+        var last = LevelProgress.PlayingTheLastLevel;
+        Show(NextLevel, last ? string.Empty : (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        NextLevelFinish?.SetActive(last);
     }
 
     private static void Show(Text? label, string value)

@@ -36,6 +36,12 @@ public sealed class MenuNoticeTests
             host.StepSeconds(1f);
             var notice = GameObject.FindFirstObjectByType<MenuNotice>()!;
 
+            // The first start asks for consent: the notice waits behind no dialogue's card.
+            var privacy = GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.GDPRScreen!;
+            Assert.True(privacy.activeSelf);
+            Assert.Equal(string.Empty, notice.Shown);
+            privacy.SetActive(false);
+            host.StepSeconds(1f);
             Assert.Equal(shown, notice.Shown);
             gameHandler.Instance!.GameStarted = true;
             host.StepSeconds(1f);

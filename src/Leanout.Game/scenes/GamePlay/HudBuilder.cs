@@ -64,6 +64,9 @@ internal static class HudBuilder
         flow.LevelCompleteProgress = fill;
         flow.CurrentLevel = LevelBadge(holder, "Current Level", new Vector2(0, 0.5f), UITheme.Primary);
         flow.NextLevel = LevelBadge(holder, "Next Level", new Vector2(1, 0.5f), UITheme.Secondary);
+        var finish = Icons.Finish(flow.NextLevel.transform.parent!.gameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, 56, UITheme.TextColor, UITheme.PanelInset);
+        finish.gameObject.SetActive(false);
+        flow.NextLevelFinish = finish.gameObject;
 
         var boss = UIBuilder.CreatePanel(holder, "Boss Badge", UITheme.Danger, cornerRadius: 24);
         boss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(220, 52), new Vector2(0.5f, 1f));
