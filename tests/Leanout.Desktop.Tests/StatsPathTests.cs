@@ -53,7 +53,8 @@ public class StatsPathTests
         Assert.Equal(0, run.ExitCode);
         Assert.Equal("keep", File.ReadAllText(target));
         Assert.StartsWith("[", File.ReadAllText(stats), StringComparison.Ordinal);
-        Assert.Equal(["stats.json", "stats.json.tmp"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // The planted link is taken away, never written through; the figures replace the stats file in one rename.
+        Assert.Equal(["stats.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     private static string Place(string given, string data, string elsewhere)

@@ -32,6 +32,10 @@ public sealed class NoLevelToPlayTests
             host.Engine.Scenes.LoadImmediately("GamePlay_");
             host.StepSeconds(1f);
 
+            // The first start's privacy question is answered: the notice waits behind no dialogue's card.
+            GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.GDPRScreen!.SetActive(false);
+            host.StepSeconds(1f);
+
             Assert.Contains(expected, GameObject.FindFirstObjectByType<MenuNotice>()!.Shown, StringComparison.Ordinal);
         }
         finally
