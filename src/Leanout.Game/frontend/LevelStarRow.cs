@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Frontend;
@@ -43,6 +44,10 @@ public sealed class LevelStarRow : Behaviour
 
         _age += Time.unscaledDeltaTime;
         Pop();
+        if (_age > (Stars.Length * StaggerSeconds) + PopSeconds)
+        {
+            Screenshots.Request("stars");
+        }
     }
 
     /// <summary>Whether the star at <paramref name="index"/> is earned by the win shown.</summary>

@@ -16,8 +16,8 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
 {
     // Five across, so twenty levels stand in four rows between the title and the banner.
     private const int Columns = 5;
-    private static readonly Vector2 CellPitch = new(196, 184);
-    private static readonly Vector2 CellSize = new(176, 166);
+    private static readonly Vector2 CellPitch = new(196, 176);
+    private static readonly Vector2 CellSize = new(176, 160);
 
     public string SceneName => nameof(Scenes.LevelSelection);
 
@@ -58,7 +58,7 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         var rows = (count + Columns - 1) / Columns;
         var size = new Vector2((Columns * CellPitch.X) + 40, (rows * CellPitch.Y) + 40);
         var panel = UIBuilder.CreatePanel(canvas, "Levels Panel");
-        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -20), size);
+        panel.rectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-350, -30), size);
         for (var i = 0; i < count; i++)
         {
             var column = i % Columns;
@@ -87,16 +87,16 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
     /// <summary>Three small stars and the best time along the bottom of a tile.</summary>
     private static void TileRecord(Button button)
     {
-        var holder = UIBuilder.CreateRect(button, "Record").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(164, 64), new Vector2(0.5f, 0f));
+        var holder = UIBuilder.CreateRect(button, "Record").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(168, 66), new Vector2(0.5f, 0f));
         var record = holder.gameObject.AddComponent<LevelTileRecord>();
         record.Stars = new RectTransform[LevelScore.MaxStars];
         for (var i = 0; i < LevelScore.MaxStars; i++)
         {
-            record.Stars[i] = Icons.Star(holder, new Vector2(0.5f, 0f), new Vector2((i - 1) * 42f, 46), 38, StarLook.Dim);
+            record.Stars[i] = Icons.Star(holder, new Vector2(0.5f, 0f), new Vector2((i - 1) * 44f, 46), 40, StarLook.Dim);
         }
 
-        record.Best = UIBuilder.CreateText(holder, "Best Time", string.Empty, 24, UITheme.TextColor, bold: true);
-        record.Best.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(164, 28), new Vector2(0.5f, 0f));
+        record.Best = UIBuilder.CreateText(holder, "Best Time", string.Empty, 28, UITheme.TextColor, bold: true);
+        record.Best.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(168, 30), new Vector2(0.5f, 0f));
         record.Best.raycastTarget = false;
     }
 
