@@ -7,7 +7,7 @@ namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// LEVEL COMPLETE's three stars for the win just kept, each with what earns it, and the win's time
-/// beside the level's best. The earned stars pop in one after another as the panel shows.
+/// beside the level's best. The earned stars pop in one after another once the panel is seen.
 /// </summary>
 public sealed class LevelStarRow : Behaviour
 {
@@ -19,7 +19,7 @@ public sealed class LevelStarRow : Behaviour
 
     public Text? TimeLine;
 
-    /// <summary>Real seconds each star takes to pop in, and between one star and the next.</summary>
+    /// <summary>Seconds each star takes to pop in, and between one star and the next.</summary>
     public float PopSeconds = 0.28f;
 
     public float StaggerSeconds = 0.22f;
@@ -42,7 +42,8 @@ public sealed class LevelStarRow : Behaviour
             return;
         }
 
-        _age += Time.unscaledDeltaTime;
+        // Game time: an advert or the pause over the panel holds the clock, so the stars wait to be seen.
+        _age += Time.deltaTime;
         Pop();
         if (_age > (Stars.Length * StaggerSeconds) + PopSeconds)
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Leanout.Engine;
+using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 
 namespace Leanout.Game.Tests.Gameplay;
@@ -8,9 +9,9 @@ namespace Leanout.Game.Tests.Gameplay;
 public sealed class LevelStarsTests
 {
     /// <summary>Level 1 (par 30 s) in play; the last enemy falls after the play time and revives the test sets.</summary>
-    private static PlaySession LastKillOnLevelOne(double seconds, int revives, int trialLevel = 0)
+    private static PlaySession LastKillOnLevelOne(double seconds, int revives, int trialLevel = 0, bool localAdverts = false)
     {
-        var play = PlaySession.Start(trialLevel: trialLevel);
+        var play = PlaySession.Start(trialLevel: trialLevel, localAdverts: localAdverts);
         GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.GDPRScreen!.SetActive(false);
         play.DisarmEnemies();
         play.Step();
@@ -63,6 +64,24 @@ public sealed class LevelStarsTests
         var largest = 0f;
         Assert.True(play.Until(() => (largest = Math.Max(largest, Scale(2))) > 0 && Scale(2) == 1f && Scale(0) == 1f, 3f), "the stars never settled");
         Assert.InRange(largest, 1.05f, 1.35f);
+    }
+
+    [Fact]
+    public void TheStarsWaitBehindTheAdvertOverThePanelAndPopInOnceItCloses()
+    {
+        using var play = LastKillOnLevelOne(12, 0, localAdverts: true);
+        Assert.True(play.Until(() => play.Flow.LevelCompletePanel!.activeSelf, 10f), "the level was never won");
+        var ads = play.LocalAds;
+        Assert.Equal(AdOverlayKind.Interstitial, ads.CurrentOverlay);
+        var row = StarRow(play);
+
+        play.Seconds(2f);
+        Assert.Equal(AdOverlayKind.Interstitial, ads.CurrentOverlay);
+        Assert.All(row.Stars, star => Assert.Equal(0f, star.transform.localScale.X));
+        ads.Back();
+        play.Step();
+        Assert.True(row.Stars[0].transform.localScale.X < 0.5f, "the first star had popped in behind the advert");
+        Assert.True(play.Until(() => row.Stars.All(star => star.transform.localScale.X == 1f), 3f), "the stars never settled");
     }
 
     [Fact]
