@@ -8,8 +8,8 @@ using Leanout.Game.Procedural.Levels;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The level-selection screen over the dusk yard: a grid of numbered level buttons (locked ones
-/// show a padlock), the gold highlight on the chosen one, the chosen level's briefing on the
+/// The level-selection screen over the dusk yard: a grid of numbered level buttons (open ones show
+/// their stars and best time, locked ones a padlock), the gold highlight on the chosen one, the chosen level's briefing on the
 /// right, back to the main menu and on to the player selection.
 /// </summary>
 public sealed class LevelSelectionSceneBuilder : ISceneBuilder
