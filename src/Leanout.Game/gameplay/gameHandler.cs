@@ -198,6 +198,7 @@ public sealed partial class gameHandler : Behaviour
         _finishedTheGame = LevelProgress.PlayingTheLastLevel;
         JourneyTotals.For(Engine).Won(LevelProgress.ShownLevel);
         LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);
+        WinRecord.Keep(Engine, LevelProgress.ShownLevel);
         LevelProgress.RecordWin();
         Pay(coins);
     }

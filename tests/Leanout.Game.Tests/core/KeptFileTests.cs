@@ -4,7 +4,7 @@ using Leanout.Engine.Tests.Files;
 
 namespace Leanout.Game.Tests.Core;
 
-/// <summary>The settings and the journey's totals get the save's care: what is not a file of theirs is never opened, an unreadable one is never overwritten.</summary>
+/// <summary>The settings, the journey's totals and the level records get the save's care: what is not a file of theirs is never opened, an unreadable one is never overwritten.</summary>
 public sealed class KeptFileTests : IDisposable
 {
     private readonly HeadlessHost host = new();
@@ -12,7 +12,7 @@ public sealed class KeptFileTests : IDisposable
     public static TheoryData<string, string> FilesAndKinds()
     {
         var data = new TheoryData<string, string>();
-        foreach (var file in new[] { GameSettings.FileName, JourneyTotals.FileName })
+        foreach (var file in new[] { GameSettings.FileName, JourneyTotals.FileName, LevelRecords.FileName })
         {
             foreach (var kind in DataFolderFixture.Kinds)
             {
@@ -23,7 +23,7 @@ public sealed class KeptFileTests : IDisposable
         return data;
     }
 
-    public static TheoryData<string> Files => [GameSettings.FileName, JourneyTotals.FileName];
+    public static TheoryData<string> Files => [GameSettings.FileName, JourneyTotals.FileName, LevelRecords.FileName];
 
     [Theory]
     [MemberData(nameof(FilesAndKinds))]
@@ -49,7 +49,7 @@ public sealed class KeptFileTests : IDisposable
     public void AnUnreadableFileIsLeftAsItIsAndTheRunPlaysOnWithoutWritingIt(string file)
     {
         var path = Path.Combine(host.DataPath, file);
-        File.WriteAllText(path, "{\"survivalBest\":77,\"coinsEarned\":12345,\"secondsPlayed\":3600}");
+        File.WriteAllText(path, "{\"survivalBest\":77,\"coinsEarned\":12345,\"secondsPlayed\":3600,\"levels\":{\"1\":{\"stars\":3,\"bestSeconds\":9}}}");
         var before = File.ReadAllBytes(path);
         RegularFileReader.BeforeRead = () => throw new UnauthorizedAccessException("Access to the path is denied.");
 
@@ -67,6 +67,7 @@ public sealed class KeptFileTests : IDisposable
     [InlineData(SaveLoadManager.FileName)]
     [InlineData(GameSettings.FileName)]
     [InlineData(JourneyTotals.FileName)]
+    [InlineData(LevelRecords.FileName)]
     public void ALinkPlantedAtTheTemporaryFileIsReplacedNotWrittenThrough(string file)
     {
         var victim = Path.Combine(host.DataPath, "victim");
@@ -116,7 +117,7 @@ public sealed class KeptFileTests : IDisposable
         host.DeleteData();
     }
 
-    /// <summary>Music, whether the file gave a survival best, and the coins: the defaults are (true, false, 0).</summary>
+    /// <summary>Music, whether the file gave a best (a survival best or a level's record), and the coins: the defaults are (true, false, 0).</summary>
     private (bool Music, bool HasBest, long Coins) Load(string file)
     {
         host.Engine.MakeCurrent();
@@ -124,6 +125,11 @@ public sealed class KeptFileTests : IDisposable
         {
             var settings = GameSettings.For(host.Engine);
             return (settings.Music, settings.SurvivalBest != 0, 0);
+        }
+
+        if (file == LevelRecords.FileName)
+        {
+            return (true, LevelRecords.For(host.Engine).Of(1) is not null, 0);
         }
 
         return (true, false, JourneyTotals.For(host.Engine).CoinsEarned);
@@ -137,6 +143,10 @@ public sealed class KeptFileTests : IDisposable
             GameSettings.For(host.Engine).Music = false;
             GameSettings.For(host.Engine).SurvivalBest = 5;
         }
+        else if (file == LevelRecords.FileName)
+        {
+            LevelRecords.For(host.Engine).Keep(1, new LevelScore(5, false, 30));
+        }
         else
         {
             JourneyTotals.For(host.Engine).Add(5, 1);
@@ -148,8 +158,11 @@ public sealed class KeptFileTests : IDisposable
     {
         using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(host.DataPath, file)));
         var root = json.RootElement;
-        return file == GameSettings.FileName
-            ? (root.GetProperty("music").GetBoolean(), root.GetProperty("survivalBest").GetInt64())
-            : (false, root.GetProperty("coinsEarned").GetInt64());
+        return file switch
+        {
+            GameSettings.FileName => (root.GetProperty("music").GetBoolean(), root.GetProperty("survivalBest").GetInt64()),
+            LevelRecords.FileName => (false, (long)root.GetProperty("levels").GetProperty("1").GetProperty("bestSeconds").GetDouble()),
+            _ => (false, root.GetProperty("coinsEarned").GetInt64()),
+        };
     }
 }

@@ -68,7 +68,8 @@ public sealed class KeptProgressTests
         WinLevel(play);
         SaveFileWriter.BeforeReplace = null;
 
-        Assert.Equal([SaveLoadManager.FileName, JourneyTotals.FileName], written);
+        // The level's record stands apart from the coins: it is kept first, as the win is scored.
+        Assert.Equal([LevelRecords.FileName, SaveLoadManager.FileName, JourneyTotals.FileName], written);
     }
 
     [Fact]

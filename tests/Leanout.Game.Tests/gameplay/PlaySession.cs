@@ -116,6 +116,24 @@ internal sealed class PlaySession : IDisposable
         Assert.True(Until(() => Player.startFight, 5f), "the player never finished turning");
     }
 
+    /// <summary>The enemies of the level fire no bullets from now on.</summary>
+    public void DisarmEnemies()
+    {
+        foreach (var enemy in Environment.CurrentLevelEnemies)
+        {
+            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+        }
+    }
+
+    /// <summary>The level's last enemy falls to one hit, the others counted as down: the win is decided now.</summary>
+    public void LastEnemyFalls()
+    {
+        Player.tempcurrent = Player.TotalEnemies;
+        var last = EnemyAt(Player.TotalEnemies - 1);
+        last.health = 1;
+        last.TakeDamage(1);
+    }
+
     public int PlayerBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => b.isFiredByPlayer);
 
     public int EnemyBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => !b.isFiredByPlayer);

@@ -20,16 +20,9 @@ public sealed class WinKeptTests
     {
         var play = PlaySession.Start();
         GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.GDPRScreen!.SetActive(false);
-        foreach (var enemy in play.Environment.CurrentLevelEnemies)
-        {
-            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
-        }
-
+        play.DisarmEnemies();
         play.Flow.updateCoins(false);
-        play.Player.tempcurrent = play.Player.TotalEnemies;
-        var last = play.EnemyAt(play.Player.TotalEnemies - 1);
-        last.health = 1;
-        last.TakeDamage(1);
+        play.LastEnemyFalls();
         play.Seconds(0.5f);
         Assert.True(play.Player.dancingWin, "the dance never began");
         Assert.False(play.Flow.LevelCompletePanel!.activeSelf);
