@@ -119,7 +119,7 @@ public sealed partial class CameraFollow
             return _orbit.Step(player.transform.position, DanceFacing(player), Time.unscaledDeltaTime);
         }
 
-        if (player.isshooting && !player.isDead && player.currentEnemy.Exists())
+        if (player.LeaningOut && player.currentEnemy.Exists())
         {
             moment = CameraMoment.Aim;
             return AimView.OnFigure(player.transform.position, player.currentEnemy.position, player.TurnRight, AimView.FigureHeight(player.currentEnemy), _stageFieldOfView);
@@ -128,7 +128,6 @@ public sealed partial class CameraFollow
         return null;
     }
 
-    /// <summary>Where the dancer's hips face (the face is on the body's forward side); away from the stage camera without a body.</summary>
     /// <summary>The aim view once eased in while the enemy gives the all-clear, so its picture is not one of a warning; the dance once the swing has arrived.</summary>
     private void KeepMoment(CameraMoment moment)
     {
@@ -154,6 +153,7 @@ public sealed partial class CameraFollow
         return enemy is { AllClear: true };
     }
 
+    /// <summary>Where the dancer's hips face (the face is on the body's forward side); away from the stage camera without a body.</summary>
     private Vector3 DanceFacing(PlayerController player)
     {
         var rig = player.GetComponentInChildren<HumanoidRig>();

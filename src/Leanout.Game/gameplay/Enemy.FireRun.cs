@@ -82,16 +82,24 @@ public sealed partial class Enemy
                         At = Step.NextGap;
                         break;
                     case Step.BurstDone:
+                        if (_run != e._fireRun)
+                        {
+                            // A newer run owns the pose now: lowering the gun here would hide its burst.
+                            At = Step.End;
+                            break;
+                        }
+
                         e.EndBurst();
-                        if (!e.canshoot || _run != e._fireRun)
+                        if (!e.canshoot)
                         {
                             // The stop is over: no burst is coming until the next one.
                             At = Step.End;
                             break;
                         }
 
-                        e.ScheduleAfterRest();
-                        return WaitThen(e.Pace(_clock, e.Kind.Rest), Step.Rested);
+                        var rest = e.RestAfterBurst();
+                        e.ScheduleAfterRest(rest);
+                        return WaitThen(e.Hold(_clock, rest), Step.Rested);
                     case Step.Rested:
                         _raise = e.Kind.Raise;
                         At = Step.NextBurst;

@@ -45,12 +45,54 @@ public sealed partial class Enemy
 
     private double Now => Engine.Time.TimeAsDouble;
 
+    /// <summary>
+    /// Seconds of all-clear a faster-paced enemy still leaves between its burst's last bullet
+    /// reaching the player and its next warning: time to react and land a shot or two.
+    /// </summary>
+    public const float ClearBeforeWarning = 0.5f;
+
+    private float Rhythm => Math.Max(rhythmScale, 1e-3f);
+
     /// <summary>Waits on the schedule's clock, faster by <see cref="rhythmScale"/>.</summary>
-    private Timeline Pace(Timeline clock, float seconds)
+    private Timeline Pace(Timeline clock, float seconds) => Hold(clock, seconds / Rhythm);
+
+    /// <summary>Waits on the schedule's clock for seconds already paced.</summary>
+    private Timeline Hold(Timeline clock, float seconds)
     {
-        var scaled = seconds / Math.Max(rhythmScale, 1e-3f);
-        _due += scaled;
-        return clock.Wait(scaled);
+        _due += seconds;
+        return clock.Wait(seconds);
+    }
+
+    /// <summary>
+    /// The rest after a burst, paced. A faster pace shortens it, but never below what leaves
+    /// <see cref="ClearBeforeWarning"/> between the last bullet's arrival and the next warning:
+    /// without that floor a quick enemy warns again before its burst has landed and a player who
+    /// waits for the all-clear never gets to fire. At the level pace or slower the kind's rest holds.
+    /// </summary>
+    private float RestAfterBurst()
+    {
+        var paced = Kind.Rest / Rhythm;
+        if (paced >= Kind.Rest)
+        {
+            return paced;
+        }
+
+        var fromLastShot = (Kind.ShotGaps[^1] + Kind.Raise) / Rhythm;
+        var needed = ClearBeforeWarning + Kind.WarningLead + FlightToPlayer() - fromLastShot;
+        return Math.Min(Kind.Rest, Math.Max(paced, needed));
+    }
+
+    /// <summary>Seconds a bullet of this enemy takes from the muzzle to the player.</summary>
+    private float FlightToPlayer()
+    {
+        if (!player.Exists())
+        {
+            return 0f;
+        }
+
+        var from = firePoint?.position ?? transform.position;
+        var speed = _burstBullets.Count > 0 && _burstBullets[^1].Target is { } last ? last.speed : GameTemplates.EnemyBulletSpeed;
+        return System.Numerics.Vector3.Distance(from, player.transform.position) / Math.Max(speed, 1e-3f);
     }
 
     /// <summary>
@@ -73,14 +115,15 @@ public sealed partial class Enemy
     /// <summary>The next burst's first shot is due after the raise; its warning shows from its lead before, never before the last burst ended.</summary>
     private void ScheduleBurst(float raise)
     {
-        _burstAt = _due + (raise / Math.Max(rhythmScale, 1e-3f));
+        _burstAt = _due + (raise / Rhythm);
         _warningFrom = Math.Max(_lastBurstEnd, Math.Min(_warningFrom, _burstAt - Kind.WarningLead));
     }
 
-    private void ScheduleAfterRest()
+    private void ScheduleAfterRest(float rest)
     {
         _lastBurstEnd = _due;
-        _burstAt = _due + ((Kind.Rest + Kind.Raise) / Math.Max(rhythmScale, 1e-3f));
+        // Summed in single precision before it is added, so at the level pace each burst falls on exactly the moment it always has.
+        _burstAt = _due + (rest + (Kind.Raise / Rhythm));
         _warningFrom = Math.Max(_lastBurstEnd, _burstAt - Kind.WarningLead);
     }
 

@@ -23,7 +23,7 @@ public sealed partial class Enemy
                 e.canshoot = true;
                 _stop.Restart();
                 e.RunRoutine(e._fireRuns.Take());
-                Current = _stop.Wait(e.stopSeconds / Math.Max(e.rhythmScale, 1e-3f));
+                Current = _stop.Wait(e.stopSeconds / e.Rhythm);
                 _waited = true;
                 return true;
             }

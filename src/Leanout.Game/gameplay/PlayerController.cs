@@ -84,6 +84,12 @@ public sealed partial class PlayerController : Behaviour
     /// <summary>Leaning out and firing this frame: only now can enemy bullets hit.</summary>
     public bool isshooting;
 
+    /// <summary>
+    /// Out of cover at this moment: firing while standing at a cover, alive. The firing flag alone
+    /// stays set through the run that follows a kill made with the fire held.
+    /// </summary>
+    public bool LeaningOut => isshooting && !isMoving && !isDead;
+
     private Animator? _playerAnimator;
 
     /// <summary>Running to a cover position: the per-frame logic waits.</summary>

@@ -55,11 +55,13 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("play-begins");
         PlayUntilTheLevelIsWon(game, data, eyes, at);
 
+        // The win is kept at the last kill; the panel and its promotion follow the dance.
+        var advertShown = () => WindowSteps.AdvertShown(Width, Height);
+        Assert.True(WindowDriver.WaitUntil(() => advertShown() || game.HasExited, TimeSpan.FromSeconds(20)), "no promotion came over LEVEL COMPLETE:\n" + game.OutputSoFar);
         eyes.Screenshot("level-complete-promotion");
-        WindowDriver.Click(Centre(new AdOverlayLayout(Width, Height).CloseControl()));
-        WindowDriver.Pause(1.0);
+        WindowSteps.ClickUntil(game, Centre(new AdOverlayLayout(Width, Height).CloseControl()), () => !advertShown());
         eyes.Screenshot("level-complete");
-        WindowDriver.Click(at.Continue);
+        WindowSteps.ClickUntil(game, at.Continue, () => GameLog.Has(data, "Level02(Clone)"));
         ReachTheMenu(game, data, eyes, "Level02(Clone)");
         eyes.Screenshot("level-2-menu");
 

@@ -88,4 +88,43 @@ public sealed class AimViewTests
             Assert.True(Math.Abs(PixelHeight(figure) - hidden) < 2f, $"{label}: {PixelHeight(figure):0} px after hiding, {hidden:0} px before");
         }
     }
+
+    /// <summary>Fire held through a kill: the run to the next cover is shown from the stage, not zoomed on the enemy just killed.</summary>
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void TheRunToTheNextCoverLeavesTheAimView(int fps, float jitter)
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(fps, jitter));
+        foreach (var enemy in play.Environment.CurrentLevelEnemies)
+        {
+            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+        }
+
+        var label = $"level 2 at {play.Clock}";
+        var follow = Camera.main!.GetComponent<CameraFollow>()!;
+        var killed = play.EnemyAt(0);
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => killed.isDead, 20f), $"{label}: the first enemy never died");
+        Assert.True(play.Until(() => play.Player.isMoving, 2f), $"{label}: the player never ran on");
+
+        var runFrames = 0;
+        var aimFrames = 0;
+        var lastWeight = follow.ViewWeight;
+        while (play.Player.isMoving && runFrames < 10_000)
+        {
+            play.Step();
+            runFrames++;
+            if (follow.Moment == CameraMoment.Aim)
+            {
+                Assert.True(follow.ViewWeight <= lastWeight + 1e-4f, $"{label}: the aim view grew again {runFrames} frames into the run");
+                aimFrames += follow.ViewWeight > 0.5f ? 1 : 0;
+            }
+
+            lastWeight = follow.ViewWeight;
+        }
+
+        Assert.True(runFrames > fps / 2, $"{label}: the run took only {runFrames} frames");
+        Assert.True(aimFrames * 5 < runFrames, $"{label}: {aimFrames} of the run's {runFrames} frames were shown through the aim view");
+    }
 }

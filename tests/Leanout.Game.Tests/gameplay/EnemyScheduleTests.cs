@@ -95,8 +95,12 @@ public sealed class EnemyScheduleTests
         Assert.All(leads.Skip(1), lead => Assert.True(lead >= 0.5, $"a burst warned {lead:0.000} s ahead"));
     }
 
+    /// <summary>
+    /// A faster pace halves the raise and the gaps of a burst, and shortens the rest only as far as
+    /// leaves the all-clear between the burst's last bullet reaching the player and the next warning.
+    /// </summary>
     [Fact]
-    public void ARhythmScaleOfTwoHalvesEveryWait()
+    public void ARhythmScaleOfTwoHalvesTheBurstAndKeepsTheAllClearBeforeTheNextWarning()
     {
         using var play = PlaySession.Start(1);
         var enemy = play.EnemyAt(1);
@@ -105,23 +109,40 @@ public sealed class EnemyScheduleTests
         enemy.Activated = true;
         var start = play.Host.Engine.Time.TimeAsDouble;
         var shots = new List<double>();
+        var warnings = new List<double>();
+        var warned = false;
         var seen = new HashSet<Handle<Bullet>>();
         play.Until(
             () =>
             {
+                var now = play.Host.Engine.Time.TimeAsDouble - start;
                 foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer && seen.Add(b.Handle)))
                 {
-                    shots.Add(play.Host.Engine.Time.TimeAsDouble - start);
+                    shots.Add(now);
                 }
 
+                if (enemy.WarningActive && !warned)
+                {
+                    warnings.Add(now);
+                }
+
+                warned = enemy.WarningActive;
                 return shots.Count >= 17;
             },
             10f);
 
-        // Eight shots a burst; the second burst starts half a rifleman's cycle after the first.
+        var flight = System.Numerics.Vector3.Distance(enemy.firePoint!.position, play.Player.transform.position) / GameTemplates.EnemyBulletSpeed;
         Assert.InRange(shots[0], 0.099, 0.1 + (2.5 / 80));
-        Assert.InRange(shots[8] - shots[0], 1.55 - 0.02, 1.55 + 0.02);
-        Assert.InRange(shots[16] - shots[8], 1.55 - 0.02, 1.55 + 0.02);
+        foreach (var burst in new[] { 0, 8 })
+        {
+            // Six gaps of 0.1 s and one of 0.05 s from the first shot to the last.
+            Assert.InRange(shots[burst + 7] - shots[burst], 0.65 - 0.02, 0.65 + 0.02);
+        }
+
+        var secondWarning = warnings.First(w => w > shots[7]);
+        Assert.True(secondWarning - (shots[7] + flight) >= Enemy.ClearBeforeWarning - 0.02, $"the next warning came {secondWarning - (shots[7] + flight):0.00} s after the last bullet arrived");
+        Assert.True(shots[8] - shots[0] < EnemyKinds.Rifleman.Cycle - 0.5, $"a burst every {shots[8] - shots[0]:0.00} s is no faster than the level pace");
+        Assert.InRange(shots[16] - shots[8], shots[8] - shots[0] - 0.02, shots[8] - shots[0] + 0.02);
     }
 
     private static Watched Watch(PlaySession play, EnemyKind kind, int bursts, float rhythmScale = 1f)

@@ -97,4 +97,40 @@ public sealed class QuietMenuTests
             Assert.True(warnedFor >= enemy.Kind.WarningLead - 0.05f, $"{label}: the first bullet came after only {warnedFor:0.00} s of warning");
         }
     }
+
+    /// <summary>Play that begins in the middle of a burst fired behind the menu: the raised gun shows through every later burst.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void EveryShotAfterPlayBeginsIsFiredWithTheGunRaised(int fps)
+    {
+        for (var menuSeconds = 1.0f; menuSeconds < 4.2f; menuSeconds += 0.35f)
+        {
+            using var play = PlaySession.Start(started: false, clock: new FrameClock(fps));
+            play.Seconds(menuSeconds);
+            var enemy = play.EnemyAt(0);
+            var pose = enemy.GetComponentInChildren<Leanout.Engine.Animation.Animator>()!;
+            play.Flow.GameStarted = true;
+            play.Step();
+
+            var label = $"play begun {menuSeconds:0.00} s into the menu at {play.Clock}";
+            var seen = new HashSet<Handle<Bullet>>();
+            var shots = 0;
+            for (var end = play.Host.Engine.Time.UnscaledTime + 8f; play.Host.Engine.Time.UnscaledTime < end;)
+            {
+                play.Step();
+                foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live.Where(b => !b.isFiredByPlayer))
+                {
+                    if (seen.Add(bullet.Handle))
+                    {
+                        shots++;
+                        Assert.True(pose.GetBool(CharacterParameters.Shooting), $"{label}: shot {shots} was fired with the gun down");
+                    }
+                }
+            }
+
+            Assert.True(shots >= 16, $"{label}: only {shots} shots in 8 s of play");
+        }
+    }
 }

@@ -116,6 +116,33 @@ public sealed class SurvivalTests
         Assert.Equal((LevelStats.Lost, 2, 1), (stats.Outcome, stats.Score, stats.Revives));
     }
 
+    /// <summary>
+    /// However fast the enemies come to fire, a player who leans out only in the all-clear keeps
+    /// fighting: the careful bot's run ends in a death or goes on past thirty enemies, it never stalls
+    /// in cover while the enemy fires on.
+    /// </summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    public void TheCarefulBotFightsOnUntilThirtyAreDownedOrItDies(int fps)
+    {
+        using var play = PlaySession.Start(survival: true, botPlays: true, clock: new FrameClock(fps));
+        var run = SurvivalRun.Find()!;
+        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
+        var shotsThen = 0;
+        while (run.Downed < 30 && !play.Player.isDead)
+        {
+            var downed = run.Downed;
+            var enemyShots = stats.EnemyShots;
+            Assert.True(
+                play.Until(() => run.Downed > downed || play.Player.isDead, 240f),
+                $"at {play.Clock}: after {downed} downed the player fired {stats.PlayerShots - shotsThen} shots in 240 s while the enemy fired {stats.EnemyShots - enemyShots}");
+            shotsThen = stats.PlayerShots;
+        }
+
+        Assert.True(run.Downed >= 30 || run.IsOver || play.Player.isDead, $"at {play.Clock}: the run stopped at {run.Downed} downed");
+    }
+
     [Fact]
     public void TheStatsFileMarksARunAsSurvivalWithItsScoreAndLeavesLevelsAsTheyWere()
     {

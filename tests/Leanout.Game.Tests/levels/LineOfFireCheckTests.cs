@@ -61,6 +61,23 @@ public sealed class LineOfFireCheckTests
         Assert.Contains("walls[0]", error, StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// Far and off to the side, the upward drift and the sideways scatters carry most shots past the
+    /// player: here only the straight scatter, one roll of six, reaches the body, and one is not enough.
+    /// </summary>
+    [Theory]
+    [InlineData(7f, 19f, 1)]
+    [InlineData(9f, 17f, 1)]
+    [InlineData(3f, 22f, 0)]
+    public void ADuelWhoseShotsMostlyPassThePlayerIsRefused(float x, float z, int reaching)
+    {
+        var errors = Refusals(level => level["enemies"]![0]!["position"] = new JsonArray(x, 0, z));
+
+        var error = Assert.Single(errors);
+        Assert.StartsWith("fixture.json: $.enemies[0].position: ", error, StringComparison.Ordinal);
+        Assert.Contains($"only {reaching} of the 6 scatter rolls reach the player (4 must", error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AWallBesideTheLineOfFireIsNoFault() => Assert.Empty(Refusals(Wall(8f, 4f, 4f)));
 

@@ -1,13 +1,15 @@
+using System.Globalization;
 using System.Numerics;
 using Leanout.Engine;
 
 namespace Leanout.Game.Procedural.Levels;
 
 /// <summary>
-/// Every duel must be able to kill a player who leans out: from every place an enemy fires from
-/// (each stop of a walking enemy), each scatter of its aim has to reach the player standing at
-/// that enemy's cover with no level geometry on the way. A duel whose bullets all end in a car
-/// or a wall can never be lost, so such a level is refused.
+/// Every duel must threaten a player who leans out: from every place an enemy fires from (each
+/// stop of a walking enemy), each scatter of its aim has to fly clear of level geometry as far as
+/// the player standing at that enemy's cover, and the scatters that reach the body must be worth
+/// at least <see cref="RollsThatMustReach"/> of the six scatter rolls. A duel whose bullets end in
+/// a car or a wall, or mostly fly past, can barely be lost, so such a level is refused.
 /// </summary>
 public static class LineOfFireCheck
 {
@@ -24,6 +26,9 @@ public static class LineOfFireCheck
 
     /// <summary>The scatters an enemy bullet can take, added to the aimed direction in world axes.</summary>
     public static readonly Vector3[] Scatters = [.. Bullet.ScatterRolls.Distinct()];
+
+    /// <summary>Of the six scatter rolls, how many must send the bullet into the body of a player leaning out.</summary>
+    public const int RollsThatMustReach = 4;
 
     /// <summary>Where each gun's muzzle sits in the firing pose, in the enemy's own axes (x right, z toward the player).</summary>
     private static readonly Vector3[] Muzzles =
@@ -150,20 +155,32 @@ public static class LineOfFireCheck
         return place + Vector3.Transform(local, rotation);
     }
 
+    /// <summary>How many of the six scatter rolls give that scatter.</summary>
+    public static int RollsOf(Vector3 scatter) => Bullet.ScatterRolls.Count(roll => roll == scatter);
+
     /// <summary>
     /// What is wrong with the shots from the muzzle at the player, as text; empty when every scatter
-    /// flies clear of geometry as far as the player and at least one of them reaches the body.
+    /// flies clear of geometry as far as the player and the ones that reach the body are worth at
+    /// least <see cref="RollsThatMustReach"/> of the six rolls.
     /// </summary>
     public static List<string> BlockedScatters(Vector3 muzzle, Vector3 player, IReadOnlyList<Box> geometry)
     {
         var problems = new List<string>();
         var aim = MathX.Normalized(player - muzzle);
         var reaching = 0;
+        var missing = new List<string>();
         foreach (var scatter in Scatters)
         {
             var direction = MathX.Normalized(aim + scatter);
             var hit = CapsuleDistance(muzzle, direction, player);
-            reaching += hit is null ? 0 : 1;
+            if (hit is null)
+            {
+                missing.Add(string.Create(CultureInfo.InvariantCulture, $"z {scatter.Z}"));
+            }
+            else
+            {
+                reaching += RollsOf(scatter);
+            }
 
             // A shot that passes beside the player must still be clear until it is level with it.
             var reach = hit ?? ClosestApproach(muzzle, direction, player);
@@ -177,9 +194,10 @@ public static class LineOfFireCheck
             }
         }
 
-        if (reaching == 0)
+        if (reaching < RollsThatMustReach)
         {
-            problems.Add("no scatter reaches the player");
+            var rolls = Bullet.ScatterRolls.Count;
+            problems.Add(string.Create(CultureInfo.InvariantCulture, $"only {reaching} of the {rolls} scatter rolls reach the player ({RollsThatMustReach} must; the scatters {string.Join(", ", missing)} pass by)"));
         }
 
         return problems;
