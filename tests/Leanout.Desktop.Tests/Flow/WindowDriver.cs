@@ -81,6 +81,14 @@ internal sealed class WindowDriver(string shotsFolder)
         return path;
     }
 
+    /// <summary>The screen as it is now, in one picture kept over the last one grabbed (not listed with the screenshots).</summary>
+    public StbImageSharp.ImageResult Grab()
+    {
+        var path = Path.Combine(shotsFolder, "watching.png");
+        _ = Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
+        return StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlue);
+    }
+
     /// <summary>Saves the game's window alone (wherever it sits on the screen) as "NN-name.png" and returns its path.</summary>
     public string WindowShot(string name)
     {
