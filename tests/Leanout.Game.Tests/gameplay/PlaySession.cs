@@ -116,6 +116,16 @@ internal sealed class PlaySession : IDisposable
         Assert.True(Until(() => Player.startFight, 5f), "the player never finished turning");
     }
 
+    /// <summary>Enemies that neither shoot back nor fall, so the player's own figures can be watched.</summary>
+    public void DisarmEnemies()
+    {
+        foreach (var enemy in Environment.CurrentLevelEnemies)
+        {
+            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+            enemy.GetComponent<Enemy>()!.health = 1000;
+        }
+    }
+
     public int PlayerBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => b.isFiredByPlayer);
 
     public int EnemyBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => !b.isFiredByPlayer);

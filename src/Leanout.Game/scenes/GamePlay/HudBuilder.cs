@@ -6,7 +6,8 @@ namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
-/// the boss badge under it, the fever meter at the bottom left, the coin balance at the top right.
+/// the boss badge under it, the fever meter at the bottom left with the armour's shields beside
+/// it, the coin balance at the top right.
 /// Nothing covers the duel in the middle of the screen.
 /// </summary>
 internal static class HudBuilder
@@ -18,6 +19,7 @@ internal static class HudBuilder
         var canvas = UIBuilder.CreateCanvas("HUD", sortingOrder: 0);
         ProgressBar(canvas, flow);
         FeverMeter(canvas, flow);
+        ArmourRow.Build(canvas);
         CoinBalance(canvas, flow);
         BossBar(canvas);
         return canvas;
