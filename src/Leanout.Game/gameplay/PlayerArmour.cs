@@ -4,21 +4,20 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The character's armour: pips that each take one enemy hit while it leans out, all back on
-/// arrival at the next cover (and at a revive). A character with none dies to the first hit.
+/// arrival at the next cover (and at a revive). A breaking pip knocks the character back into
+/// cover for a moment, so the rest of that burst strikes the cover and the duel takes longer: a
+/// character that never lets go still loses. A character with none dies to the first hit.
 /// </summary>
 public sealed class PlayerArmour : Behaviour
 {
-    /// <summary>
-    /// Game seconds after a pip breaks in which the rest of that burst strikes the broken armour:
-    /// long enough to see the flash and let go of fire, so a pip never costs a life unwarned.
-    /// </summary>
-    public const float GraceSeconds = 0.5f;
+    /// <summary>Game seconds the character stays knocked back into cover after a pip breaks.</summary>
+    public const float KnockBackSeconds = 1.5f;
 
     private PlayerController? _player;
 
     private bool _wasMoving;
 
-    private double _graceEnds = double.NegativeInfinity;
+    private double _knockBackEnds = double.NegativeInfinity;
 
     /// <summary>The pips the character wears when whole.</summary>
     public int MaxPips { get; private set; }
@@ -38,10 +37,13 @@ public sealed class PlayerArmour : Behaviour
 
     public void Refill() => Pips = MaxPips;
 
-    /// <summary>True when the armour takes the hit: a pip breaks, or one has just broken and the hit is part of the same burst.</summary>
+    /// <summary>A pip has just broken: the character cannot lean out yet.</summary>
+    public bool KnockedBack => Engine.Time.TimeAsDouble < _knockBackEnds;
+
+    /// <summary>True when the armour takes the hit: a pip breaks (or one broke in this very frame).</summary>
     public bool Absorb()
     {
-        if (Engine.Time.TimeAsDouble < _graceEnds)
+        if (KnockedBack)
         {
             return true;
         }
@@ -53,7 +55,7 @@ public sealed class PlayerArmour : Behaviour
 
         Pips--;
         Breaks++;
-        _graceEnds = Engine.Time.TimeAsDouble + GraceSeconds;
+        _knockBackEnds = Engine.Time.TimeAsDouble + KnockBackSeconds;
         SoundCues.Hero(SoundType.ArmourBreak);
         ScreenEffects.For(Engine).FlashShield();
         return true;

@@ -11,6 +11,9 @@ public sealed partial class PlayerController
 
     private PlayerArmour? Armour => _armour ??= GetComponent<PlayerArmour>();
 
+    /// <summary>A pip of armour has just broken: the character is back in cover for a moment.</summary>
+    public bool KnockedBack => Armour is { KnockedBack: true };
+
     /// <summary>An enemy bullet strikes the character leaning out: a pip of armour takes it, or it kills.</summary>
     public void TakeHit()
     {

@@ -34,23 +34,26 @@ public sealed class ArmourTests
     public void AnArmouredCharacterLeaningOutLosesAPipPerHitFightsOnAndDiesOnceItHasNone(int fps)
     {
         using var play = PlayAs(Heavy, fps);
+        play.EnemyAt(0).health = 1000;
         var armour = ArmourOf(play);
-        Assert.Equal((2, 2), (armour.MaxPips, Hud().WholeShown));
+        Assert.Equal((1, 1), (armour.MaxPips, Hud().WholeShown));
 
         play.FinishTurn();
         play.HoldFire();
-        Assert.True(play.Until(() => armour.Pips < 2 || play.Player.isDead, 10f), "no enemy bullet reached the character");
+        Assert.True(play.Until(() => armour.Pips == 0 || play.Player.isDead, 10f), "no enemy bullet reached the character");
         Assert.False(play.Player.isDead);
-        Assert.Equal(1, armour.Pips);
         play.Step();
-        Assert.Equal(1, Hud().WholeShown);
+        Assert.Equal(0, Hud().WholeShown);
         Assert.True(Hud().Flashing, "the HUD did not flash the breaking shield");
         Assert.True(ScreenEffects.For(play.Host.Engine).ShieldFlash > 0f, "the screen's edges did not flash");
 
-        // Still leaning out and firing: the next burst takes the last pip, the one after kills.
-        Assert.True(play.Player.isshooting);
+        // Knocked back into cover: the rest of the burst strikes the cover. Then it leans out again
+        // with fire still held, fights on, and the next hit kills.
+        Assert.False(play.Player.isshooting);
+        Assert.True(play.Until(() => play.Player.isshooting, PlayerArmour.KnockBackSeconds + 0.1f), "the character never leaned out again");
+        Assert.False(play.Player.isDead);
         Assert.True(play.Until(() => play.Player.isDead, 20f), "the character outlived its armour");
-        Assert.Equal((0, 2), (armour.Pips, armour.Breaks));
+        Assert.Equal((0, 1), (armour.Pips, armour.Breaks));
         Assert.Equal(1, LevelStatsRecorder.For(play.Host.Engine).Current!.Deaths);
     }
 

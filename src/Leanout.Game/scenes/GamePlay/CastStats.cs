@@ -16,7 +16,10 @@ internal static class CastStats
 
     public static readonly string[] Names = ["RUN SPEED", "ARMOUR", "FIRE RATE"];
 
-    /// <summary>Armour points per pip: 34 to 67 give one, 68 and up two.</summary>
+    /// <summary>
+    /// Armour points per pip: 34 to 67 give one, 68 and up two. The cast stops short of two: a
+    /// second pip, back at every cover, lets a character that never lets go of fire win levels.
+    /// </summary>
     public const int ArmourPerPip = 34;
 
     /// <summary>The figure that plays as the plain run speed and fire rate.</summary>
@@ -27,10 +30,10 @@ internal static class CastStats
     private static readonly int[][] Figures =
     [
         [60, 30, 60],
-        [40, 95, 40],
+        [40, 65, 60],
         [90, 20, 70],
-        [70, 45, 95],
-        [50, 75, 55],
+        [70, 40, 95],
+        [50, 55, 55],
     ];
 
     public static int Count => Figures.Length;
@@ -44,7 +47,7 @@ internal static class CastStats
     /// <summary>Run speed between covers as a share of the plain one: 0.9 at 40 to 1.15 at 90.</summary>
     public static float RunSpeedFactor(int index) => 1f + ((Figures[Wrap(index)][RunSpeed] - Plain) / 200f);
 
-    /// <summary>Shots a second as a share of the plain rate: 0.92 at 40 to 1.14 at 95.</summary>
+    /// <summary>Shots a second as a share of the plain rate: 0.98 at 55 to 1.14 at 95.</summary>
     public static float FireRateFactor(int index) => 1f + ((Figures[Wrap(index)][FireRate] - Plain) / 250f);
 
     private static int Wrap(int index) => ((index % Figures.Length) + Figures.Length) % Figures.Length;
