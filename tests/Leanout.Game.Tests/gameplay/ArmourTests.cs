@@ -94,6 +94,24 @@ public sealed class ArmourTests
         Assert.Equal((1, 1), (armour.Pips, Hud().WholeShown));
     }
 
+    [Fact]
+    public void ARevivedCharacterHasItsArmourWholeAgain()
+    {
+        using var play = PlayAs(Heavy);
+        var armour = ArmourOf(play);
+        play.FinishTurn();
+        Assert.True(armour.Absorb());
+        play.Seconds(PlayerArmour.KnockBackSeconds);
+        play.Player.TakeHit();
+        Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf, 3f), "no revive was offered");
+        Assert.Equal(0, armour.Pips);
+
+        play.Flow.RewardedVideoForRevive();
+        play.Host.Step(2);
+        Assert.False(play.Player.isDead);
+        Assert.Equal((1, 1), (armour.Pips, Hud().WholeShown));
+    }
+
     /// <summary>Each character's run from the first cover to the second and its shots in eight seconds of fire, against the plain character's.</summary>
     [Theory]
     [InlineData(Heavy)]
