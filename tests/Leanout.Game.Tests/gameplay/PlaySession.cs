@@ -116,12 +116,17 @@ internal sealed class PlaySession : IDisposable
         Assert.True(Until(() => Player.startFight, 5f), "the player never finished turning");
     }
 
-    /// <summary>The enemies of the level fire no bullets from now on.</summary>
-    public void DisarmEnemies()
+    /// <summary>The enemies of the level fire no bullets from now on; <paramref name="unbreakable"/> also keeps them from falling, so the player's own figures can be watched.</summary>
+    public void DisarmEnemies(bool unbreakable = false)
     {
         foreach (var enemy in Environment.CurrentLevelEnemies)
         {
-            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
+            var armed = enemy.GetComponent<Enemy>()!;
+            armed.bulletPrefab = null;
+            if (unbreakable)
+            {
+                armed.health = 1000;
+            }
         }
     }
 

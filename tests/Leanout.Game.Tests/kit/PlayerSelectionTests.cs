@@ -170,11 +170,11 @@ public class PlayerSelectionTests
     {
         using var game = new KitTestGame();
         var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
-        screen.Players[0].Attributes = [50, 20, 70];
+        screen.Players[0].Attributes = [50, 20];
         game.Host.Step();
         var bars = screen.SelectionUI.AtrributeFillBars;
 
-        Assert.Equal([0.5f, 0.2f, 0.7f, 0f], bars.Select(b => b.fillAmount));
+        Assert.Equal([0.5f, 0.2f, 0f], bars.Select(b => b.fillAmount));
         ShowPlayer(screen, 1);
         Assert.Equal(screen.Players[1].Attributes.Select(v => v / 100f), bars.Select(b => b.fillAmount));
         ShowPlayer(screen, 0);

@@ -158,6 +158,8 @@ public sealed partial class LevelTemplateFactory
 
         player.particles = Celebration(obj.transform);
         obj.AddComponent<PlayerModelSwitcher>().Models = set;
+        obj.AddComponent<PlayerArmour>();
+        obj.AddComponent<PlayedCharacter>();
         obj.AddComponent<RunFacing>().Models = models.transform;
     }
 

@@ -6,7 +6,8 @@ namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
-/// the boss badge under it, the fever meter at the bottom left, the coin balance at the top right.
+/// the boss badge under it, the fever meter at the bottom left with the armour's shields beside
+/// its title, the coin balance at the top right.
 /// Nothing covers the duel in the middle of the screen.
 /// </summary>
 internal static class HudBuilder
@@ -17,7 +18,7 @@ internal static class HudBuilder
     {
         var canvas = UIBuilder.CreateCanvas("HUD", sortingOrder: 0);
         ProgressBar(canvas, flow);
-        FeverMeter(canvas, flow);
+        ArmourRow.Build(canvas, FeverMeter(canvas, flow));
         CoinBalance(canvas, flow);
         BossBar(canvas);
         return canvas;
@@ -84,7 +85,7 @@ internal static class HudBuilder
         return number;
     }
 
-    private static void FeverMeter(Canvas canvas, gameHandler flow)
+    private static Image FeverMeter(Canvas canvas, gameHandler flow)
     {
         var panel = UIBuilder.CreatePanel(canvas, "Fever Meter");
 
@@ -106,6 +107,7 @@ internal static class HudBuilder
         UIBuilder.CreateText(indicator, "Label", "x2 DAMAGE", 28, bold: true).rectTransform.Stretch();
         indicator.gameObject.SetActive(false);
         flow.FeverOnImage = indicator;
+        return panel;
     }
 
     private static void CoinBalance(Canvas canvas, gameHandler flow)

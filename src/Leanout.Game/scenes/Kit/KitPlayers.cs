@@ -16,7 +16,7 @@ internal static class KitPlayers
         Player(1, ItemPurchaseTypes.None),
         Player(2, ItemPurchaseTypes.None),
         Player(3, ItemPurchaseTypes.LevelBased, level: 3, info: "Reach level 3 to play as Echo."),
-        Player(4, ItemPurchaseTypes.VirtualItem, price: 300, info: "Jax hits the hardest. Buy him with coins."),
+        Player(4, ItemPurchaseTypes.VirtualItem, price: 300, info: "Jax wears armour. Buy him with coins."),
     ];
 
     private static Vorn_PlayerSelection.PlayerAttributes Player(int index, ItemPurchaseTypes type, int level = 0, int price = 0, string info = "") =>
