@@ -17,7 +17,7 @@ run() {
   local level=$1 seed=$2 dir="$work/$1-$2"
   mkdir -p "$dir"
   dotnet "$game" --headless --autostart --autoplay=human --seed "$seed" --level "$level" \
-    --fps "$fps" --frames $((fps * 400)) --data-dir "$dir" --stats "$dir/stats.json" >/dev/null 2>&1 || true
+    --fps "$fps" --frames $((fps * 400)) --data-dir "$dir/data" --stats "$dir/stats.json" >/dev/null 2>&1 || true
 }
 export -f run
 export game fps work

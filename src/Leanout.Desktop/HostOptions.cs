@@ -5,6 +5,9 @@ public sealed class HostOptions
 {
     public string? DataDir { get; set; }
 
+    /// <summary>Why the data folder could not be claimed, so that the run keeps no progress; null when it can.</summary>
+    public string? DataFolderProblem { get; set; }
+
     public int Width { get; set; } = 1280;
 
     public int Height { get; set; } = 720;

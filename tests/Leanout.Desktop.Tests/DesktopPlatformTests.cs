@@ -43,4 +43,44 @@ public class DesktopPlatformTests
 
         Assert.Equal(Path.Combine(expectedRoot, "Leanout"), path);
     }
+
+    [Theory]
+    [InlineData("/home/p", "/home/p")]
+    [InlineData("/gone", "/account")]
+    [InlineData(null, "/account")]
+    [InlineData("", "/account")]
+    [InlineData("relative", "/account")]
+    public void HomeIsHomeWhenItIsAFolderAndElseTheAccountsHome(string? home, string expected)
+    {
+        string[] folders = ["/home/p", "/account"];
+
+        var found = DesktopPlatform.HomeFolder(name => name == "HOME" ? home : null, () => "/account", folders.Contains);
+
+        Assert.Equal(expected, found);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("relative/data")]
+    public void WithoutAHomeFolderOrAnAbsoluteDataHomeThereIsNoDataFolder(string? dataHome)
+    {
+        var found = DesktopPlatform.HomeFolder(name => name == "HOME" ? "/gone" : null, () => "/nonexistent", _ => false);
+
+        Assert.Null(found);
+        Assert.Null(DesktopPlatform.DefaultDataPath(false, name => name == "XDG_DATA_HOME" ? dataHome : null, found));
+    }
+
+    [SkippableFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void AGameWithoutAHomeFolderSaysSoAndKeepsNothingInTheWorkingFolder()
+    {
+        var working = GameRun.NewDataDir();
+        File.SetUnixFileMode(working, (UnixFileMode)0x1FF);
+
+        var run = GameRun.RunUnderIn(Confinement.AsNobody("XDG_DATA_HOME"), working, "--headless", "--frames", "10");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(DesktopPlatform.NoDataFolder, run.Stderr, StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFileSystemEntries(working));
+    }
 }

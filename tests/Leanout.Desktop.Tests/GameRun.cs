@@ -36,6 +36,16 @@ public static class GameRun
         return game.WaitForExit(DefaultTimeout);
     }
 
+    /// <summary>Runs the game through another program (<c>setpriv ...</c>, <c>unshare ...</c>) that ends by running the command it is given.</summary>
+    public static GameRunResult RunUnder(IReadOnlyList<string> wrapper, params string[] args) => RunUnderIn(wrapper, null, args);
+
+    /// <inheritdoc cref="RunUnder(IReadOnlyList{string}, string[])"/>
+    public static GameRunResult RunUnderIn(IReadOnlyList<string> wrapper, string? workingDirectory, params string[] args)
+    {
+        using var game = Start(args, null, workingDirectory, wrapper);
+        return game.WaitForExit(DefaultTimeout);
+    }
+
     /// <summary>Starts the game and returns at once, for tests that drive it while it runs.</summary>
     public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null) =>
         Start(args, environment?.ToDictionary(e => e.Key, string? (e) => e.Value), null);
@@ -44,15 +54,23 @@ public static class GameRun
     /// Starts the game with changes to its environment (a null value removes the variable) in a
     /// working folder. A run without --data-dir keeps its data in a fresh folder, never in the user's own.
     /// </summary>
-    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory, IReadOnlyList<string>? wrapper = null)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(wrapper is { Count: > 0 } ? wrapper[0] : "dotnet")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workingDirectory ?? Path.GetDirectoryName(DesktopDll)!,
         };
+        if (wrapper is { Count: > 0 })
+        {
+            foreach (var part in wrapper.Skip(1).Append("dotnet"))
+            {
+                info.ArgumentList.Add(part);
+            }
+        }
+
         info.ArgumentList.Add(DesktopDll);
         foreach (var arg in args)
         {

@@ -12,7 +12,7 @@ public class StatsRunTests
     private static JsonElement FirstLevelPlayed(int fps, float seconds, params string[] flags)
     {
         var data = GameRun.NewDataDir();
-        var stats = Path.Combine(data, "stats.json");
+        var stats = Path.Combine(GameRun.NewDataDir(), "stats.json");
         var frames = ((int)(fps * seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         string[] args = ["--headless", "--autostart", "--level", "1", "--stats", stats, "--data-dir", data, "--frames", frames, "--fps", fps.ToString(System.Globalization.CultureInfo.InvariantCulture), .. flags];
 

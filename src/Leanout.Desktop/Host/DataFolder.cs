@@ -14,6 +14,12 @@ public static class DataFolder
         }
 
         var path = requested ?? DesktopPlatform.DefaultDataPath();
+        if (path is null)
+        {
+            error = DesktopPlatform.NoDataFolder;
+            return null;
+        }
+
         try
         {
             var full = Path.GetFullPath(path);

@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = WindowSettings.StartSizeOf(options, options.SizeGiven ? null : settings());
+        var (width, height) = WindowSettings.StartSizeOf(options, options.SizeGiven ? null : settings(), DisplayCheck.ScreenSize);
         StartSteps.Mark("window size known");
         Raylib.InitWindow(width, height, "Leanout");
         StartSteps.Mark("window open");

@@ -36,6 +36,11 @@ public sealed partial class DesktopHost : IDisposable
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
         Engine.Logger.AddSink(_fileLog);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        if (options.DataFolderProblem is { } problem)
+        {
+            SaveSession.StopWritingFolder(problem);
+        }
+
         settingsRead?.Invoke(GameSettings.For(Engine));
         GameLaunch.Autoplay = options.Autoplay;
         GameLaunch.Autostart = options.Autostart;
@@ -100,27 +105,34 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         options.DataDir = dataDir;
+        if (options.StatsPath is { } stats)
+        {
+            options.StatsPath = StatsFile.Check(stats, dataDir, out var statsProblem);
+            if (statsProblem is not null)
+            {
+                Console.Error.WriteLine($"Leanout: {statsProblem}");
+                return BadFlagExitCode;
+            }
+        }
+
         StartSteps.Mark("data folder ready");
         return RunLocked(options);
     }
 
     private static int RunLocked(HostOptions options)
     {
-        InstanceLock? instance;
-        try
-        {
-            instance = InstanceLock.TryAcquire(options.DataDir!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Leanout: The data folder {options.DataDir} cannot be used: {e.Message}");
-            return BadFlagExitCode;
-        }
-
-        if (instance is null)
+        var instance = InstanceLock.TryAcquire(options.DataDir!, out var cannotLock);
+        if (instance is null && cannotLock is null)
         {
             Console.Error.WriteLine($"Leanout is already running with data folder {options.DataDir}");
             return CannotStartExitCode;
+        }
+
+        if (cannotLock is not null)
+        {
+            // Without the lock another game could write the same save: this one plays on and writes none.
+            Console.Error.WriteLine($"Leanout: {cannotLock}: this run plays on without keeping progress.");
+            options.DataFolderProblem = cannotLock;
         }
 
         using (instance)

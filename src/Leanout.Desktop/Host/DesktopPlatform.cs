@@ -11,7 +11,7 @@ public sealed class DesktopPlatform : IPlatform
 
     public DesktopPlatform(string? dataDirOverride)
     {
-        PersistentDataPath = Path.GetFullPath(dataDirOverride ?? DefaultDataPath());
+        PersistentDataPath = Path.GetFullPath(dataDirOverride ?? DefaultDataPath() ?? throw new InvalidOperationException(NoDataFolder));
         Directory.CreateDirectory(PersistentDataPath);
         DeviceModel = ReadDeviceModel();
     }
@@ -25,22 +25,53 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>Set once the game asked to quit; the host ends the loop after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>The platform's place for the game's data: %LOCALAPPDATA%\Leanout on Windows, the XDG data folder elsewhere.</summary>
-    public static string DefaultDataPath() =>
-        DefaultDataPath(OperatingSystem.IsWindows(), Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    /// <summary>Why there is no place for the game's data when <see cref="DefaultDataPath()"/> finds none.</summary>
+    public const string NoDataFolder =
+        "there is no folder to keep the save in: HOME names no folder and the account has no home folder; set XDG_DATA_HOME or give --data-dir DIR.";
 
-    public static string DefaultDataPath(bool windows, Func<string, string?> environment, string home)
+    /// <summary>
+    /// The platform's place for the game's data: %LOCALAPPDATA%\Leanout on Windows, the XDG data
+    /// folder elsewhere; null when there is no absolute folder to put it in.
+    /// </summary>
+    public static string? DefaultDataPath()
+    {
+        var windows = OperatingSystem.IsWindows();
+        var home = windows
+            ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)
+            : HomeFolder(Environment.GetEnvironmentVariable, LinuxFiles.AccountHome, Directory.Exists);
+        return DefaultDataPath(windows, Environment.GetEnvironmentVariable, home);
+    }
+
+    public static string? DefaultDataPath(bool windows, Func<string, string?> environment, string? home)
     {
         if (windows)
         {
             var local = environment("LOCALAPPDATA");
-            return Path.Combine(!string.IsNullOrWhiteSpace(local) ? local : Path.Combine(home, "AppData", "Local"), "Leanout");
+            var root = !string.IsNullOrWhiteSpace(local) ? local : string.IsNullOrWhiteSpace(home) ? null : Path.Combine(home, "AppData", "Local");
+            return root is null ? null : Path.Combine(root, "Leanout");
         }
 
-        var xdg = environment("XDG_DATA_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(root, "Leanout");
+        // The XDG rule: a relative XDG_DATA_HOME is not used.
+        home = Absolute(home);
+        var share = Absolute(environment("XDG_DATA_HOME")) ?? (home is null ? null : Path.Combine(home, ".local", "share"));
+        return share is null ? null : Path.Combine(share, "Leanout");
     }
+
+    /// <summary>
+    /// HOME when it names a folder; else the home the password database gives the account (as .NET
+    /// does when HOME is unset), so a stale HOME never puts the data under the working folder.
+    /// </summary>
+    public static string? HomeFolder(Func<string, string?> environment, Func<string?> accountHome, Func<string, bool> folderExists)
+    {
+        if (Absolute(environment("HOME")) is { } home && folderExists(home))
+        {
+            return home;
+        }
+
+        return Absolute(accountHome()) is { } account && folderExists(account) ? account : null;
+    }
+
+    private static string? Absolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathRooted(path) ? path : null;
 
     /// <summary>An opener that fails at once (no browser, no desktop) is known within this time; a slower one is taken as working.</summary>
     private static readonly TimeSpan OpenerVerdict = TimeSpan.FromMilliseconds(400);

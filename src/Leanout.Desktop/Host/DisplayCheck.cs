@@ -12,6 +12,9 @@ public static class DisplayCheck
 
     public static string NoDisplayMessage => $"no display: {Advice}";
 
+    /// <summary>The size of the display's screen found by the last check that found one; null before, or off Linux.</summary>
+    public static (int Width, int Height)? ScreenSize { get; private set; }
+
     /// <summary>What stands in the way of a window, or null when a display answers.</summary>
     public static string? Problem(Func<string, string?>? environment = null)
     {
@@ -49,8 +52,17 @@ public static class DisplayCheck
             return false;
         }
 
+        ScreenSize = ScreenSizeOf(library, connection);
         _ = close(connection);
         return true;
+    }
+
+    private static (int Width, int Height)? ScreenSizeOf(IntPtr library, IntPtr connection)
+    {
+        var screen = Marshal.GetDelegateForFunctionPointer<XCloseDisplay>(NativeLibrary.GetExport(library, "XDefaultScreen"))(connection);
+        var width = Marshal.GetDelegateForFunctionPointer<XScreenQuery>(NativeLibrary.GetExport(library, "XDisplayWidth"))(connection, screen);
+        var height = Marshal.GetDelegateForFunctionPointer<XScreenQuery>(NativeLibrary.GetExport(library, "XDisplayHeight"))(connection, screen);
+        return width > 0 && height > 0 ? (width, height) : null;
     }
 
     /// <summary>
@@ -76,6 +88,11 @@ public static class DisplayCheck
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
+    /// <summary>XCloseDisplay, and XDefaultScreen, which has the same form.</summary>
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int XCloseDisplay(IntPtr display);
+
+    /// <summary>XDisplayWidth and XDisplayHeight.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int XScreenQuery(IntPtr display, int screen);
 }

@@ -1,49 +1,32 @@
-using System.Globalization;
 using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Desktop;
 
 /// <summary>
-/// Checks the level asked for with --level before the game starts: a level's number is the number
-/// in its file name (level05.json is level 5), and only a file that passes the level checks plays.
+/// Checks the level asked for with --level before the game starts, against the same listing the
+/// game plays from: a level's number is the number in its file name (level05.json is level 5),
+/// and only a file that passes the level checks plays.
 /// </summary>
 public static class LevelChoice
 {
     /// <summary>What is wrong with playing <paramref name="level"/>, or null when it is playable.</summary>
     public static string? Problem(int level, string? folder = null)
     {
-        folder ??= GameLaunch.LevelFolder ?? LevelLoader.DefaultFolder;
-        var files = NumberedFiles(folder);
-        if (files.TryGetValue(level, out var path))
+        var files = LevelLoader.ReadFolder(folder ?? GameLaunch.LevelFolder ?? LevelLoader.DefaultFolder, out var unlisted);
+        if (unlisted is not null)
         {
-            var loaded = LevelLoader.LoadFile(path);
-            return loaded.IsValid ? null : $"--level {level}: {loaded.File} is refused: {loaded.Errors[0]}";
+            return $"--level {level}: there are no levels to play: {unlisted}.";
         }
 
-        var playable = files.Where(f => LevelLoader.LoadFile(f.Value).IsValid).Select(f => f.Key).Order().ToList();
+        // A second file for the same number (level5.json beside level05.json) is refused; the first one plays.
+        if (files.Where(f => f.Number == level).OrderByDescending(f => f.IsValid).FirstOrDefault() is { } chosen)
+        {
+            return chosen.IsValid ? null : $"--level {level}: {chosen.File} is refused: {chosen.Errors[0]}";
+        }
+
+        var playable = files.Where(f => f.IsValid).Select(f => f.Number).Order().ToList();
         var known = playable.Count == 0 ? "there are no playable levels" : $"the playable levels are {Ranges(playable)}";
         return $"--level {level}: there is no level {level} ({known}).";
-    }
-
-    private static SortedDictionary<int, string> NumberedFiles(string folder)
-    {
-        var files = new SortedDictionary<int, string>();
-        if (!Directory.Exists(folder))
-        {
-            return files;
-        }
-
-        foreach (var path in Directory.GetFiles(folder, "*.json"))
-        {
-            var stem = Path.GetFileNameWithoutExtension(path);
-            var digits = stem[(stem.TrimEnd("0123456789".ToCharArray()).Length)..];
-            if (digits.Length > 0 && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
-            {
-                files.TryAdd(number, path);
-            }
-        }
-
-        return files;
     }
 
     /// <summary>"1–12" or "1–4, 6–12": the numbers as runs.</summary>

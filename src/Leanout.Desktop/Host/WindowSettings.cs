@@ -14,11 +14,14 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
     private bool _changed;
 
     /// <summary>The size to open the window at.</summary>
-    public (int Width, int Height) StartSize => StartSizeOf(options, settings);
+    public (int Width, int Height) StartSize => StartSizeOf(options, settings, DisplayCheck.ScreenSize);
 
-    /// <summary>The size to open the window at: the settings are not needed when the command line gives one.</summary>
-    public static (int Width, int Height) StartSizeOf(HostOptions options, GameSettings? settings) =>
-        !options.SizeGiven && settings?.WindowSize is { } kept ? kept : (options.Width, options.Height);
+    /// <summary>
+    /// The size to open the window at: the settings are not needed when the command line gives one,
+    /// and a kept size is held to the screen (a settings file can ask for any size).
+    /// </summary>
+    public static (int Width, int Height) StartSizeOf(HostOptions options, GameSettings? settings, (int Width, int Height)? screen) =>
+        !options.SizeGiven && settings?.WindowSize is { } kept ? WindowSizes.FitToScreen(kept, screen) : (options.Width, options.Height);
 
     public bool StartFullscreen => options.DisplayModeGiven ? options.Fullscreen : settings.Fullscreen;
 
@@ -57,7 +60,7 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
             Raylib.ToggleFullscreen();
         }
 
-        if (!Raylib.IsWindowFullscreen() && settings.WindowSize is { } size && size != _appliedSize)
+        if (!Raylib.IsWindowFullscreen() && settings.WindowSize is { } kept && WindowSizes.FitToScreen(kept, MonitorSize()) is var size && size != _appliedSize)
         {
             _appliedSize = size;
             Raylib.SetWindowSize(size.Width, size.Height);
@@ -66,4 +69,10 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
     }
 
     private void OnChanged(GameSettings changed) => _changed = true;
+
+    private static (int Width, int Height) MonitorSize()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+    }
 }

@@ -5,13 +5,16 @@ namespace Leanout.Desktop.Input;
 /// <summary>Hands the window's devices to the engine, which polls them first thing in every frame. Headless, nothing is held.</summary>
 public sealed class InputModule : IHostModule
 {
+    private RaylibInputSource? _source;
+
     public void Initialize(DesktopContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
         var input = context.Engine.GetSystem<InputSystem>();
         if (!context.Headless)
         {
-            input.Source = new RaylibInputSource();
+            _source = new RaylibInputSource();
+            input.Source = _source;
         }
     }
 
@@ -25,5 +28,7 @@ public sealed class InputModule : IHostModule
 
     public void Shutdown(DesktopContext context)
     {
+        _source?.Dispose();
+        _source = null;
     }
 }

@@ -4,8 +4,13 @@ using Raylib_cs;
 
 namespace Leanout.Desktop.Input;
 
-/// <summary>Reads the window's mouse, keyboard, touch points and the first gamepad.</summary>
-internal sealed class RaylibInputSource : IInputSource
+/// <summary>
+/// Reads the window's mouse, keyboard, touch points and the first gamepad. Besides what is held
+/// when it looks, it takes every press since the last look: the keys from the window library's
+/// queue of pressed keys, the mouse buttons from the X server's own button events (the library
+/// keeps no queue of those), so a tap or a quick click is never lost between two frames.
+/// </summary>
+internal sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private const int Gamepad = 0;
 
@@ -23,20 +28,35 @@ internal sealed class RaylibInputSource : IInputSource
     // the axis only counts once it has been seen at rest.
     private bool _triggerSeenAtRest;
 
+    private readonly MouseButtonPresses _buttons = new();
+
     public void Poll(InputState state)
     {
         state.MousePosition = Raylib.GetMousePosition();
-        state.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        state.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        state.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        _buttons.Poll(state);
         foreach (var (code, key) in RaylibKeyMap.Keys)
         {
             state.SetKey(code, Raylib.IsKeyDown(key));
         }
 
+        TakeKeyPresses(state);
         state.WindowFocused = Raylib.IsWindowFocused();
         PollTouches(state);
         PollGamepad(state);
+    }
+
+    public void Dispose() => _buttons.Dispose();
+
+    private static void TakeKeyPresses(InputState state)
+    {
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            if (RaylibKeyMap.CodeOf((KeyboardKey)key) is { } code)
+            {
+                state.RecordKeyPress(code);
+            }
+        }
     }
 
     private static void PollTouches(InputState state)

@@ -8,6 +8,11 @@ internal static class RaylibKeyMap
 {
     public static IReadOnlyList<(KeyCode Code, KeyboardKey Key)> Keys { get; } = Build();
 
+    private static readonly Dictionary<KeyboardKey, KeyCode> Codes = Keys.ToDictionary(k => k.Key, k => k.Code);
+
+    /// <summary>The game's code for a keyboard key, or null for a key the game does not read.</summary>
+    public static KeyCode? CodeOf(KeyboardKey key) => Codes.TryGetValue(key, out var code) ? code : null;
+
     private static List<(KeyCode, KeyboardKey)> Build()
     {
         var map = new List<(KeyCode, KeyboardKey)>

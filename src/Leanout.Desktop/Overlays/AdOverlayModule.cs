@@ -9,8 +9,8 @@ namespace Leanout.Desktop.Overlays;
 /// <summary>
 /// Draws what the advert provider and the screen fade hold, over the game and its interface: the
 /// banner strip, the house promotion with its close control, the rewarded video with its countdown,
-/// advertiser and skip control, the advert debug log, and last the fade's cover. Clicks on the
-/// close and skip controls are read here, before the engine's frame.
+/// advertiser and skip control, the advert debug log, and last the fade's cover. Before the
+/// engine's frame it tells the provider where those controls are, and the provider takes the press.
 /// </summary>
 public sealed class AdOverlayModule : IHostModule
 {
@@ -18,25 +18,18 @@ public sealed class AdOverlayModule : IHostModule
     {
     }
 
+    /// <summary>Tells the provider where its close or skip control is, so a press there ends the advert.</summary>
     public void BeforeFrame(DesktopContext context)
     {
-        if (context.Headless || !Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            return;
-        }
-
         var ads = context.Engine.FindSystem<LocalAdvertising>();
-        if (ads is null || ads.CurrentOverlay == AdOverlayKind.None)
+        if (context.Headless || ads is null)
         {
             return;
         }
 
         var layout = new AdOverlayLayout(context.ScreenWidth, context.ScreenHeight);
         var control = ads.CurrentOverlay == AdOverlayKind.Interstitial ? layout.CloseControl() : layout.SkipControl();
-        if (Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), control))
-        {
-            ads.Close();
-        }
+        ads.ControlArea = new Leanout.Engine.UI.Rect(control.X, control.Y, control.Width, control.Height);
     }
 
     public void Draw(DesktopContext context)

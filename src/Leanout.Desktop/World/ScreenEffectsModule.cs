@@ -6,7 +6,7 @@ namespace Leanout.Desktop.World;
 
 /// <summary>
 /// Lays the game's screen effects over the 3D view, under the interface: the red vignette of a hit
-/// and the fever glow, each a band at every edge of the window fading toward the middle.
+/// the flash of a breaking pip of armour and the fever glow, each a band at every edge of the window fading toward the middle.
 /// </summary>
 public sealed class ScreenEffectsModule : IHostModule
 {
@@ -37,6 +37,11 @@ public sealed class ScreenEffectsModule : IHostModule
         if (effects.Vignette > 0f)
         {
             EdgeBands(w, h, 0.3f, Colour(ScreenEffects.VignetteColour, 0.85f * effects.Vignette));
+        }
+
+        if (effects.ShieldFlash > 0f)
+        {
+            EdgeBands(w, h, 0.2f, Colour(ScreenEffects.ShieldColour, 0.8f * effects.ShieldFlash));
         }
     }
 

@@ -41,7 +41,7 @@ public sealed class AudioSystem : EngineSystem
 
     public override void BeginFrame()
     {
-        var elapsed = Engine.Time.UnscaledDeltaTime;
+        var elapsed = Engine.Time.RealDeltaTime;
         if (elapsed <= 0f)
         {
             return;

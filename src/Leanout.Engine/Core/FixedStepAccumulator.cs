@@ -9,7 +9,7 @@ public sealed class FixedStepAccumulator(float step, int maxStepsPerFrame = 8)
 {
     public float Step { get; set; } = step;
 
-    public int MaxStepsPerFrame { get; } = maxStepsPerFrame;
+    public int MaxStepsPerFrame { get; set; } = Math.Max(1, maxStepsPerFrame);
 
     /// <summary>Game time waiting for the next step.</summary>
     public float Accumulated { get; private set; }

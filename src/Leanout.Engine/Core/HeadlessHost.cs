@@ -45,10 +45,10 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Steps frames for that many real seconds at the current frame time.</summary>
+    /// <summary>Steps frames for that many unscaled seconds at the current frame time (longer frames count for less; see <see cref="GameTime"/>).</summary>
     public void StepSeconds(float seconds)
     {
-        var frames = (int)MathF.Ceiling(seconds / CurrentFrameTime - 1e-4f);
+        var frames = (int)MathF.Ceiling(seconds / Engine.Time.CountedFrame(CurrentFrameTime) - 1e-4f);
         Step(Math.Max(frames, 0));
     }
 

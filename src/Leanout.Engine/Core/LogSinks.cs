@@ -59,29 +59,34 @@ public sealed class ConsoleLogSink(bool useColours) : ILogSink
 }
 
 /// <summary>
-/// Appends log lines, tags stripped, to a file (the log file in the data folder). It never throws
-/// into the game: from the first write that fails (a full disk) the file is closed, later lines
-/// are dropped and counted, and the console gets one line saying so.
+/// Writes log lines, tags stripped, to a file of its own (the log file in the data folder). The
+/// file is created anew for each run and never through a link: a link, a folder or a special file
+/// at the path is refused, and the log goes to the console alone. It never throws into the game:
+/// from the first write that fails (a full disk) or the line that would take the file past its
+/// cap, the file is closed, later lines are dropped and counted, and the console gets one line
+/// saying so.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    /// <summary>Enough for hours of play; a run that logs more keeps its first lines.</summary>
+    public const long DefaultMaxBytes = 16L * 1024 * 1024;
+
+    private static readonly UTF8Encoding Utf8NoMark = new(false);
+
     private readonly string _path;
     private readonly TextWriter _console;
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
+    private long _bytes;
 
-    public FileLogSink(string path, TextWriter? console = null)
+    public FileLogSink(string path, TextWriter? console = null, long maxBytes = DefaultMaxBytes)
     {
         _path = path;
         _console = console ?? Console.Error;
+        _maxBytes = maxBytes;
         try
         {
-            var folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            _writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+            _writer = new StreamWriter(Create(path), Utf8NoMark) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -100,9 +105,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
+        var line = $"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}{Environment.NewLine}";
+        _bytes += Utf8NoMark.GetByteCount(line);
+        if (_bytes > _maxBytes)
+        {
+            DroppedLines++;
+            Say($"[warn] The log file {_path} has reached {_maxBytes} bytes: the rest of the log is dropped.");
+            Close();
+            return;
+        }
+
         try
         {
-            _writer.WriteLine($"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}");
+            _writer.Write(line);
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
         {
@@ -113,6 +128,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>A link is refused rather than replaced: the log never writes where a link points, and the player sees why there is no log.</summary>
+    private static FileStream Create(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        return FileEntry.Itself(path).Kind == FileEntryKind.Link
+            ? throw new IOException($"{path} is a link, and the log is never written through one")
+            : SafeFile.CreateFresh(path);
+    }
 
     private void Close()
     {

@@ -17,6 +17,14 @@ public static class HeadlessHostInputExtensions
         host.Step();
     }
 
+    /// <summary>A key pressed and released within one frame: down in the next frame, up in the one after.</summary>
+    public static void TapKey(this HeadlessHost host, KeyCode key)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Input().Tap(key);
+        host.Step();
+    }
+
     /// <summary>The scripted devices of the engine, installed on first use (replacing any other source).</summary>
     public static ScriptedInput ScriptedInput(this GameEngine engine)
     {

@@ -45,7 +45,7 @@ public static class Input
 
     public static bool GetMouseButton(int button) => System.Current.IsMouseButtonHeld(button);
 
-    public static bool GetMouseButtonDown(int button) => System.Current.IsMouseButtonHeld(button) && !System.Previous.IsMouseButtonHeld(button);
+    public static bool GetMouseButtonDown(int button) => System.GetMouseButtonDown(button);
 
-    public static bool GetMouseButtonUp(int button) => !System.Current.IsMouseButtonHeld(button) && System.Previous.IsMouseButtonHeld(button);
+    public static bool GetMouseButtonUp(int button) => System.GetMouseButtonUp(button);
 }

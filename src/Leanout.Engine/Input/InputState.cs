@@ -6,13 +6,17 @@ namespace Leanout.Engine.Input;
 /// What the devices report at one moment: the mouse (position in pixels from the window's
 /// top-left, buttons 0 left, 1 right, 2 middle), the keys held, the touch points and the
 /// gamepad's right trigger (0 released to 1 fully pulled) and B button (its other buttons are
-/// keys, <see cref="KeyCode.GamepadA"/> and on), and whether the window has the focus.
+/// keys, <see cref="KeyCode.GamepadA"/> and on), and whether the window has the focus. Besides
+/// what is held, it keeps the presses reported since the last poll: a key or button pressed and
+/// released again between two polls still counts as a press, and as held for that one frame.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<KeyCode> _keys = [];
+    private readonly HashSet<KeyCode> _keyPresses = [];
     private readonly List<TouchPoint> _touches = [];
     private readonly bool[] _mouseButtons = new bool[3];
+    private readonly bool[] _mousePresses = new bool[3];
 
     public Vector2 MousePosition { get; set; }
 
@@ -39,6 +43,35 @@ public sealed class InputState
         {
             _keys.Remove(key);
         }
+    }
+
+    /// <summary>A press of the key was reported since the last poll; the key reads as held for this frame.</summary>
+    public void RecordKeyPress(KeyCode key)
+    {
+        _keyPresses.Add(key);
+        _keys.Add(key);
+    }
+
+    /// <summary>The key was pressed since the last poll, even if it is up again.</summary>
+    public bool WasKeyPressed(KeyCode key) => _keyPresses.Contains(key);
+
+    /// <summary>A press of the button was reported since the last poll; the button reads as held for this frame.</summary>
+    public void RecordMousePress(int button)
+    {
+        if (button >= 0 && button < _mousePresses.Length)
+        {
+            _mousePresses[button] = true;
+            _mouseButtons[button] = true;
+        }
+    }
+
+    public bool WasMouseButtonPressed(int button) => button >= 0 && button < _mousePresses.Length && _mousePresses[button];
+
+    /// <summary>Forgets the presses of the last poll; what is held stays.</summary>
+    public void ClearPresses()
+    {
+        _keyPresses.Clear();
+        Array.Clear(_mousePresses);
     }
 
     public bool IsMouseButtonHeld(int button) => button >= 0 && button < _mouseButtons.Length && _mouseButtons[button];
@@ -75,6 +108,7 @@ public sealed class InputState
         _keys.Clear();
         _touches.Clear();
         Array.Clear(_mouseButtons);
+        ClearPresses();
         GamepadRightTrigger = 0;
         GamepadB = false;
         WindowFocused = true;
@@ -84,6 +118,9 @@ public sealed class InputState
     {
         _keys.Clear();
         _keys.UnionWith(other._keys);
+        _keyPresses.Clear();
+        _keyPresses.UnionWith(other._keyPresses);
+        other._mousePresses.CopyTo(_mousePresses, 0);
         _touches.Clear();
         _touches.AddRange(other._touches);
         other._mouseButtons.CopyTo(_mouseButtons, 0);

@@ -5,7 +5,8 @@ namespace Leanout.Engine.Input;
 /// <summary>
 /// Polls the devices first thing in every frame and answers the game's questions about them
 /// (through <see cref="Input"/>). Keeps the last frame's state, so "went down" and "went up" hold
-/// for exactly one frame. "Fire1" is held while the left mouse button, the space bar, a touch or
+/// for exactly one frame; a press the devices report goes down that frame even when it was
+/// released again before the poll (a quick tap or click), and goes up the next. "Fire1" is held while the left mouse button, the space bar, a touch or
 /// the gamepad's right trigger is held; a mouse press or touch that began on the interface is
 /// not a shot for as long as it is held.
 /// </summary>
@@ -49,18 +50,26 @@ public sealed class InputSystem : EngineSystem
 
     public override void BeginFrame()
     {
+        // The words on screen name the last device's keys: it watches from the first frame on.
+        Engine.GetSystem<LastInputDevice>();
         _fire1LastFrame = IsFire1Held;
         _cancelLastFrame = IsBackHeld;
         Previous.CopyFrom(Current);
+        Current.ClearPresses();
         PollSource();
         TrackPressesOnInterface();
     }
 
     public bool GetKey(KeyCode key) => IsKeyHeld(Current, key);
 
-    public bool GetKeyDown(KeyCode key) => IsKeyHeld(Current, key) && !IsKeyHeld(Previous, key);
+    public bool GetKeyDown(KeyCode key) => WasPressed(Current, key) || (IsKeyHeld(Current, key) && !IsKeyHeld(Previous, key));
 
     public bool GetKeyUp(KeyCode key) => !IsKeyHeld(Current, key) && IsKeyHeld(Previous, key);
+
+    public bool GetMouseButtonDown(int button) =>
+        Current.WasMouseButtonPressed(button) || (Current.IsMouseButtonHeld(button) && !Previous.IsMouseButtonHeld(button));
+
+    public bool GetMouseButtonUp(int button) => !Current.IsMouseButtonHeld(button) && Previous.IsMouseButtonHeld(button);
 
     public bool GetButton(string buttonName) => ButtonHeld(buttonName, lastFrame: false);
 
@@ -75,6 +84,14 @@ public sealed class InputSystem : EngineSystem
         KeyCode.Mouse1 => state.IsMouseButtonHeld(1),
         KeyCode.Mouse2 => state.IsMouseButtonHeld(2),
         _ => state.IsKeyHeld(key),
+    };
+
+    private static bool WasPressed(InputState state, KeyCode key) => key switch
+    {
+        KeyCode.Mouse0 => state.WasMouseButtonPressed(0),
+        KeyCode.Mouse1 => state.WasMouseButtonPressed(1),
+        KeyCode.Mouse2 => state.WasMouseButtonPressed(2),
+        _ => state.WasKeyPressed(key),
     };
 
     private bool ButtonHeld(string buttonName, bool lastFrame)

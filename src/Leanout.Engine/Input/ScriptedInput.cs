@@ -4,11 +4,15 @@ namespace Leanout.Engine.Input;
 
 /// <summary>
 /// Devices driven by a test: what it holds stays held until it is released, and every change is
-/// seen at the start of the next frame. Positions are window pixels from the top-left.
+/// seen at the start of the next frame. A tap or a click is a press released again before the
+/// next frame sees it, as a quick hand on a real keyboard or mouse can be. Positions are window
+/// pixels from the top-left.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     private readonly InputState _state = new();
+    private readonly List<KeyCode> _taps = [];
+    private readonly List<int> _clicks = [];
 
     public Vector2 MousePosition => _state.MousePosition;
 
@@ -21,6 +25,22 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Release(KeyCode key)
     {
         _state.SetKey(key, false);
+        return this;
+    }
+
+    /// <summary>Presses and releases the key before the next frame.</summary>
+    public ScriptedInput Tap(KeyCode key)
+    {
+        _state.SetKey(key, false);
+        _taps.Add(key);
+        return this;
+    }
+
+    /// <summary>Presses and releases a mouse button where the mouse is, before the next frame.</summary>
+    public ScriptedInput Click(int button = 0)
+    {
+        _state.SetMouseButton(button, false);
+        _clicks.Add(button);
         return this;
     }
 
@@ -88,5 +108,20 @@ public sealed class ScriptedInput : IInputSource
         return this;
     }
 
-    public void Poll(InputState state) => state.CopyFrom(_state);
+    public void Poll(InputState state)
+    {
+        state.CopyFrom(_state);
+        foreach (var key in _taps)
+        {
+            state.RecordKeyPress(key);
+        }
+
+        foreach (var button in _clicks)
+        {
+            state.RecordMousePress(button);
+        }
+
+        _taps.Clear();
+        _clicks.Clear();
+    }
 }

@@ -8,7 +8,8 @@ namespace Leanout.Engine.UI;
 /// (open the quit question, pause, the screen's back control). Panels and fallbacks are added by
 /// whoever knows them, each tied to an owner object and dropped with it, so a panel needs no code
 /// of its own to take part. A panel may refuse to close (a question that needs an answer): the
-/// press is then spent on it and nothing under it reacts.
+/// press is then spent on it and nothing under it reacts. While a screen overlay covers the window
+/// (a full-screen advert), the press is the overlay's alone.
 /// </summary>
 public sealed class BackStack : EngineSystem
 {
@@ -56,6 +57,12 @@ public sealed class BackStack : EngineSystem
     /// <summary>Does what one press of the back key does; false if nothing took it.</summary>
     public bool Back()
     {
+        if (IScreenOverlay.CoveringIn(Engine) is { } overlay)
+        {
+            overlay.Back();
+            return true;
+        }
+
         Refresh();
         var top = Top();
         if (top is not null)

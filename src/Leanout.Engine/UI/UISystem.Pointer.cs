@@ -5,7 +5,8 @@ namespace Leanout.Engine.UI;
 
 /// <summary>
 /// The pointer (the first touch, else the mouse): a press that begins on a control and is
-/// released over the same control clicks it; the control under the mouse is hovered.
+/// released over the same control clicks it; the control under the mouse is hovered. While a
+/// screen overlay covers the window, a press goes to the overlay and nothing under it is touched.
 /// </summary>
 public sealed partial class UISystem : IPointerBlocker
 {
@@ -39,6 +40,15 @@ public sealed partial class UISystem : IPointerBlocker
         var fingerJustLifted = !touching && _pointerWasTouch && _pointerHeldLastFrame;
         var position = touching ? devices.Touches[0].Position : fingerJustLifted ? _lastPosition : devices.MousePosition;
 
+        if (IScreenOverlay.CoveringIn(Engine) is { } overlay)
+        {
+            PressOverlay(overlay, held && !_pointerHeldLastFrame, position);
+            _pointerHeldLastFrame = held;
+            _pointerWasTouch = touching;
+            _lastPosition = position;
+            return;
+        }
+
         var underPointer = ControlAt(position);
         if (held && !_pointerHeldLastFrame)
         {
@@ -60,6 +70,17 @@ public sealed partial class UISystem : IPointerBlocker
         _pointerWasTouch = touching;
         _lastPosition = position;
         NavigateWithKeys(input);
+    }
+
+    /// <summary>A press that began under an overlay never clicks what lies beneath, even once the overlay has gone.</summary>
+    private void PressOverlay(IScreenOverlay overlay, bool pressedNow, Vector2 position)
+    {
+        _pressed = null;
+        _hovered = null;
+        if (pressedNow)
+        {
+            overlay.Press(position);
+        }
     }
 
     internal SelectionState StateOf(Selectable control)

@@ -42,6 +42,7 @@ public sealed class Vorn_SoundController : Behaviour
     private AudioClip? ElectricSpark;
     private AudioClip? VirtualItemPurchase;
     private AudioClip? BulletWhizz;
+    private AudioClip? ArmourBreak;
 
     private float GamePlayVolume = 0.8f;
 
@@ -112,6 +113,7 @@ public sealed class Vorn_SoundController : Behaviour
         ElectricSpark = Clip(nameof(ElectricSpark));
         VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
         BulletWhizz = Clip(nameof(BulletWhizz));
+        ArmourBreak = Clip(nameof(ArmourBreak));
     }
 
     protected override void Awake()
@@ -172,6 +174,7 @@ public sealed class Vorn_SoundController : Behaviour
     {
         SoundType.playerDied => Cue(PlayerDied),
         SoundType.playerShoot => Cue(PlayerShooting),
+        SoundType.ArmourBreak => Cue(ArmourBreak),
         _ => ForeignCue,
     });
 

@@ -3,8 +3,9 @@ using Leanout.Engine;
 namespace Leanout.Game.Core;
 
 /// <summary>
-/// The player's coin balance (the save record's coins) with one change event: a payment or a
-/// purchase saves the record and tells every balance label, so no screen refreshes its label by hand.
+/// The player's coin balance (the save record's coins) with one change event: a payment, a
+/// purchase, or a new record (a reset, a load) tells every balance label, so no screen refreshes
+/// its label by hand; payments and purchases save the record.
 /// </summary>
 public sealed class CoinWallet : EngineSystem
 {
@@ -34,13 +35,15 @@ public sealed class CoinWallet : EngineSystem
     /// <summary>Takes the price from the balance and saves; the caller has checked <see cref="CanAfford"/>.</summary>
     public void Spend(int price) => Change(-price);
 
-    /// <summary>Tells the labels again after the record was replaced (a reset) or changed elsewhere.</summary>
-    public void Announce() => Changed?.Invoke(Balance);
+    /// <summary>The save record was replaced or read again (a reset, a load): the labels show its balance.</summary>
+    internal static void RecordChanged(GameEngine engine) => engine.FindSystem<CoinWallet>()?.Tell();
 
     private void Change(int coins)
     {
         SaveData.Instance.UserCoins += coins;
         SaveLoadManager.SaveGame();
-        Announce();
+        Tell();
     }
+
+    private void Tell() => Changed?.Invoke(Balance);
 }

@@ -35,6 +35,9 @@ public sealed class GameManager
 
     public GameState CurrentGameState = GameState.None;
 
+    /// <summary>The last enemy of the level has died: the level is won, though the dance still plays before the win is announced.</summary>
+    public bool WinDecided { get; private set; }
+
     public Scenes SessionStartScene = Scenes.GamePlay;
 
     public GameMode CurrentGameMode = GameMode.LevelMode;
@@ -72,10 +75,29 @@ public sealed class GameManager
         }
     }
 
-    /// <summary>Announces a lost level; only the first end of a level is taken.</summary>
-    public void GameLoose(int reasonIndex)
+    /// <summary>A play scene starts its level: nothing has ended it yet.</summary>
+    public void BeginLevel()
+    {
+        CurrentGameState = GameState.None;
+        WinDecided = false;
+    }
+
+    /// <summary>The last kill decides the win; false when the level is already over (a final loss stays a loss).</summary>
+    public bool DecideWin()
     {
         if (IsLevelOver)
+        {
+            return false;
+        }
+
+        WinDecided = true;
+        return true;
+    }
+
+    /// <summary>Announces a lost level; only the first end of a level is taken, and a decided win is no longer lost.</summary>
+    public void GameLoose(int reasonIndex)
+    {
+        if (IsLevelOver || WinDecided)
         {
             Log.Warning("Game loose is being called multiple times !");
             return;

@@ -8,16 +8,22 @@ namespace Leanout.Game.Core;
 /// <summary>
 /// The player's settings, the one owner of "settings.json" in the data folder. Each engine loads
 /// the file once (<see cref="For"/>); every setter that changes a value writes the whole record
-/// and then raises <see cref="Changed"/>. A missing or unreadable file means the defaults, and the
-/// file is written anew. A new setting is one property here.
+/// and then raises <see cref="Changed"/>. A missing or broken file means the defaults, and the
+/// file is written anew; a member of the wrong type costs that setting alone. A file that exists
+/// but cannot be read is left as it is: the run plays on the defaults and never writes it. A new
+/// setting is one property here.
 /// </summary>
 public sealed class GameSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A few hundred bytes; a larger file is not settings and is not read.</summary>
+    public const int MaxFileBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = GameSettingsJson.Default.Options;
 
     private string? path;
+    private bool fileIsUnreadable;
     private bool sound = true;
     private bool music = true;
     private bool firstLevelWon;
@@ -109,7 +115,18 @@ public sealed class GameSettings
     /// <summary>Reads the file at <paramref name="file"/>; a missing or broken file gives the defaults, written anew.</summary>
     public static GameSettings Load(string file)
     {
-        var settings = Read(file) ?? WriteDefaults(file);
+        var settings = new GameSettings();
+        switch (Read(file, settings))
+        {
+            case FileReadKind.Unreadable:
+                settings.fileIsUnreadable = true;
+                break;
+            case not FileReadKind.Read:
+                settings = new GameSettings();
+                settings.Save(file);
+                break;
+        }
+
         settings.MuteSilentChannels();
         settings.path = file;
         return settings;
@@ -129,36 +146,38 @@ public sealed class GameSettings
         }
     }
 
-    private static GameSettings? Read(string file)
+    /// <summary>Fills <paramref name="settings"/> from the file; anything but <see cref="FileReadKind.Read"/> leaves the defaults.</summary>
+    private static FileReadKind Read(string file, GameSettings settings)
     {
-        if (!File.Exists(file))
+        var read = RegularFileReader.Read(file, MaxFileBytes);
+        switch (read.Kind)
         {
-            Log.Info($"No settings yet; the defaults hold ({file}).");
-            return null;
+            case FileReadKind.Missing:
+                Log.Info($"No settings yet; the defaults hold ({file}).");
+                return read.Kind;
+            case FileReadKind.Unreadable:
+                Log.Error($"The settings {file} cannot be read ({read.Reason}): the file is left as it is, and this run plays on the defaults without keeping changes.");
+                return read.Kind;
+            case FileReadKind.Refused:
+                Log.Warning($"The settings {file} cannot be used ({read.Reason}); the defaults hold again.");
+                return read.Kind;
         }
 
         try
         {
-            if (JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(file), Json) is { } settings)
+            var broken = KeptJson.Populate(settings, read.Text, GameSettingsJson.Default.GameSettings);
+            if (broken.Count > 0)
             {
-                return settings;
+                Log.Warning($"The settings {file} hold a wrong value for {string.Join(", ", broken)}: those are back to their defaults, the other settings are kept.");
             }
 
-            Log.Warning($"The settings {file} are empty; the defaults hold again.");
+            return FileReadKind.Read;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
         {
             Log.Warning($"The settings {file} could not be read ({e.Message}); the defaults hold again.");
+            return FileReadKind.Refused;
         }
-
-        return null;
-    }
-
-    private static GameSettings WriteDefaults(string file)
-    {
-        var defaults = new GameSettings();
-        defaults.Save(file);
-        return defaults;
     }
 
     /// <summary>Sets the kept window size in one write.</summary>
@@ -216,6 +235,12 @@ public sealed class GameSettings
     /// <summary>A file that cannot be written is logged; the settings hold for this run.</summary>
     private void Save(string file)
     {
+        if (fileIsUnreadable)
+        {
+            Log.Info($"The settings {file} are not written: the file could not be read at the start, so it is left as it is.");
+            return;
+        }
+
         try
         {
             SaveFileWriter.Write(file, JsonSerializer.Serialize(this, Json));

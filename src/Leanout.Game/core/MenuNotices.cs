@@ -12,7 +12,11 @@ public static class MenuNotices
         get
         {
             var notices = new List<string>();
-            if (SaveSession.SaveIsUnreadable)
+            if (SaveSession.FolderProblem is { } problem)
+            {
+                notices.Add($"The data folder cannot be used ({problem}): progress will not be kept this run.");
+            }
+            else if (SaveSession.SaveIsUnreadable)
             {
                 notices.Add("Your save file cannot be read: progress will not be kept this run.");
             }

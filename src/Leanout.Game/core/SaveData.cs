@@ -1,3 +1,5 @@
+using Leanout.Engine;
+
 namespace Leanout.Game.Core;
 
 /// <summary>
@@ -11,7 +13,11 @@ public sealed class SaveData
     public static SaveData Instance
     {
         get => EngineSlot<SaveData>.Get(_ => new SaveData());
-        set => EngineSlot<SaveData>.Current.Value = value;
+        set
+        {
+            EngineSlot<SaveData>.Current.Value = value;
+            CoinWallet.RecordChanged(GameEngine.Require());
+        }
     }
 
     /// <summary>Mixed into the integrity hash.</summary>

@@ -1,11 +1,12 @@
 using System.Text;
+using Leanout.Engine;
 
 namespace Leanout.Game.Core;
 
 /// <summary>
 /// Writes the save file (and the other files of the data folder that must never be left half
-/// written) so that a crash or a full disk mid-save never leaves it half written: the content goes
-/// to a temporary file beside it, is flushed to disk, and then replaces the old file in one rename.
+/// written) through the engine's atomic write: a temporary file created anew beside it, flushed,
+/// then renamed over the old file, so neither a crash nor a planted link can spoil it.
 /// </summary>
 internal static class SaveFileWriter
 {
@@ -23,46 +24,7 @@ internal static class SaveFileWriter
     public static void Write(string path, string text) => Write(path, Utf8NoBom.GetBytes(text));
 
     /// <inheritdoc cref="Write(string, string)"/>
-    public static void Write(string path, byte[] bytes)
-    {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
-        var temporary = path + ".tmp";
-        try
-        {
-            WriteDurably(temporary, bytes);
-            BeforeReplace?.Invoke();
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temporary);
-            throw;
-        }
-    }
-
-    private static void WriteDurably(string path, byte[] bytes)
-    {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A stray temporary file is overwritten by the next save.
-        }
-    }
+    public static void Write(string path, byte[] bytes) => SafeFile.WriteAtomically(path, bytes, BeforeReplace);
 
     private sealed class Replacing;
 }

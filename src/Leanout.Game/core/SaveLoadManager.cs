@@ -52,16 +52,19 @@ public static class SaveLoadManager
         try
         {
             SaveFileWriter.Write(path, SaveJson.Write(record));
+            SaveSession.Written(reachedTheFile: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The save file {path} cannot be written ({e.Message}); progress is kept in memory only.");
+            SaveSession.Written(reachedTheFile: false);
         }
     }
 
     /// <summary>
     /// Reads the file into the global record, creating it when missing and resetting it when edited
-    /// or not a save. A file that cannot be read stops the run's saving and leaves the record as it is.
+    /// or not a save. A file that cannot be read stops the run's saving and leaves the record as it is;
+    /// a file the last save could not reach is not read over the record in memory.
     /// </summary>
     public static void LoadGame()
     {
@@ -71,6 +74,12 @@ public static class SaveLoadManager
         }
 
         var path = GetFilePath();
+        if (SaveSession.FileIsBehind)
+        {
+            Log.Info($"The save file {path} is behind the progress kept in memory: it is not read again.");
+            return;
+        }
+
         var read = RegularFileReader.Read(path, MaxFileBytes);
         switch (read.Kind)
         {
@@ -82,7 +91,7 @@ public static class SaveLoadManager
                 Log.Error($"The save file {path} cannot be read ({read.Reason}): it is left as it is, and this run plays without keeping progress.");
                 SaveSession.StopWriting($"the save file cannot be read ({read.Reason})");
                 break;
-            case FileReadKind.NotASave:
+            case FileReadKind.Refused:
                 Log.Warning($"The save file {path} cannot be used: {read.Reason}");
                 RecreateDefaults();
                 break;
@@ -101,6 +110,7 @@ public static class SaveLoadManager
         }
 
         MendLevel(SaveData.Instance);
+        CoinWallet.RecordChanged(GameEngine.Require());
     }
 
     /// <summary>A level below 1 is read as level 1, so the screens, the win and the next save all use level 1.</summary>

@@ -24,4 +24,5 @@ public enum SoundType
     FireSoundLoop = 18,
     HeavyFireSoundLoop = 19,
     BulletWhizz = 20,
+    ArmourBreak = 21,
 }

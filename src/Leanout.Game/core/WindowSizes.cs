@@ -19,6 +19,10 @@ public static class WindowSizes
 
     public static int ClampHeight(int height) => height <= 0 ? 0 : Math.Clamp(height, MinHeight, MaxHeight);
 
+    /// <summary>A kept size held to the screen, so a window never opens larger than the screen it is on; unchanged when the screen is not known.</summary>
+    public static (int Width, int Height) FitToScreen((int Width, int Height) size, (int Width, int Height)? screen) =>
+        screen is { Width: > 0, Height: > 0 } s ? (Math.Min(size.Width, s.Width), Math.Min(size.Height, s.Height)) : size;
+
     /// <summary>The offered size <paramref name="steps"/> away from the one nearest <paramref name="current"/>, held at the ends.</summary>
     public static (int Width, int Height) Step((int Width, int Height) current, int steps)
     {

@@ -11,6 +11,15 @@ public sealed class CoinBalanceLabel : Behaviour
 
     private CoinWallet? wallet;
 
+    /// <summary>Makes the label show the balance, unless it already does.</summary>
+    public static void Follow(Text? label)
+    {
+        if (label is not null && label.gameObject.GetComponent<CoinBalanceLabel>() is null)
+        {
+            label.gameObject.AddComponent<CoinBalanceLabel>().Label = label;
+        }
+    }
+
     protected override void Start()
     {
         wallet = CoinWallet.Current;

@@ -11,7 +11,7 @@ public sealed class LoadingTips : Behaviour
 {
     public static readonly IReadOnlyList<string> DefaultTips =
     [
-        "Hold to lean out and fire",
+        "Hold {fire} to lean out and fire",
         "Let go when the enemy raises its gun",
         "Fever doubles your damage",
         "Keep firing to fill the fever meter",
@@ -34,7 +34,7 @@ public sealed class LoadingTips : Behaviour
     private float shown;
     private Color baseColour;
 
-    public string CurrentTip => Tips.Count == 0 ? string.Empty : Tips[index];
+    public string CurrentTip => Tips.Count == 0 ? string.Empty : DeviceWords.Fill(Tips[index]);
 
     protected override void Start()
     {

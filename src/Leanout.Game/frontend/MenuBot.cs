@@ -5,8 +5,8 @@ namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The bot's hands in the menus: it taps to play a moment after the menu shows, and on the
-/// end-of-level panels it watches the triple-coins video when one is offered, then continues or
-/// retries. With the level bot this plays level after level.
+/// end-of-level panels it watches the triple-coins video when one is offered, then presses CONTINUE
+/// or, on a loss, RETRY. With the level bot this plays level after level.
 /// </summary>
 public sealed class MenuBot : Behaviour
 {
@@ -83,7 +83,14 @@ public sealed class MenuBot : Behaviour
         if (_panelFor >= PanelDelay)
         {
             _continued = true;
-            flow.GameRestart();
+            if (flow.LevelFailPanel is { activeSelf: true })
+            {
+                flow.RetryLevel();
+            }
+            else
+            {
+                flow.GameRestart();
+            }
         }
     }
 

@@ -19,11 +19,14 @@ public sealed class MenuNotice : Behaviour
 
     private float _sinceRefresh = float.MaxValue;
 
-    /// <summary>The notice panel on the menu's canvas, under the level bar, hidden until there is something to say.</summary>
+    /// <summary>
+    /// The notice panel on the menu's canvas, hidden until there is something to say: under the
+    /// game's name and tagline, so it clears the boss badge and the title, and above the button column.
+    /// </summary>
     public static MenuNotice Build(Canvas canvas)
     {
         var holder = UIBuilder.CreateRect(canvas, "Menu Notice");
-        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1100, LineHeight), new Vector2(0.5f, 1f));
+        holder.Place(new Vector2(0.5f, 1f), new Vector2(0, -306), new Vector2(1040, LineHeight), new Vector2(0.5f, 1f));
         var panel = UIBuilder.CreatePanel(holder, "Panel", UITheme.Danger, cornerRadius: 24);
         panel.raycastTarget = false;
         panel.rectTransform.Stretch();
@@ -39,6 +42,8 @@ public sealed class MenuNotice : Behaviour
     /// <summary>The text shown now; empty when the panel is hidden.</summary>
     public string Shown => Panel is not null && Panel.gameObject.activeSelf && Label is not null ? Label.text : string.Empty;
 
+    private static bool DialogueOpen() => GameObject.FindFirstObjectByType<PopIn>() is not null;
+
     protected override void Update()
     {
         _sinceRefresh += Time.unscaledDeltaTime;
@@ -48,8 +53,9 @@ public sealed class MenuNotice : Behaviour
         }
 
         _sinceRefresh = 0f;
-        // The notices are gathered only for the menu: during play they would be a new list every refresh.
-        var notices = gameHandler.Instance is { GameStarted: true } ? Array.Empty<string>() : MenuNotices.Current;
+        // The notices are gathered only for the menu: during play they would be a new list every
+        // refresh. A dialogue's card would lie over the notice, which waits until it closes.
+        var notices = gameHandler.Instance is { GameStarted: true } || DialogueOpen() ? Array.Empty<string>() : MenuNotices.Current;
         var show = notices.Count > 0;
         Panel.gameObject.SetActive(show);
         if (show)

@@ -16,6 +16,9 @@ public static class ScreenNotice
 
     public static readonly Vector2 Size = new(900, 72);
 
+    /// <summary>Room between a dialogue's card and the notice under it.</summary>
+    private const float BelowCardGap = 20f;
+
     /// <summary>The notice this engine shows now, if one has been made.</summary>
     public static ToastMessage? Current => GameEngine.Require().GetSystem<Holder>().Toast is { } toast && toast.Exists() ? toast : null;
 
@@ -25,7 +28,31 @@ public static class ScreenNotice
     {
         Log.Info($"Notice: {message}");
         var toast = Current ?? Make();
+        PlaceClearOfDialogues(toast);
         toast.Show(message);
+    }
+
+    /// <summary>
+    /// Under the level bar, or under the open dialogue's card: at the top it would lie over the
+    /// card's title.
+    /// </summary>
+    private static void PlaceClearOfDialogues(ToastMessage toast)
+    {
+        if (toast.GetComponent<RectTransform>() is not { } notice)
+        {
+            return;
+        }
+
+        var card = GameObject.FindObjectsByType<PopIn>().Select(p => p.Card?.gameObject.GetComponent<RectTransform>()).LastOrDefault(c => c is not null);
+        if (card is null)
+        {
+            notice.Place(new Vector2(0.5f, 1f), Position, Size, new Vector2(0.5f, 0.5f));
+            return;
+        }
+
+        // The card's own height, not its bounds: a card that is still growing in reads smaller.
+        var cardBottom = card.canvasRect.center.Y - (card.rect.height / 2f);
+        notice.Place(new Vector2(0.5f, 0f), new Vector2(0, cardBottom - BelowCardGap), Size, new Vector2(0.5f, 1f));
     }
 
     /// <summary>A hidden notice panel on <paramref name="parent"/>.</summary>

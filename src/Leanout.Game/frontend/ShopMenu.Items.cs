@@ -3,7 +3,7 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Frontend;
 
-/// <summary>The shop's items: previews on the character, the choice of owned items, the lock markers and the unlock.</summary>
+/// <summary>The shop's items: previews on the character, the choice of owned items and what is owned.</summary>
 public sealed partial class ShopMenu
 {
     /// <summary>Shows gun <paramref name="q"/> in the character's hand; an owned gun is also chosen.</summary>
@@ -31,6 +31,7 @@ public sealed partial class ShopMenu
 
         player.Guns[q].SetActive(true);
         PreviewedGun = q;
+        ShowUnlockControlWhileOpen(0);
         if (!checkGunUnlocked(q))
         {
             Log.Info("Gun Locked");
@@ -60,6 +61,8 @@ public sealed partial class ShopMenu
 
         ShowOnly(player.Characters, q);
         PreviewedCharacter = Math.Clamp(q, 0, Math.Max(0, player.Characters.Count - 1));
+        ShowCharacterDetails();
+        ShowUnlockControlWhileOpen(1);
         if (checkCharacterUnlocked(q))
         {
             GameManager.Instance.CurrentCharacter = q;
@@ -96,119 +99,9 @@ public sealed partial class ShopMenu
 
     public bool checkCharacterUnlocked(int q) => SaveData.IsUnlocked(SaveData.Instance.isCharacterUnlocked, q);
 
-    public void checkUnlockButtonGuns() => ShowUnlockControl(0, Player?.Guns.Count ?? 0, checkGunUnlocked);
+    public void checkUnlockButtonGuns() => ShowUnlockControl(0);
 
-    public void checkUnlockButtonCharacter() => ShowUnlockControl(1, Player?.Characters.Count ?? 0, checkCharacterUnlocked);
-
-    /// <summary>Unlocks the lowest-index locked gun (<paramref name="q"/> 0) or character (1) for the unlock price.</summary>
-    public void BuyRandomViaCoins(int q)
-    {
-        var environment = EnvironmentManager.Instance;
-        if (q is not (0 or 1) || !CoinWallet.Current.CanAfford(UnlockPrice) || environment is null)
-        {
-            return;
-        }
-
-        var guns = q == 0;
-        var markers = guns ? environment.playerGunsLock : environment.playerDancesLock;
-        var flags = guns ? SaveData.Instance.isGunUnlocked : SaveData.Instance.isCharacterUnlocked;
-        var locked = FirstLocked(flags, markers.Count);
-        if (locked < 0)
-        {
-            return;
-        }
-
-        while (flags.Count <= locked)
-        {
-            flags.Add(false);
-        }
-
-        flags[locked] = true;
-        if (guns)
-        {
-            checkUnlockButtonGuns();
-        }
-        else
-        {
-            checkUnlockButtonCharacter();
-        }
-
-        PurchasedViaCoins(q);
-        Celebrate(guns, locked);
-    }
-
-    /// <summary>The item just unlocked: its tile bounces and a notice says it is ready to be chosen (it is not chosen for the player).</summary>
-    private void Celebrate(bool guns, int unlocked)
-    {
-        var tiles = guns ? GunTiles : CharacterTiles;
-        if (unlocked < tiles.Count && tiles[unlocked].Exists())
-        {
-            (tiles[unlocked].gameObject.GetComponent<UnlockCelebration>() ?? tiles[unlocked].gameObject.AddComponent<UnlockCelebration>()).Play();
-        }
-
-        ScreenNotice.Show($"{NameOf(guns ? 0 : 1, unlocked)} UNLOCKED! Tap it to use it.");
-    }
-
-    /// <summary>The name of item <paramref name="index"/> of a page, as its tile shows it.</summary>
-    public string NameOf(int page, int index)
-    {
-        var names = page == 0 ? GunNames : CharacterNames;
-        return index >= 0 && index < names.Count ? names[index] : (page == 0 ? "GUN " : "CHARACTER ") + (index + 1).ToString(CultureInfo.InvariantCulture);
-    }
-
-    /// <summary>Takes the unlock price (saving the unlock with it) and shows the page afresh.</summary>
-    public void PurchasedViaCoins(int q)
-    {
-        SoundCues.General(SoundType.VirtualItemPurchased);
-        CoinWallet.Current.Spend(UnlockPrice);
-        SwitchStores(q);
-    }
-
-    /// <summary>
-    /// Shows the unlock control of a kind while something of it is locked, naming the item it
-    /// will unlock (the locked one with the lowest index), and hides it once nothing is.
-    /// </summary>
-    private void ShowUnlockControl(int entry, int itemCount, Func<int, bool> owned)
-    {
-        for (var i = 0; i < itemCount; i++)
-        {
-            if (owned(i))
-            {
-                continue;
-            }
-
-            // The control that stays is never switched off and on, so a keyboard focus on it stays too.
-            for (var j = 0; j < UnlockButtonsPack.Count; j++)
-            {
-                UnlockButtonsPack[j]?.SetActive(j == entry);
-            }
-
-            if (entry < UnlockLabels.Count && UnlockLabels[entry] is { } label)
-            {
-                label.text = "UNLOCK " + NameOf(entry, i);
-            }
-
-            return;
-        }
-
-        if (entry < UnlockButtonsPack.Count)
-        {
-            UnlockButtonsPack[entry]?.SetActive(false);
-        }
-    }
-
-    private static int FirstLocked(List<bool> flags, int count)
-    {
-        for (var i = 0; i < count; i++)
-        {
-            if (!SaveData.IsUnlocked(flags, i))
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
+    public void checkUnlockButtonCharacter() => ShowUnlockControl(1);
 
     private static void ShowOnly(List<GameObject> models, int shown)
     {

@@ -8,7 +8,8 @@ namespace Leanout.Game.Frontend;
 /// <summary>
 /// The shop of guns and characters, opened from the main menu. Previews are shown on the real
 /// player character; every unlock costs the same and always takes the locked item with the lowest
-/// index. The video reward is paid here too, once per menu.
+/// index, so the unlock control shows that item before it buys it. The video reward is paid here
+/// too, once per menu.
 /// </summary>
 public sealed partial class ShopMenu : Behaviour
 {
@@ -61,6 +62,8 @@ public sealed partial class ShopMenu : Behaviour
     /// <summary>The character shown now: the chosen one, or a locked one being looked at.</summary>
     public int PreviewedCharacter { get; private set; }
 
+    private bool _open;
+
     private PlayerController? Player
     {
         get
@@ -88,15 +91,18 @@ public sealed partial class ShopMenu : Behaviour
             Backdrop?.ShowAt(player.transform.position);
         }
 
+        _open = true;
         var onCharacters = storesList.Count > 1 && storesList[1].Exists() && storesList[1].activeSelf;
         KeepKeyboardFocus(onCharacters ? CharacterTiles.ElementAtOrDefault(GameManager.Instance.CurrentCharacter) : GunTiles.ElementAtOrDefault(GameManager.Instance.CurrentGun));
 
-        checkUnlockButtonGuns();
+        // The shop opens on the page it was left on, with that page's unlock control.
+        ShowUnlockControl(onCharacters ? 1 : 0);
     }
 
     public void CloseShop()
     {
         SoundCues.Click();
+        _open = false;
         PanelSlide.To(ShopCloseButton, ShopCloseAway);
         PanelSlide.To(Store, StoreAway, snapping: false);
         Menu?.MakeRoomForShop(false);
@@ -151,6 +157,7 @@ public sealed partial class ShopMenu : Behaviour
         PreviewedGun = GameManager.Instance.CurrentGun;
         PreviewedCharacter = GameManager.Instance.CurrentCharacter;
         setSelectedItemsOnPlayer();
+        ShowCharacterDetails();
     }
 
     private static void SetShopOn(bool on)

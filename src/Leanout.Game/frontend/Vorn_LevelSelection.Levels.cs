@@ -85,6 +85,7 @@ public sealed partial class Vorn_LevelSelection
         for (var i = 0; i < LevelButtons.Count; i++)
         {
             var button = LevelButtons[i];
+            ShowRecord(button, i + 1, IsOpen(i));
             if (!IsOpen(i))
             {
                 ShowLocked(button, i + 1);
@@ -97,6 +98,21 @@ public sealed partial class Vorn_LevelSelection
             {
                 PlaceHighlightOn(button);
             }
+        }
+    }
+
+    /// <summary>An open tile shows its level's stars and best time; a locked one shows only its padlock.</summary>
+    private void ShowRecord(Button button, int level, bool open)
+    {
+        if (button.GetComponentInChildren<LevelTileRecord>(includeInactive: true) is not { } tile)
+        {
+            return;
+        }
+
+        tile.gameObject.SetActive(open);
+        if (open)
+        {
+            tile.Show(LevelRecords.For(Engine).Of(level));
         }
     }
 
@@ -149,5 +165,7 @@ public sealed partial class Vorn_LevelSelection
         return string.Empty;
     }
 
-    private static Text? LabelOf(Button button) => button.GetComponentInChildren<Text>();
+    /// <summary>The number on the button, not the words of its record.</summary>
+    private static Text? LabelOf(Button button) =>
+        button.transform.Find("Label")?.gameObject.GetComponent<Text>() ?? button.GetComponentInChildren<Text>();
 }

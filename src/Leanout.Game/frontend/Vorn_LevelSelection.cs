@@ -5,8 +5,9 @@ using Leanout.Game.Kit;
 namespace Leanout.Game.Frontend;
 
 /// <summary>
-/// The level-selection screen: numbered level buttons found under a panel, the levels beyond the
-/// saved progress locked, a highlight on the chosen level and its information text. The choice is
+/// The level-selection screen: numbered level buttons found under a panel, each open one with its
+/// level's record (stars and best time), the levels beyond the saved progress locked, a highlight
+/// on the chosen level and its information text. The choice is
 /// handed on in <see cref="GameManager.CurrentLevel"/>; the saved progress is only read.
 /// </summary>
 public sealed partial class Vorn_LevelSelection : Behaviour

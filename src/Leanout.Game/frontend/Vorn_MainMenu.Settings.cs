@@ -52,7 +52,6 @@ public sealed partial class Vorn_MainMenu
         // The guns and characters chosen before are locked again.
         GameManager.Instance.CurrentGun = 0;
         GameManager.Instance.CurrentCharacter = 0;
-        CoinWallet.Current.Announce();
         ScreenFade.FadeAndLoad(nameof(Scenes.GamePlay_), FadeDuration);
     }
 }

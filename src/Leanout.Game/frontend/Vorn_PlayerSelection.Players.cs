@@ -9,31 +9,36 @@ public sealed partial class Vorn_PlayerSelection
     /// <summary>Buys the shown player when it is for sale and the coins reach its price; saves and refreshes in every case.</summary>
     public void PurchasePlayer()
     {
-        var save = SaveData.Instance;
-        if (ShownPlayer is { } player && player.VirtualItemBasedUnlock() && save.UserCoins >= player.VirtualItemPrice)
+        var wallet = CoinWallet.Current;
+        if (ShownPlayer is { } player && player.VirtualItemBasedUnlock() && wallet.CanAfford(player.VirtualItemPrice))
         {
-            save.UserCoins -= player.VirtualItemPrice;
-            UnlockShown(save.isPlayerUnlocked);
+            UnlockShown(SaveData.Instance.isPlayerUnlocked);
             SoundCues.General(SoundType.VirtualItemPurchased);
+            wallet.Spend(player.VirtualItemPrice);
+        }
+        else
+        {
+            SaveLoadManager.SaveGame();
         }
 
-        SaveLoadManager.SaveGame();
-        UpdateCoinsAmount();
         GetPlayerInfo();
     }
 
-    internal bool IsPlayerUnlocked()
+    internal bool IsPlayerUnlocked() => IsPlayerUnlocked(currentPlayer);
+
+    internal bool IsPlayerUnlocked(int index)
     {
-        if (ShownPlayer is not { } player)
+        if (index < 0 || index >= Players.Length)
         {
             return false;
         }
 
+        var player = Players[index];
         return player.PurchaseType switch
         {
             ItemPurchaseTypes.None => true,
             ItemPurchaseTypes.LevelBased => SaveData.Instance.LevelUnlocked >= player.LevelRequired,
-            ItemPurchaseTypes.VirtualItem => SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, currentPlayer),
+            ItemPurchaseTypes.VirtualItem => SaveData.IsUnlocked(SaveData.Instance.isPlayerUnlocked, index),
             _ => false,
         };
     }
@@ -94,6 +99,7 @@ public sealed partial class Vorn_PlayerSelection
         }
 
         UpdateBrowseButtons();
+        ShowRoster();
     }
 
     private void ShowOnlyCurrentModel()

@@ -20,6 +20,22 @@ public sealed partial class Vorn_PlayerSelection
         public Button? PlayLevel;
         public Button? NextPlayer;
         public Button? PreviousPlayer;
+
+        /// <summary>How the shown player is got, beside its name.</summary>
+        public Text? HowGot;
+
+        /// <summary>Every player at once, in player order, each saying how it is got.</summary>
+        public List<RosterEntry> Roster = [];
+    }
+
+    /// <summary>One player's entry in the roster: a press shows that player.</summary>
+    public sealed class RosterEntry
+    {
+        public Button? Control;
+        public Text? HowGot;
+
+        /// <summary>The ring around the entry of the player shown.</summary>
+        public GameObject? Ring;
     }
 
     /// <summary>A selectable player: its model, texts, attributes and how it is obtained.</summary>

@@ -92,16 +92,8 @@ public sealed partial class Vorn_PlayerSelection : Behaviour
 
     private void InitializeScene()
     {
-        UpdateCoinsAmount();
+        CoinBalanceLabel.Follow(SelectionUI.CoinsAmount);
         FadeDuration = Vorn_Settings.GetFadeDuration();
         LockPlayers = Vorn_Settings.GetPlayerLockStatus();
-    }
-
-    private void UpdateCoinsAmount()
-    {
-        if (SelectionUI.CoinsAmount is { } coins)
-        {
-            coins.text = SaveData.Instance.UserCoins.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

@@ -22,6 +22,8 @@ public sealed class Vorn_SplashScreen : Behaviour
     protected override void Start()
     {
         ScreenFade.FadeAndLoad(NextScene.ToString(), fadeDuration);
+
+        // A run starts at normal speed whatever base speed a tool left behind.
         Time.timeScale = 1f;
         Vorn_Settings.InitializeMaster();
         Analytics.Service.Initialize();

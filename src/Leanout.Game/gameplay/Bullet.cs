@@ -162,7 +162,7 @@ public sealed class Bullet : Behaviour, IReusable
         if (player is not null && !player.isDead)
         {
             ShowStrike(hitEffect);
-            player.Die();
+            player.TakeHit();
         }
 
         Destroy(gameObject);

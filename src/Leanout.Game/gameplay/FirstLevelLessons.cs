@@ -5,13 +5,14 @@ using Leanout.Engine.UI;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// What level 1 teaches, until it is first won: "Hold to lean out and fire" until the player's
+/// What level 1 teaches, until it is first won: "Hold click or Space to lean out and fire" until the player's
 /// first shot (only while the enemy is all clear), then "Let go — it's aiming!" from the first warning until the player has hidden
 /// once. Winning level 1 is kept in the settings, and the lessons are not shown again.
 /// </summary>
 public sealed class FirstLevelLessons : Behaviour
 {
-    public const string HoldLesson = "Hold to lean out and fire";
+    /// <summary>The first lesson, naming the fire control of the device used last.</summary>
+    public static string HoldLesson => DeviceWords.Fill("Hold {fire} to lean out and fire");
 
     public const string LetGoLesson = "Let go — it's aiming!";
 
@@ -37,7 +38,8 @@ public sealed class FirstLevelLessons : Behaviour
         // Narrow enough to keep clear of the fever meter in the bottom-left corner in 16:9 and 4:3 windows.
         panel.rectTransform.sizeDelta = new Vector2(760, 110);
         lessons.Label = UIBuilder.CreateText(panel, "Lesson", HoldLesson, UITheme.HeadingSize, bold: true);
-        lessons.Label.rectTransform.Stretch();
+        lessons.Label.rectTransform.Stretch(16, 0, 16, 0);
+        lessons.Label.autoShrink = true;
         panel.gameObject.SetActive(true);
         lessons.Show(null);
         return lessons;

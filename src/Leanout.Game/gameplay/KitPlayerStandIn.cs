@@ -28,8 +28,8 @@ public sealed class KitPlayerStandIn : Behaviour
         }
 
         var holder = _models.Characters[0].transform.parent;
-        _rig = CharacterModels.Posed(KitPlayerLooks.Player(Player), holder);
-        Log.Info($"Playing as {KitPlayerLooks.Player(Player).Name}.");
+        _rig = CharacterModels.Posed(CharacterLooks.Player(Player), holder);
+        Log.Info($"Playing as {CharacterLooks.Player(Player).Name}.");
     }
 
     /// <summary>After the player and the model switcher have chosen: hide the shop's models and hand the guns over.</summary>

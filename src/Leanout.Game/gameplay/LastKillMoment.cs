@@ -5,8 +5,8 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The last enemy of a level falls in slow motion with the camera on it; then the camera swings
-/// round to the dancing character. The slow motion lasts <see cref="RealSeconds"/> of real time,
-/// after which the clock runs at the speed the win set.
+/// round to the dancing character. The slow motion lasts <see cref="RealSeconds"/> of unscaled time
+/// (a pause stretches it), after which the clock runs at the speed the win holds.
 /// </summary>
 public sealed class LastKillMoment : Behaviour
 {
@@ -16,6 +16,7 @@ public sealed class LastKillMoment : Behaviour
 
     private bool _seen;
     private float _endsAt;
+    private TimeWarp.Warp? _warp;
     private CameraFollow? _camera;
 
     /// <summary>The slow motion is running.</summary>
@@ -36,13 +37,15 @@ public sealed class LastKillMoment : Behaviour
             return;
         }
 
+        var endsAt = _warp?.EndsAt ?? _endsAt;
+
         // Late in the slow motion, so the enemy is seen well into its fall.
-        if (Time.unscaledTime >= _endsAt - RealSeconds * 0.15f)
+        if (Time.unscaledTime >= endsAt - RealSeconds * 0.15f)
         {
             Screenshots.Request("slow-motion");
         }
 
-        if (Time.unscaledTime >= _endsAt - 1e-4f)
+        if (_warp is { Over: true } || (_warp is null && Time.unscaledTime >= endsAt - 1e-4f))
         {
             Running = false;
             if (_camera is not null)
@@ -56,7 +59,7 @@ public sealed class LastKillMoment : Behaviour
     {
         Running = true;
         _endsAt = Time.unscaledTime + RealSeconds;
-        TimeWarp.Of(gameHandler.Instance)?.Hold(SlowTimeScale, RealSeconds);
+        _warp = TimeWarp.Of(gameHandler.Instance)?.Hold(SlowTimeScale, RealSeconds);
         _camera = GameObject.FindWithTag("MainCamera")?.GetComponent<CameraFollow>();
         if (_camera is not null && player.currentEnemy.Exists())
         {

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Leanout.Engine;
 
@@ -47,6 +48,15 @@ public sealed class LevelStatsRecorder : EngineSystem
         }
     }
 
+    /// <summary>Coins the level pays after its end (the triple bonus on the complete panel) count with it.</summary>
+    public void Paid(int coins)
+    {
+        if (Current is not null)
+        {
+            Current.Coins += coins;
+        }
+    }
+
     /// <summary>Sets what the entry says of the level as a whole (its mode, a run's score), in play or not.</summary>
     public void Describe(Action<LevelStats> change)
     {
@@ -86,7 +96,8 @@ public sealed class LevelStatsRecorder : EngineSystem
     {
         try
         {
-            SaveFileWriter.Write(path, JsonSerializer.Serialize(_levels, Options));
+            // A temporary made anew beside the file: a link planted there is never written through.
+            SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_levels, Options)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

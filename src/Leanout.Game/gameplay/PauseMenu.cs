@@ -8,10 +8,11 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// The pause of a running level: Escape (or the gamepad's B), P, the gamepad's start button, the
 /// HUD's pause control, or the window losing the focus. While paused the game clock stands still
-/// (time scale 0), so every timed wait, the revive countdown included, waits with it, and the
-/// character does not act. RESUME puts back the time scale that was running (a slow-motion finish
-/// stays slow); RESTART LEVEL plays the level again from its start; MAIN MENU shows the menu over
-/// the same level; SETTINGS opens the menu's settings screen over the pause.
+/// (the pause holds it at speed 0), so every timed wait, the revive countdown included, waits with
+/// it, and the character does not act. RESUME gives the hold back, so whatever else slows or stops
+/// the clock (a slow-motion finish, an advert) still does; RESTART LEVEL plays the level again
+/// from its start; MAIN MENU shows the menu over the same level; SETTINGS opens the menu's
+/// settings screen over the pause.
 /// </summary>
 public sealed class PauseMenu : Behaviour
 {
@@ -29,7 +30,7 @@ public sealed class PauseMenu : Behaviour
     /// <summary>What the next play scene of this engine does on waking; it outlives the scene that asked.</summary>
     private RestartRequest Restart => EngineSlot<RestartRequest>.For(Engine).Value ??= new RestartRequest();
 
-    private float _timeScaleBefore = 1f;
+    private TimeHold? _still;
 
     public bool IsPaused { get; private set; }
 
@@ -50,8 +51,7 @@ public sealed class PauseMenu : Behaviour
         }
 
         IsPaused = true;
-        _timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
+        _still = Time.Hold(0f, this);
         GameManager.Instance.PauseTimer();
         ShowPanel();
         Engine.GetSystem<UISystem>().Focus(ResumeButton);
@@ -66,7 +66,8 @@ public sealed class PauseMenu : Behaviour
         }
 
         IsPaused = false;
-        Time.timeScale = _timeScaleBefore;
+        _still?.Release();
+        _still = null;
         GameManager.Instance.CurrentGameState = GameState.None;
         ShowPanel();
         Log.Info("Game resumed");

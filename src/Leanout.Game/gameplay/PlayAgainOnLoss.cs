@@ -4,7 +4,8 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// A play chosen on the kit screens (a level, a player, a survival run) that is lost is played again
-/// by RETRY; a won level goes on to the menu over the saved level.
+/// by the next load of the play scene (RETRY), unless MENU forgets it; a won level goes on to the
+/// menu over the saved level.
 /// </summary>
 public sealed class PlayAgainOnLoss : Behaviour
 {

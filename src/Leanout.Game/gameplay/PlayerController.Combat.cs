@@ -26,7 +26,7 @@ public sealed partial class PlayerController
             return;
         }
 
-        if (FireHeld() && startFight)
+        if (FireHeld() && startFight && !KnockedBack)
         {
             FiringFrame();
         }

@@ -4,9 +4,27 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Gameplay;
 
-/// <summary>Death, revive and the victory sequence.</summary>
+/// <summary>Hits, death, revive and the victory sequence.</summary>
 public sealed partial class PlayerController
 {
+    private PlayerArmour? _armour;
+
+    private PlayerArmour? Armour => _armour ??= GetComponent<PlayerArmour>();
+
+    /// <summary>A pip of armour has just broken: the character is back in cover for a moment.</summary>
+    public bool KnockedBack => Armour is { KnockedBack: true };
+
+    /// <summary>An enemy bullet strikes the character leaning out: a pip of armour takes it, or it kills.</summary>
+    public void TakeHit()
+    {
+        if (isDead || Armour?.Absorb() == true)
+        {
+            return;
+        }
+
+        Die();
+    }
+
     public void TakeDamage(int amount)
     {
         if (FireEffect)
@@ -20,7 +38,7 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>One enemy bullet kills; the level flow then offers a revive or ends the level.</summary>
+    /// <summary>The level flow then offers a revive or ends the level.</summary>
     public void Die()
     {
         if (dancingWin)
@@ -48,6 +66,7 @@ public sealed partial class PlayerController
         LevelStatsRecorder.For(Engine).Count(static s => s.Revives++);
         isshooting = false;
         FireEffect = true;
+        Armour?.Refill();
         _playerAnimator?.SetBool(CharacterParameters.Dead, false);
         isDead = false;
         if (!currentEnemy.Exists())

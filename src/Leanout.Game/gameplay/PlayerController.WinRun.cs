@@ -15,18 +15,20 @@ public sealed partial class PlayerController
         }
 
         private readonly Timeline _clock = new(player.Engine);
+        private TimeHold? _halfSpeed;
 
         protected override bool Advance()
         {
             switch (At)
             {
                 case Step.Start:
+                    gameHandler.Instance?.DecideWin();
                     SoundCues.General(SoundType.LevelComplete);
-                    Time.timeScale = 0.5f;
+                    _halfSpeed = Time.Hold(0.5f, player);
                     _clock.Restart();
                     return WaitThen(_clock.Wait(1.5f), Step.SlowMotionOver);
                 case Step.SlowMotionOver:
-                    Time.timeScale = 1f;
+                    EndHalfSpeed();
                     if (player.PlayingBoss)
                     {
                         player.particles?.Stop();
@@ -37,6 +39,15 @@ public sealed partial class PlayerController
                     GameManager.Instance.GameWon(0);
                     return false;
             }
+        }
+
+        /// <summary>A run stopped early gives back its half speed when the next one starts; a run whose player goes, with the player.</summary>
+        protected override void Restarted() => EndHalfSpeed();
+
+        private void EndHalfSpeed()
+        {
+            _halfSpeed?.Release();
+            _halfSpeed = null;
         }
     }
 }

@@ -51,15 +51,6 @@ public sealed class SurvivalHud : Behaviour
         Show(EndScore, string.Create(CultureInfo.InvariantCulture, $"{_shownDowned} DOWNED  \u00B7  BEST {_shownBest}"));
     }
 
-    /// <summary>Leaves the run for the menu over the saved level.</summary>
-    public void MainMenu()
-    {
-        SoundCues.General(SoundType.ButtonPressed);
-        PlayChoice.For(Engine).Forget();
-        Time.timeScale = 1f;
-        ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
-    }
-
     private static void Show(Text? label, string text)
     {
         if (label is not null)

@@ -3,54 +3,64 @@ using Leanout.Engine;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// Holds the game clock at another speed for a stretch of real time (a hit-stop, a slow-motion
-/// kill), then gives back the speed it found. While the game is paused the warp's real time does
-/// not run, so the pause gives back the warped speed and the warp then ends as it would have.
+/// Holds the game clock at another speed for a stretch of unscaled time (a hit-stop, a slow-motion
+/// kill). Each warp is a hold of its own on the clock, so warps that overlap, a pause or an advert
+/// among them, may end in any order. While the game is paused a warp's time does not run, so the
+/// warp ends after the resume as it would have.
 /// </summary>
 public sealed class TimeWarp : Behaviour
 {
-    private float _endsAt;
-    private float _restore = 1f;
-    private float _held = 1f;
+    private readonly List<Warp> _warps = [];
     private PauseMenu? _pause;
 
-    public bool Active { get; private set; }
-
-    /// <summary>The real time the current warp began.</summary>
-    public float StartedAt { get; private set; }
+    public bool Active => _warps.Count > 0;
 
     public static TimeWarp? Of(gameHandler? flow) => flow?.GetComponent<TimeWarp>();
 
-    public void Hold(float timeScale, float realSeconds)
+    public Warp Hold(float timeScale, float seconds)
     {
-        if (!Active)
-        {
-            _restore = Time.timeScale;
-        }
-
-        Active = true;
-        _held = timeScale;
-        StartedAt = Time.unscaledTime;
-        _endsAt = Time.unscaledTime + realSeconds;
-        Time.timeScale = timeScale;
+        var warp = new Warp(Time.Hold(timeScale, this), Time.unscaledTime + seconds);
+        _warps.Add(warp);
+        return warp;
     }
 
     protected override void Update()
     {
-        if (Active && Pause() is { IsPaused: true })
+        if (!Active)
         {
-            _endsAt += Time.unscaledDeltaTime;
             return;
         }
 
-        // A frame's time is known when it begins, so the speed set here holds from the next frame on.
-        if (Active && Time.unscaledTime >= _endsAt - 1e-4f)
+        if (Pause() is { IsPaused: true })
         {
-            Release();
+            foreach (var warp in _warps)
+            {
+                warp.EndsAt += Time.unscaledDeltaTime;
+            }
+
+            return;
+        }
+
+        // A frame's time is known when it begins, so the speed given back here holds from the next frame on.
+        for (var i = _warps.Count - 1; i >= 0; i--)
+        {
+            if (Time.unscaledTime >= _warps[i].EndsAt - 1e-4f)
+            {
+                _warps[i].End();
+                _warps.RemoveAt(i);
+            }
         }
     }
 
-    protected override void OnDestroy() => Release();
+    protected override void OnDestroy()
+    {
+        foreach (var warp in _warps)
+        {
+            warp.End();
+        }
+
+        _warps.Clear();
+    }
 
     /// <summary>The pause, found once rather than searched for every frame of a warp.</summary>
     private PauseMenu? Pause()
@@ -63,17 +73,13 @@ public sealed class TimeWarp : Behaviour
         return _pause;
     }
 
-    private void Release()
+    /// <summary>One stretch of warped time; over once its hold is given back.</summary>
+    public sealed class Warp(TimeHold hold, float endsAt)
     {
-        if (!Active)
-        {
-            return;
-        }
+        public bool Over => !hold.IsHeld;
 
-        Active = false;
-        if (Math.Abs(Time.timeScale - _held) < 1e-6f)
-        {
-            Time.timeScale = _restore;
-        }
+        internal float EndsAt { get; set; } = endsAt;
+
+        internal void End() => hold.Release();
     }
 }

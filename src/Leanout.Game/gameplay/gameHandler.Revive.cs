@@ -75,12 +75,10 @@ public sealed partial class gameHandler
         ButtonPressed();
         var earned = coins;
         var bonus = 2 * earned;
-        LevelStatsRecorder.For(Engine).Count(s => s.Coins += bonus);
         coins *= 2;
-        JourneyTotals.For(Engine).Add(bonus, 0);
-        CoinWallet.Current.Add(bonus);
+        LevelStatsRecorder.For(Engine).Paid(bonus);
+        Pay(bonus, 0);
         Show(CoinsEarned, earned + bonus);
-        Show(TotalCoins, SaveData.Instance.UserCoins);
         Show(BonusLine, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"+{bonus} BONUS"));
         BonusLine?.transform.parent?.gameObject.SetActive(true);
         TripleCoinButton?.SetActive(false);

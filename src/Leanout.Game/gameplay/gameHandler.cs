@@ -19,6 +19,9 @@ public sealed partial class gameHandler : Behaviour
 
     public Text? NextLevel;
 
+    /// <summary>Shown in the next level's badge instead of a number while the last level is played.</summary>
+    public GameObject? NextLevelFinish;
+
     public Image? LevelCompleteProgress;
 
     public float levelTotalHealthProgress;
@@ -78,6 +81,12 @@ public sealed partial class gameHandler : Behaviour
 
     private bool _finishedTheGame;
 
+    /// <summary>The win's progress and coins are kept; the panel may still be to come.</summary>
+    private bool _winKept;
+
+    /// <summary>The scene is on its way out: a dance that ends meanwhile shows no panel and no advert.</summary>
+    private bool _leaving;
+
     /// <summary>The current engine's level flow.</summary>
     public static gameHandler? Instance => EngineSingleton<gameHandler>.CurrentOrFound;
 
@@ -97,14 +106,14 @@ public sealed partial class gameHandler : Behaviour
         Application.targetFrameRate = 80;
         var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);
-        Show(NextLevel, level + 1);
+        ShowNextLevel(level);
         SetProgressBar(0f);
         SetFever(0f);
-        Show(TotalCoins, SaveData.Instance.UserCoins);
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
-        GameManager.Instance.CurrentGameState = GameState.None;
+        GameManager.Instance.BeginLevel();
         GameStarted = false;
+        CoinBalanceLabel.Follow(TotalCoins);
         bossLevelImage?.SetActive(bossLevel);
         CheckRewardedVideo();
         LevelStatsRecorder.For(Engine).Begin(this, Math.Max(1, level));
@@ -140,18 +149,28 @@ public sealed partial class gameHandler : Behaviour
         coins2 += 275;
     }
 
+    /// <summary>
+    /// The last kill wins the level: its progress and coins are kept at once, so leaving during the
+    /// dance (the menu, a restart, quitting) keeps them. The panel follows when the dance is over.
+    /// </summary>
+    public void DecideWin()
+    {
+        if (GameManager.Instance.DecideWin())
+        {
+            KeepTheWin();
+        }
+    }
+
     public void LevelComplete()
     {
-        Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
+        KeepTheWin();
+        if (_leaving)
+        {
+            return;
+        }
+
         LevelCompletePanel?.SetActive(true);
-        _finishedTheGame = LevelProgress.PlayingTheLastLevel;
-        LevelProgress.RecordWin();
-        SaveData.Instance.UserCoins += coins;
-        CountTheLevel(coins);
-        LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);
         Show(CoinsEarned, coins);
-        Show(TotalCoins, SaveData.Instance.UserCoins);
-        SaveLoadManager.SaveGame();
         Advertising.Service.ShowInterstitial();
     }
 
@@ -160,39 +179,76 @@ public sealed partial class gameHandler : Behaviour
         Analytics.Service.ProgressionEvent(ProgressionStatus.Fail, Application.version, SaveData.Instance.LevelUnlocked);
         LevelFailPanel?.SetActive(true);
         LevelFailedSound();
-        SaveData.Instance.UserCoins += coins2;
-        CountTheLevel(coins2);
         LevelStatsRecorder.For(Engine).End(LevelStats.Lost, coins2);
+        Pay(coins2);
         Show(CoinsEarned2, coins2);
-        Show(TotalCoins, SaveData.Instance.UserCoins);
-        SaveLoadManager.SaveGame();
         Advertising.Service.ShowInterstitial();
+    }
+
+    /// <summary>Reports the win, moves the saved level on and pays the level's coins, once a level.</summary>
+    private void KeepTheWin()
+    {
+        if (_winKept)
+        {
+            return;
+        }
+
+        _winKept = true;
+        Analytics.Service.ProgressionEvent(ProgressionStatus.Complete, Application.version, SaveData.Instance.LevelUnlocked);
+        _finishedTheGame = LevelProgress.PlayingTheLastLevel;
+        JourneyTotals.For(Engine).Won(LevelProgress.ShownLevel);
+        LevelStatsRecorder.For(Engine).End(LevelStats.Won, coins);
+        WinRecord.Keep(Engine, LevelProgress.ShownLevel);
+        LevelProgress.RecordWin();
+        Pay(coins);
+    }
+
+    /// <summary>The level's end pays its coins with its playing time.</summary>
+    private void Pay(int paid) => Pay(paid, GetComponent<PlayTime>()?.Take() ?? 0);
+
+    /// <summary>The wallet pays and saves first; only then do the game's totals count the coins.</summary>
+    private void Pay(int paid, double seconds)
+    {
+        CoinWallet.For(Engine).Add(paid);
+        JourneyTotals.For(Engine).Add(paid, seconds);
     }
 
     /// <summary>Continues from an end-of-level panel: the play scene loads again through the fade.</summary>
     public void GameRestart()
     {
         ButtonPressed();
-        if (_finishedTheGame && Finale is { Shown: false })
+        // The finale follows the last level's complete panel, not a level left during its dance.
+        if (_finishedTheGame && Finale is { Shown: false } && LevelCompletePanel is not { activeSelf: false })
         {
             LevelCompletePanel?.SetActive(false);
-            Finale.Show(PlacesInTheGame(), JourneyTotals.For(Engine));
+            Finale.Show(PlacesCleared(), JourneyTotals.For(Engine), SaveSession.IsTrialRun ? LevelProgress.ShownLevel : 0);
             return;
         }
 
-        Time.timeScale = 1f;
+        // No speed to put back: what held the clock in this level goes with its objects.
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
+        _leaving = true;
         ScreenFade.FadeAndLoad("GamePlay_", 0.1f);
     }
 
-    /// <summary>The level's pay and playing time go into the game's totals.</summary>
-    private void CountTheLevel(int paid) => JourneyTotals.For(Engine).Add(paid, GetComponent<PlayTime>()?.Take() ?? 0);
-
-    private static int PlacesInTheGame()
+    /// <summary>A trial run counts the places it cleared itself; a whole game, every place up to the last one won.</summary>
+    private int PlacesCleared()
     {
+        if (SaveSession.IsTrialRun)
+        {
+            return JourneyTotals.For(Engine).PlacesCleared;
+        }
+
         var environment = EnvironmentManager.Instance;
-        return environment is null ? 0 : Math.Max(environment.Shelf.Playable.Count, environment.Levels.Count);
+        var won = LevelProgress.ShownLevel;
+        if (environment is null)
+        {
+            return 0;
+        }
+
+        var playable = environment.Shelf.Playable;
+        return playable.Count > 0 ? playable.Count(l => l.Number <= won) : Math.Min(won, environment.Levels.Count);
     }
 
     public void LevelFailedSound() => SoundCues.General(SoundType.LevelFailed);
@@ -207,6 +263,14 @@ public sealed partial class gameHandler : Behaviour
         {
             LevelCompleteProgress.fillAmount = MathX.Clamp01(value);
         }
+    }
+
+    /// <summary>After the last level comes the finish, not a level that does not exist.</summary>
+    private void ShowNextLevel(int level)
+    {
+        var last = LevelProgress.PlayingTheLastLevel;
+        Show(NextLevel, last ? string.Empty : (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        NextLevelFinish?.SetActive(last);
     }
 
     private static void Show(Text? label, string value)

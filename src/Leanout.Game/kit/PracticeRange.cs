@@ -37,7 +37,7 @@ public sealed class PracticeRange : Behaviour
         {
             brief.SetActive(true);
             GameManager.Instance.CurrentGameState = GameState.GamePaused;
-            Time.timeScale = Vorn_GameController.PausedTimeScale;
+            Controller.HoldTheGame();
         }
 
         RefreshTexts();

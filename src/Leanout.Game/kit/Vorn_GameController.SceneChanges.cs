@@ -63,7 +63,7 @@ public sealed partial class Vorn_GameController
         }
 
         StopAllCoroutines();
-        Time.timeScale = 1f;
+        LetTheGameRun();
         ButtonPressedSFX();
         StartLoadNextScene = true;
         return true;

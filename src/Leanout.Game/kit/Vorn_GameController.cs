@@ -68,6 +68,9 @@ public sealed partial class Vorn_GameController : Behaviour
     /// <summary>How many levels there are; past the last one, next level goes back to the previous scene.</summary>
     public int PlayableLevels = 10;
 
+    /// <summary>The clock's hold while a dialogue or the briefing is up; one at a time, however many dialogues stack.</summary>
+    private TimeHold? _dialogueHold;
+
     protected override void Start()
     {
         var game = GameManager.Instance;
@@ -93,7 +96,7 @@ public sealed partial class Vorn_GameController : Behaviour
     /// <summary>Closes the briefing and lets the game run; the music is left as it is.</summary>
     public void HideLevelBrief()
     {
-        Time.timeScale = 1f;
+        LetTheGameRun();
         ButtonPressedSFX();
         GameManager.Instance.CurrentGameState = GameState.GameResumed;
         Interface.LevelBrief?.SetActive(false);
@@ -108,12 +111,21 @@ public sealed partial class Vorn_GameController : Behaviour
         dialogue?.SetActive(true);
         SoundCues.PauseMusic();
 
-        Time.timeScale = PausedTimeScale;
+        HoldTheGame();
+    }
+
+    /// <summary>Holds the clock at <see cref="PausedTimeScale"/> until <see cref="LetTheGameRun"/>.</summary>
+    internal void HoldTheGame() => _dialogueHold ??= Time.Hold(PausedTimeScale, this);
+
+    internal void LetTheGameRun()
+    {
+        _dialogueHold?.Release();
+        _dialogueHold = null;
     }
 
     private void Release(GameObject? dialogue)
     {
-        Time.timeScale = 1f;
+        LetTheGameRun();
         ButtonPressedSFX();
         GameManager.Instance.CurrentGameState = GameState.GameResumed;
         SoundCues.UnpauseMusic();

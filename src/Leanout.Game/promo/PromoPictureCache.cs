@@ -7,7 +7,8 @@ namespace Leanout.Game.Promo;
 /// <summary>
 /// The promotion pictures kept in the data folder between runs, one PNG per index of the list
 /// ("PromoImage0.png", "PromoImage1.png", …). A file's name comes from the index alone, never from
-/// the downloaded data. Files are replaced in one step and never deleted.
+/// the downloaded data. Files are replaced in one step and never deleted; a kept file is read only
+/// when it is a regular file under the picture cap.
 /// Encoding a PNG takes a tenth of a second or more, so the pixel and file work runs on a worker;
 /// it touches nothing but its own picture and file, and its outcome is taken in on the main thread.
 /// </summary>
@@ -37,25 +38,16 @@ internal static class PromoPictureCache
     /// <summary>Reads and checks a kept picture; it may have been changed or broken on disk since it was written.</summary>
     private static KeptPicture Read(string path)
     {
-        byte[] bytes;
-        try
+        var read = SafeFile.ReadBytes(path, (int)PromoLimits.MaxPictureBytes);
+        if (read.Kind != FileReadKind.Read)
         {
-            if (new FileInfo(path).Length > PromoLimits.MaxPictureBytes)
-            {
-                return KeptPicture.Failed($"the kept file {path} is larger than {PromoLimits.MaxPictureBytes} bytes");
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return KeptPicture.Failed($"the kept file {path} could not be read: {e.Message}");
+            return KeptPicture.Failed($"the kept file {path} could not be read: {read.Reason}");
         }
 
         Picture picture;
         try
         {
-            picture = Picture.DecodePng(bytes);
+            picture = Picture.DecodePng(read.Bytes);
         }
         catch (PictureFormatException e)
         {

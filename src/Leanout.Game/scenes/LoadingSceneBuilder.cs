@@ -43,7 +43,8 @@ public sealed class LoadingSceneBuilder : ISceneBuilder
     private static void BuildProgressPanel(Canvas canvas, Vorn_LoadingScreen screen)
     {
         var panel = UIBuilder.CreatePanel(canvas, "Progress Panel");
-        panel.rectTransform.Place(UIAnchor.Bottom, new Vector2(0, 70), new Vector2(1240, 230));
+        // Clear of the banner the menus ask for, which may still be up while the level loads.
+        panel.rectTransform.Place(UIAnchor.Bottom, new Vector2(0, 150), new Vector2(1240, 230));
 
         var loading = UIBuilder.CreateText(panel, "Loading Label", "LOADING", 40, bold: true, alignment: TextAnchor.MiddleLeft);
         loading.rectTransform.Place(UIAnchor.TopLeft, new Vector2(56, -26), new Vector2(500, 56));

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Leanout.Desktop.Overlays;
+using Leanout.Desktop.Tests.Gameplay;
 using Leanout.Engine.Services;
 using Xunit.Abstractions;
 
@@ -55,11 +56,13 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("play-begins");
         PlayUntilTheLevelIsWon(game, data, eyes, at);
 
+        // The win is kept at the last kill; the panel and its promotion follow the dance.
+        var advertShown = () => WindowSteps.AdvertShown(Width, Height);
+        Assert.True(WindowDriver.WaitUntil(() => advertShown() || game.HasExited, TimeSpan.FromSeconds(20)), "no promotion came over LEVEL COMPLETE:\n" + game.OutputSoFar);
         eyes.Screenshot("level-complete-promotion");
-        WindowDriver.Click(Centre(new AdOverlayLayout(Width, Height).CloseControl()));
-        WindowDriver.Pause(1.0);
+        WindowSteps.ClickUntil(game, Centre(new AdOverlayLayout(Width, Height).CloseControl()), () => !advertShown());
         eyes.Screenshot("level-complete");
-        WindowDriver.Click(at.Continue);
+        WindowSteps.ClickUntil(game, at.Continue, () => GameLog.Has(data, "Level02(Clone)"));
         ReachTheMenu(game, data, eyes, "Level02(Clone)");
         eyes.Screenshot("level-2-menu");
 
@@ -145,9 +148,10 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Fires in short bursts, leaning out and back into cover, until the level is won. Without
-    /// watching the enemy a player is hit now and then: the bursts are aimed where the revive
-    /// offer shows its control, so a death is answered by watching the revive video.
+    /// Plays as a player who watches the enemy: leans out in short bursts only while the screen shows
+    /// no coming burst, no burst in the air and no tracer, and otherwise stays in cover. The bursts
+    /// are aimed where the revive offer shows its control, so a death is answered by watching the
+    /// revive video.
     /// </summary>
     private static void PlayUntilTheLevelIsWon(GameProcess game, string data, WindowDriver eyes, GameLoopPoints at)
     {
@@ -161,8 +165,13 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
                 Assert.Fail($"level 1 was not won in {clock.Elapsed.TotalSeconds:0} s ({bursts} bursts):\n{game.OutputSoFar}");
             }
 
-            WindowDriver.Hold(at.Revive, TimeSpan.FromSeconds(0.5));
-            WindowDriver.Pause(0.5);
+            var screen = eyes.Grab();
+            if (BurstWarningPixels.ComingBurst(screen) is not null || BurstWarningPixels.BurstInTheAir(screen) is not null || BurstWarningPixels.TracerPixels(screen) > 0)
+            {
+                continue;
+            }
+
+            WindowDriver.Hold(at.Revive, TimeSpan.FromSeconds(0.3));
             if (++bursts == 4)
             {
                 eyes.Screenshot("fight");

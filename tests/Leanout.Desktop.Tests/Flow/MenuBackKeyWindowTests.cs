@@ -23,7 +23,6 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
     private static readonly Rgb Orange = new(255, 140, 26);
     private static readonly Rgb Teal = new(20, 184, 166);
     private static readonly Rgb Red = new(229, 72, 77);
-    private static readonly Rgb AdvertTeal = new(38, 196, 186);
 
     [SkippableFact]
     public void EscapeClosesTheTopmostMenuPanelOnlyThenAsksToQuitAndNeverShowsAnAdvert()
@@ -65,14 +64,7 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
     private static void Expect(GameProcess game, WindowDriver eyes, string step, Func<bool> shows)
     {
         WindowSteps.Expect(game, eyes, step, shows);
-        Assert.False(AdvertShown(), $"{step}: an advert is on screen:\n{game.OutputSoFar}");
-    }
-
-    /// <summary>The teal of the house promotion's close control, just right of its cross.</summary>
-    private static bool AdvertShown()
-    {
-        var close = new AdOverlayLayout(Width, Height).CloseControl();
-        return WindowDriver.ColourInWindow(new Vector2(close.X + (close.Width * 0.85f), close.Y + (close.Height / 2f))) is var (r, g, b) && new Rgb(r, g, b).Near(AdvertTeal);
+        Assert.False(WindowSteps.AdvertShown(Width, Height), $"{step}: an advert is on screen:\n{game.OutputSoFar}");
     }
 
 

@@ -29,7 +29,7 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);
-        var stats = Path.Combine(data, "stats.json");
+        var stats = Path.Combine(GameRun.NewDataDir(), "stats.json");
         var at = PlaySceneLayout.Measure(
             Width,
             Height,

@@ -64,10 +64,10 @@ internal sealed class PlaySceneLayout
 
     public Vector2 Centre(string within, string name) => this[within, name].Centre;
 
-    private static ScreenBox BoxOf(HeadlessHost host, string within, string name)
+    /// <summary>Where the control called <paramref name="name"/> inside the one called <paramref name="within"/> is drawn now.</summary>
+    internal static ScreenBox BoxOf(HeadlessHost host, string within, string name)
     {
-        var found = host.Engine.AllObjects().FirstOrDefault(o => o.name == name && HasAncestor(o.transform, within))
-            ?? throw new InvalidOperationException($"No '{name}' in '{within}'.");
+        var found = Find(host, within, name);
         var rect = found.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{name}' has no rectangle.");
         var canvas = RootCanvas(found.transform) ?? throw new InvalidOperationException($"'{name}' is not on a canvas.");
         var toScreen = rect.localToCanvasMatrix * canvas.canvasToScreenMatrix;
@@ -75,6 +75,11 @@ internal sealed class PlaySceneLayout
         var b = Vector2.Transform(rect.rect.max, toScreen);
         return new ScreenBox(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
+
+    /// <summary>The object called <paramref name="name"/> inside the one called <paramref name="within"/>.</summary>
+    internal static GameObject Find(HeadlessHost host, string within, string name) =>
+        host.Engine.AllObjects().FirstOrDefault(o => o.name == name && HasAncestor(o.transform, within))
+            ?? throw new InvalidOperationException($"No '{name}' in '{within}'.");
 
     private static Canvas? RootCanvas(Transform transform)
     {

@@ -6,12 +6,12 @@ namespace Leanout.Desktop.Tests.Flow;
 
 /// <summary>
 /// A player's hands and eyes on the game's window under the test display: real mouse events
-/// through xdotool (every press held long enough for the game to see it in a frame) and
+/// through xdotool (pressed and held as a player's hand does, or as quickly as the tool can) and
 /// screenshots of the whole screen through ImageMagick, kept in one folder in the order taken.
 /// </summary>
 internal sealed class WindowDriver(string shotsFolder)
 {
-    /// <summary>A press shorter than a frame or two is missed by the game.</summary>
+    /// <summary>How long a player's hand holds a press.</summary>
     private const string PressSeconds = "0.12";
 
     private int _shots;
@@ -49,7 +49,14 @@ internal sealed class WindowDriver(string shotsFolder)
     public static void ClickInWindow(Vector2 at) =>
         Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "mousedown", "1", "sleep", PressSeconds, "mouseup", "1");
 
-    /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held long enough to be seen.</summary>
+    /// <summary>A click as quick as the tool makes it, down and up at once, at a point of the game's window.</summary>
+    public static void QuickClickInWindow(Vector2 at) =>
+        Xdotool("search", "--onlyvisible", "--name", "Leanout", "mousemove", "--window", "%1", X(at), Y(at), "click", "1");
+
+    /// <summary>A key tapped as quickly as the tool can, down and up at once.</summary>
+    public static void Tap(string key) => Xdotool("key", key);
+
+    /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held a moment.</summary>
     public static void Key(string key) => Xdotool("keydown", key, "sleep", PressSeconds, "keyup", key);
 
     /// <summary>Holds a key down for that long, then lets go.</summary>
@@ -72,6 +79,14 @@ internal sealed class WindowDriver(string shotsFolder)
         _ = Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
         Shots.Add(path);
         return path;
+    }
+
+    /// <summary>The screen as it is now, in one picture kept over the last one grabbed (not listed with the screenshots).</summary>
+    public StbImageSharp.ImageResult Grab()
+    {
+        var path = Path.Combine(shotsFolder, "watching.png");
+        _ = Run("import", TimeSpan.FromSeconds(20), "-window", "root", path);
+        return StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(path), StbImageSharp.ColorComponents.RedGreenBlue);
     }
 
     /// <summary>Saves the game's window alone (wherever it sits on the screen) as "NN-name.png" and returns its path.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Leanout.Desktop.Overlays;
 
 namespace Leanout.Desktop.Tests.Flow;
 
@@ -12,6 +13,7 @@ internal static class WindowSteps
     /// <summary>The menu's panels slide in for a second once the level is built.</summary>
     private const double MenuSettleSeconds = 2.5;
 
+    private static readonly Rgb AdvertTeal = new(38, 196, 186);
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan Shown = TimeSpan.FromSeconds(8);
 
@@ -47,6 +49,13 @@ internal static class WindowSteps
                 return;
             }
         }
+    }
+
+    /// <summary>Whether an advert is up: the teal of its close control, just right of its cross.</summary>
+    public static bool AdvertShown(int width, int height)
+    {
+        var close = new AdOverlayLayout(width, height).CloseControl();
+        return WindowDriver.ColourInWindow(new Vector2(close.X + (close.Width * 0.85f), close.Y + (close.Height / 2f))) is var (r, g, b) && new Rgb(r, g, b).Near(AdvertTeal);
     }
 
     /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>

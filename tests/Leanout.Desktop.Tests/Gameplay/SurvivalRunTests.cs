@@ -14,8 +14,9 @@ public class SurvivalRunTests
     public void ASurvivalRunKeepsItsBestScoreAcrossTwoStartsAndTheMenuShowsIt()
     {
         var data = GameRun.NewDataDir();
-        var first = Path.Combine(data, "first.json");
-        var second = Path.Combine(data, "second.json");
+        var elsewhere = GameRun.NewDataDir();
+        var first = Path.Combine(elsewhere, "first.json");
+        var second = Path.Combine(elsewhere, "second.json");
 
         var careful = GameRun.Run(TimeSpan.FromSeconds(120), "--headless", "--survival", "--autostart", "--autoplay", "--frames", "24000", "--stats", first, "--data-dir", data);
         Assert.Equal(0, careful.ExitCode);

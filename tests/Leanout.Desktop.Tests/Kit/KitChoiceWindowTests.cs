@@ -48,14 +48,14 @@ public class KitChoiceWindowTests
         WindowDriver.Pause(2.5);
         WindowDriver.Click(window + nextPlayer);
         WindowDriver.Pause(0.5);
-        driver.Screenshot("scout-shown");
+        driver.Screenshot("brick-shown");
         WindowDriver.Click(window + play);
 
         var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level02(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
         WindowDriver.Pause(3);
         driver.Screenshot("level-two-played");
         Assert.True(built, "level 2 was never built:\n" + game.OutputSoFar);
-        Assert.Contains("Playing as Scout.", game.OutputSoFar, StringComparison.Ordinal);
+        Assert.Contains("Playing as Brick.", game.OutputSoFar, StringComparison.Ordinal);
         Assert.DoesNotContain("Level03(Clone)", game.OutputSoFar, StringComparison.Ordinal);
 
         var won = WindowDriver.WaitUntil(() => SavedProgress.Read(data) is { UserCoins: > 0 }, TimeSpan.FromSeconds(120));

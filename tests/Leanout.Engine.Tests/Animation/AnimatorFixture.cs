@@ -9,6 +9,9 @@ internal sealed class AnimatorFixture
     public AnimatorFixture(AnimatorController controller, float frameTime = 1f / 60f)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
+
+        // Long frames keep the clock arithmetic readable; each counts in full.
+        Host.Engine.Time.AllowFramesOf(frameTime);
         Animator = new GameObject("character").AddComponent<Animator>();
         Animator.Controller = controller;
     }

@@ -115,15 +115,15 @@ public sealed class RunRoutineTests
 
         // The first routine waits on seconds and ends, leaving its record to the pool.
         first.RunRoutine(first.WaitThenMark(0.25f, "first"));
-        host.Step(4);
+        host.StepSeconds(0.4f);
         Assert.Equal(["first"], first.Trace);
 
         // A later one on a reused record resumes on its own wait and belongs to its own owner.
         second.RunRoutine(second.WaitThenMark(0.5f, "second"));
         first.StopAllCoroutines();
-        host.Step(4);
+        host.StepSeconds(0.4f);
         Assert.Empty(second.Trace);
-        host.Step(2);
+        host.StepSeconds(0.2f);
         Assert.Equal(["second"], second.Trace);
     }
 

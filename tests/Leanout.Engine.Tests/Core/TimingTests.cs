@@ -88,6 +88,31 @@ public sealed class TimingTests
         Assert.InRange(probe.FixedSteps, expectedSteps - 1, expectedSteps);
     }
 
+    [Theory]
+    [InlineData(0.2f, 1f)]
+    [InlineData(0.1f, 0.25f)]
+    [InlineData(0.05f, 1f)]
+    [InlineData(1f / 30f, 1f)]
+    [InlineData(1f / 80f, 1f)]
+    [InlineData(0.02f, 2f)]
+    public void AFrameCountsNoMoreThanPhysicsCanStepSoNoGameTimeIsLostToPhysics(float frameTime, float timeScale)
+    {
+        var host = new HeadlessHost { FrameTime = frameTime };
+        var probe = new GameObject("probe").AddComponent<Probe>();
+        host.Engine.Time.TimeScale = timeScale;
+        host.Step(30);
+
+        var time = host.Engine.Time;
+        var counted = MathF.Min(frameTime, (1f / 30f) / MathF.Max(1f, timeScale));
+        Assert.Equal(counted, time.UnscaledDeltaTime, 5);
+        Assert.Equal(counted * timeScale, time.DeltaTime, 5);
+        Assert.Equal(frameTime, time.RealDeltaTime, 5);
+        Assert.Equal(30 * frameTime, time.RealTime, 3);
+
+        // Every game second is stepped by physics: none is dropped.
+        Assert.InRange(probe.FixedSteps, (int)(time.Time * 240f) - 1, (int)(time.Time * 240f) + 1);
+    }
+
     [Fact]
     public void ASlowFrameRunsAtMostTheCapOfPhysicsSteps()
     {

@@ -9,6 +9,9 @@ internal sealed class NavLevel
     public NavLevel(float floorSize = 20f, float frameTime = 1f / 60f)
     {
         Host = new HeadlessHost { FrameTime = frameTime };
+
+        // Long frames keep the walking arithmetic readable; each counts in full.
+        Host.Engine.Time.AllowFramesOf(frameTime);
         Root = new GameObject("level");
         AddBox("floor", NavMeshModifierKind.Walkable, new Vector3(0f, -0.5f, 0f), new Vector3(floorSize, 1f, floorSize));
         Surface = Root.AddComponent<NavMeshSurface>();

@@ -10,6 +10,7 @@ public sealed class AdvertisingTests
     public void RewardedVideoReportsInTheFrameAfterItClosesOnTheMainThread(bool skip, bool expectedCompleted)
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         var ads = (LocalAdvertising)Advertising.Service;
         var results = new List<(bool Completed, string Advertiser, int Frame, int Thread)>();
         var mainThread = Environment.CurrentManagedThreadId;
@@ -45,6 +46,7 @@ public sealed class AdvertisingTests
     public void CountdownRunsOnRealTimeWhileTheGameIsHeld()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         var ads = (LocalAdvertising)Advertising.Service;
         host.Engine.Time.TimeScale = 0.5f;
         ads.ShowRewardedVideo((_, _) => { });
@@ -62,6 +64,7 @@ public sealed class AdvertisingTests
     public void InterstitialClosesAtOnceOrGoesByItselfAfterThreeSeconds()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         var ads = (LocalAdvertising)Advertising.Service;
 
         ads.ShowInterstitial();

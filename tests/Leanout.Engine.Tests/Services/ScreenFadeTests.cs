@@ -8,6 +8,7 @@ public sealed class ScreenFadeTests
     public void SequenceCoversLoadsThenUncoversOnRealTimeWhilePaused()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         host.Engine.Scenes.Register("Menu", _ => new GameObject("menu"));
         host.Engine.Scenes.Register("Play", _ => new GameObject("play"));
         host.Engine.Scenes.LoadImmediately("Menu");
@@ -36,6 +37,7 @@ public sealed class ScreenFadeTests
     public void ASecondRequestDuringASequenceIsIgnoredAndLogged()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         var loads = new List<string>();
         host.Engine.Scenes.Register("A", _ => loads.Add("A"));
         host.Engine.Scenes.Register("B", _ => loads.Add("B"));
@@ -54,6 +56,7 @@ public sealed class ScreenFadeTests
     public void FadeSurvivesTheLoadAsTheOnlyInstance()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         host.Engine.Scenes.Register("A", _ => { });
         var fade = ScreenFade.Instance;
         ScreenFade.FadeAndLoad("A", 0.1f);
@@ -68,6 +71,7 @@ public sealed class ScreenFadeTests
     public void SeparateFadesMoveTheCoverAndAnUnknownSceneIsAClearError()
     {
         var host = new HeadlessHost { FrameTime = 0.1f };
+        host.Engine.Time.AllowFramesOf(host.CurrentFrameTime);
         ScreenFade.FadeIn(0.3f);
         host.Step(3);
         Assert.Equal(1f, ScreenFade.Instance.Alpha);

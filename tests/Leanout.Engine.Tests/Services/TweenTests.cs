@@ -31,7 +31,7 @@ public sealed class TweenTests
         panel.anchoredPosition = new Vector2(0f, -400f);
 
         panel.MoveAnchored(new Vector2(0f, 12.5f), 0.4f, snapping: true);
-        host.Step(5);
+        host.StepSeconds(0.5f);
 
         Assert.Equal(new Vector2(0f, 13f), panel.anchoredPosition);
     }
@@ -43,7 +43,7 @@ public sealed class TweenTests
         var value = Vector2.Zero;
         var tween = Tween.To(() => value, v => value = v, new Vector2(100f, 0f), 1f);
 
-        host.Step(5);
+        host.StepSeconds(0.5f);
 
         Assert.Equal(Ease.OutQuad, tween.Ease);
         Assert.Equal(75f, value.X, 3);
@@ -94,7 +94,7 @@ public sealed class TweenTests
         Tween.To(() => game, v => game = v, 1f, 0.5f);
         Tween.To(() => real, v => real = v, 1f, 0.5f).SetUpdate(unscaledTime: true);
 
-        host.Step(10);
+        host.StepSeconds(1f);
 
         Assert.Equal(0f, game);
         Assert.Equal(1f, real);

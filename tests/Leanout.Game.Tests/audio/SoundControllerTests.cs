@@ -25,6 +25,7 @@ public sealed class SoundControllerTests
     [Theory]
     [InlineData("Effects", SoundType.ButtonPressed, SoundType.playerShoot, "ButtonPress")]
     [InlineData("Player", SoundType.playerDied, SoundType.EnemyShoot, "PlayerDied")]
+    [InlineData("Player", SoundType.ArmourBreak, SoundType.EnemyShoot, "ArmourBreak")]
     [InlineData("Enemies", SoundType.bossDied, SoundType.playerShoot, "BossDied")]
     [InlineData("Environment", SoundType.HeavyBlast, SoundType.ButtonPressed, "HeavyBlast")]
     public void ACueOnTheWrongOperationReplaysTheSourcesPreviousClip(string source, SoundType first, SoundType foreign, string clip)

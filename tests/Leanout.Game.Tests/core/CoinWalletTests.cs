@@ -20,11 +20,11 @@ public sealed class CoinWalletTests
         game.Restart();
         Assert.Equal(500, SaveData.Instance.UserCoins);
 
-        // A record replaced by a reset is told again on request; a watcher gone hears nothing more.
+        // A record replaced by a reset, or read again from the file, is told with no call by hand; a watcher gone hears nothing more.
         SaveData.Instance = new SaveData();
-        wallet.Announce();
+        SaveLoadManager.LoadGame();
         wallet.Unwatch(told.Add);
         wallet.Add(1);
-        Assert.Equal([0, 900, 500, 0], told);
+        Assert.Equal([0, 900, 500, 0, 500, 0, 500], told);
     }
 }

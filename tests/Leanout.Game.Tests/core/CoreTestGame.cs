@@ -21,6 +21,7 @@ internal sealed class CoreTestGame : IDisposable
     /// <summary>What a later start of the app does: a new default record, then the file is read.</summary>
     public void Restart()
     {
+        SaveSession.Reset();
         SaveData.Instance = new SaveData();
         SaveLoadManager.LoadGame();
     }

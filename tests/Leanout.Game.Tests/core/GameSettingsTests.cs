@@ -71,7 +71,6 @@ public sealed class GameSettingsTests
     [InlineData("{ not json")]
     [InlineData("")]
     [InlineData("null")]
-    [InlineData("{\"sound\":\"off\",\"music\":false}")]
     [InlineData("[true, false]")]
     public void ABrokenFileGivesTheDefaultsWithAWarningAndIsRepaired(string text)
     {

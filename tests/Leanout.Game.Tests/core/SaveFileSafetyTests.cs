@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Leanout.Engine;
+using Leanout.Engine.Tests.Files;
 
 namespace Leanout.Game.Tests.Core;
 
@@ -11,7 +11,7 @@ public sealed class SaveFileSafetyTests
 
     public static TheoryData<string> ReadFaults => ["permission denied", "input/output error"];
 
-    public static TheoryData<string> NotASave => ["folder", "fifo", "link to /dev/zero", "sparse 1 GiB", "just over 64 KB", "empty"];
+    public static TheoryData<string> NotASave => [.. DataFolderFixture.Kinds, "just over 64 KB"];
 
     [Theory]
     [MemberData(nameof(ReadFaults))]
@@ -112,6 +112,25 @@ public sealed class SaveFileSafetyTests
         Assert.Equal(40, SaveData.Instance.UserCoins);
     }
 
+    [Theory]
+    [InlineData("utf-8")]
+    [InlineData("utf-16")]
+    [InlineData("utf-16BE")]
+    [InlineData("utf-32")]
+    public void ASaveWithAByteOrderMarkIsReadAndItsHashCheckedOnTheText(string encoding)
+    {
+        using var game = new CoreTestGame();
+        SaveProgress();
+        var text = System.Text.Encoding.GetEncoding(encoding);
+        File.WriteAllBytes(game.SavePath, [.. text.GetPreamble(), .. text.GetBytes(game.SaveText)]);
+        game.Host.Capture.Clear();
+
+        game.Restart();
+
+        Assert.Equal(40, SaveData.Instance.UserCoins);
+        Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);
+    }
+
     [Fact]
     public void ASaveBelowLevelOneIsReadAsLevelOne()
     {
@@ -157,36 +176,12 @@ public sealed class SaveFileSafetyTests
 
     private static void Place(string kind, string path)
     {
-        switch (kind)
+        if (kind == "just over 64 KB")
         {
-            case "folder":
-                Directory.CreateDirectory(path);
-                break;
-            case "fifo":
-                MakeFifo(path);
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            case "sparse 1 GiB":
-                using (var sparse = new FileStream(path, FileMode.CreateNew))
-                {
-                    sparse.SetLength(1L << 30);
-                }
-
-                break;
-            case "just over 64 KB":
-                File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
-                break;
-            default:
-                File.WriteAllText(path, string.Empty);
-                break;
+            File.WriteAllText(path, "{" + new string(' ', SaveLoadManager.MaxFileBytes) + "}");
+            return;
         }
-    }
 
-    private static void MakeFifo(string path)
-    {
-        using var tool = Process.Start(new ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
-        Assert.True(tool.WaitForExit(10_000) && tool.ExitCode == 0, "mkfifo failed");
+        DataFolderFixture.Place(kind, path);
     }
 }

@@ -52,20 +52,7 @@ public sealed class KeyboardWalkTests
     public void AnEndPanelOffersItsMainActionToTheFirstKeyPress(bool won, string main)
     {
         using var session = MenuSession.Start();
-        session.Menu.PlayGame();
-        session.Seconds(0.5f);
-        if (won)
-        {
-            GameManager.Instance.GameWon(0);
-        }
-        else
-        {
-            session.Flow.LevelFailed();
-        }
-
-        var panel = won ? session.Flow.LevelCompletePanel! : session.Flow.LevelFailPanel!;
-        Assert.True(session.Until(() => panel.activeInHierarchy, 10f));
-        session.Seconds(0.5f);
+        var panel = session.EndTheLevel(won);
         Key(session, KeyCode.DownArrow);
         Assert.Equal(main, Focused(session));
         if (won)

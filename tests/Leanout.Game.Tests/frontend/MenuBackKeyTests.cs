@@ -106,13 +106,5 @@ public sealed class MenuBackKeyTests
     private static void Back(MenuSession session) => session.Host.PressKey(KeyCode.Escape);
 
     /// <summary>Presses the menu's control of that name, as a click would.</summary>
-    private static void Press(MenuSession session, string name)
-    {
-        var button = session.Host.Engine.AllObjects()
-            .Where(o => o.name == name && o.activeInHierarchy)
-            .Select(o => o.GetComponent<Button>())
-            .First(b => b is not null)!;
-        button.Press();
-        session.Host.Step();
-    }
+    private static void Press(MenuSession session, string name) => session.PressControl(name);
 }

@@ -9,6 +9,7 @@ public sealed class MenuNoticeTests
     [InlineData("plain run", "")]
     [InlineData("unreadable save", "Your save file cannot be read: progress will not be kept this run.")]
     [InlineData("trial run", "Trial run of level 2: coins and purchases will not be kept.")]
+    [InlineData("unclaimed folder", "The data folder cannot be used (DATA/Leanout.lock is a FIFO): progress will not be kept this run.")]
     public void TheMenuSaysWhenThisRunKeepsNoProgressAndHidesItOncePlayBegins(string run, string shown)
     {
         var host = new HeadlessHost { FrameTime = 1f / 60f };
@@ -18,7 +19,13 @@ public sealed class MenuNoticeTests
             SaveLoadManager.SaveGame();
             if (run == "unreadable save")
             {
+                // The levels are read first: the fault is the save's alone.
+                _ = Leanout.Game.Procedural.Levels.LevelCatalog.Shelf();
                 RegularFileReader.BeforeRead = () => throw new IOException("Input/output error");
+            }
+            else if (run == "unclaimed folder")
+            {
+                SaveSession.StopWritingFolder("DATA/Leanout.lock is a FIFO");
             }
             else if (run == "trial run")
             {
@@ -29,6 +36,12 @@ public sealed class MenuNoticeTests
             host.StepSeconds(1f);
             var notice = GameObject.FindFirstObjectByType<MenuNotice>()!;
 
+            // The first start asks for consent: the notice waits behind no dialogue's card.
+            var privacy = GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.GDPRScreen!;
+            Assert.True(privacy.activeSelf);
+            Assert.Equal(string.Empty, notice.Shown);
+            privacy.SetActive(false);
+            host.StepSeconds(1f);
             Assert.Equal(shown, notice.Shown);
             gameHandler.Instance!.GameStarted = true;
             host.StepSeconds(1f);

@@ -12,13 +12,21 @@ namespace Leanout.Game.Tests.Frontend;
 /// </summary>
 internal sealed class MenuSession : IDisposable
 {
-    private MenuSession(Action<SaveData>? save, bool withSound, bool consentRecorded, bool botPlays = false, Action<GameSettings>? settings = null)
+    private MenuSession(Action<SaveData>? save, bool withSound, bool consentRecorded, bool botPlays = false, Action<GameSettings>? settings = null, bool localAds = false)
     {
         Host = new HeadlessHost { FrameTime = 1f / 60f };
         GameLaunch.Autoplay = botPlays;
         Ads = new ScriptedAdvertising { HasConsentRecorded = consentRecorded };
         Clipboard = new RecordingClipboard();
-        Host.Engine.AddSystem(Ads);
+        if (localAds)
+        {
+            LocalAds.SetUserConsent(consentRecorded);
+        }
+        else
+        {
+            Host.Engine.AddSystem(Ads);
+        }
+
         Host.Engine.AddSystem(Clipboard);
         Analytics = new RecordingAnalytics();
         Host.Engine.AddSystem(Analytics);
@@ -42,7 +50,11 @@ internal sealed class MenuSession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The scripted adverts; not in the engine when the session runs the local provider.</summary>
     public ScriptedAdvertising Ads { get; }
+
+    /// <summary>The desktop's own advert provider, the one the engine uses when <see cref="StartWithLocalAds"/> began the session.</summary>
+    public LocalAdvertising LocalAds => Host.Engine.GetSystem<LocalAdvertising>();
 
     public RecordingClipboard Clipboard { get; }
 
@@ -64,6 +76,9 @@ internal sealed class MenuSession : IDisposable
     public static MenuSession Start(Action<SaveData>? save = null, bool withSound = false, bool consentRecorded = true, Action<GameSettings>? settings = null) =>
         new(save, withSound, consentRecorded, settings: settings);
 
+    /// <summary>A menu whose adverts are the desktop's own, with their overlays, countdowns and controls.</summary>
+    public static MenuSession StartWithLocalAds() => new(null, withSound: false, consentRecorded: true, localAds: true);
+
     /// <summary>A menu that the bot plays from.</summary>
     public static MenuSession StartWithBot() => new(null, withSound: false, consentRecorded: true, botPlays: true);
 
@@ -75,6 +90,41 @@ internal sealed class MenuSession : IDisposable
     }
 
     public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Plays (unless playing), ends the level won or lost, and waits until its end panel has shown for a moment.</summary>
+    public GameObject EndTheLevel(bool won)
+    {
+        if (!Flow.GameStarted)
+        {
+            Menu.PlayGame();
+            Seconds(0.5f);
+        }
+
+        if (won)
+        {
+            GameManager.Instance.GameWon(0);
+        }
+        else
+        {
+            Flow.LevelFailed();
+        }
+
+        var panel = won ? Flow.LevelCompletePanel! : Flow.LevelFailPanel!;
+        Assert.True(Until(() => panel.activeInHierarchy, 10f));
+        Seconds(0.5f);
+        return panel;
+    }
+
+    /// <summary>Presses the shown control of that name, as a click would, and steps a frame.</summary>
+    public void PressControl(string name)
+    {
+        var button = Host.Engine.AllObjects()
+            .Where(o => o.name == name && o.activeInHierarchy)
+            .Select(o => o.GetComponent<Leanout.Engine.UI.Button>())
+            .First(b => b is not null)!;
+        button.Press();
+        Host.Step();
+    }
 
     public bool Until(Func<bool> condition, float maxSeconds = 10f) =>
         Host.StepUntil(condition, (int)(maxSeconds / Host.CurrentFrameTime));

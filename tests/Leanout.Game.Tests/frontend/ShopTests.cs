@@ -153,6 +153,77 @@ public sealed class ShopTests
         Assert.Equal(2, GameManager.Instance.CurrentGun);
     }
 
+    [Fact]
+    public void ReopenedOnTheCharactersPageTheShopOffersTheCharacterUnlock()
+    {
+        using var session = MenuSession.Start();
+        var menu = session.Menu;
+        menu.OpenShop();
+        menu.SwitchStores(1);
+        menu.CloseShop();
+
+        menu.OpenShop();
+
+        Assert.True(menu.Shop!.UnlockButtonsPack[1].activeInHierarchy);
+        Assert.Equal("UNLOCK BRICK", menu.Shop.UnlockLabels[1].text);
+    }
+
+    /// <summary>A locked item that is not next says so; a press of UNLOCK first shows the next item with its price, and only a press on that buys it.</summary>
+    [Theory]
+    [InlineData(0, "UNLOCKS AFTER SMG", "UNLOCK SMG \u00B7 4,500")]
+    [InlineData(1, "UNLOCKS AFTER BRICK", "UNLOCK BRICK \u00B7 4,500")]
+    public void TheUnlockControlBuysOnlyTheItemItShows(int page, string notNext, string armed)
+    {
+        using var session = MenuSession.Start(save: s => s.UserCoins = 9000);
+        var menu = session.Menu;
+        var shop = menu.Shop!;
+        menu.OpenShop();
+        menu.SwitchStores(page);
+        var models = page == 0 ? session.Player.Guns : session.Player.Characters;
+        var flags = () => page == 0 ? SaveData.Instance.isGunUnlocked : SaveData.Instance.isCharacterUnlocked;
+        Action<int> preview = page == 0 ? menu.SwitchGuns : menu.SwitchCharacter;
+        var unlock = shop.UnlockButtonsPack[page].GetComponent<Button>()!;
+        session.Host.Step();
+
+        preview(2);
+        Assert.Equal(notNext, shop.UnlockLabels[page].text);
+
+        unlock.Press();
+        session.Host.Step();
+        Assert.Equal([1], ShownIndices(models));
+        Assert.Equal(armed, shop.UnlockLabels[page].text);
+        Assert.Equal((9000, false), (SaveData.Instance.UserCoins, flags()[1]));
+
+        unlock.Press();
+        session.Host.Step();
+        Assert.Equal((4500, true, false), (SaveData.Instance.UserCoins, flags()[1], flags()[2]));
+    }
+
+    /// <summary>The character on show is named with how it is got and its stats, and a purchase turns its price into OWNED.</summary>
+    [Fact]
+    public void TheCharacterOnShowSaysHowItIsGotAndShowsItsStats()
+    {
+        using var session = MenuSession.Start(save: s => s.UserCoins = 4500);
+        var menu = session.Menu;
+        var shop = menu.Shop!;
+        menu.OpenShop();
+        menu.SwitchStores(1);
+        var seen = new List<string>();
+        for (var i = 0; i < shop.CharacterNames.Count; i++)
+        {
+            menu.SwitchCharacter(i);
+            seen.Add(shop.CharacterShownName!.text + " " + shop.CharacterHowGot!.text);
+            Assert.Equal(shop.CharacterStats[i].Select(v => v / 100f), shop.CharacterStatBars.Select(b => b.fillAmount));
+        }
+
+        Assert.Equal(["KAI OWNED", "BRICK 4,500 COINS", "NOVA 4,500 COINS", "ECHO 4,500 COINS", "JAX 4,500 COINS"], seen);
+
+        menu.SwitchCharacter(1);
+        shop.UnlockButtonsPack[1].GetComponent<Button>()!.Press();
+        menu.SwitchCharacter(1);
+        Assert.Equal("BRICK OWNED", shop.CharacterShownName!.text + " " + shop.CharacterHowGot!.text);
+    }
+
     [Theory]
     [InlineData(4200, "Need 300 more coins")]
     [InlineData(4500, null)]
@@ -165,6 +236,12 @@ public sealed class ShopTests
         var unlock = menu.Shop!.UnlockButtonsPack[0];
         var gate = unlock.GetComponent<PriceGate>()!;
         var rest = unlock.GetComponent<RectTransform>()!.anchoredPosition;
+
+        // The press that only shows the next gun needs no coins.
+        Assert.False(gate.LooksDisabled);
+        unlock.GetComponent<Button>()!.Press();
+        session.Host.Step(2);
+        Assert.DoesNotContain("Need", ScreenNotice.Current?.Label?.text ?? string.Empty, StringComparison.Ordinal);
         Assert.Equal(notice is not null, gate.LooksDisabled);
 
         unlock.GetComponent<Button>()!.Press();

@@ -146,6 +146,9 @@ public sealed class SplashLoadingTests
     private static List<(float Before, float Progress, float After, bool Switched)> FillUntilSwitch(StartupRun run, Vorn_LoadingScreen screen, float frameTime)
     {
         run.Host.FrameTime = frameTime;
+
+        // The bar's arithmetic is checked at long frames, each counted in full.
+        run.Host.Engine.Time.AllowFramesOf(frameTime);
         Assert.True(run.Until(() => screen.Async is not null));
         var trace = new List<(float Before, float Progress, float After, bool Switched)>();
         for (var frame = 0; frame < 5_000 && !screen.LevelLoadComplete; frame++)

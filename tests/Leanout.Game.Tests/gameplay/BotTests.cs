@@ -14,8 +14,21 @@ public sealed class BotTests
 
     public BotTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
-    public void TheCarefulBotWinsEveryLevelWithoutDyingAndFiresAsManyShotsAtEveryRate()
+    /// <summary>A bot's level played as cast member <paramref name="character"/>, its figures on the player from the first frame of play.</summary>
+    private static PlaySession BotAs(int character, int level, int fps, BotStyle style = BotStyle.Careful)
+    {
+        var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(fps), style: style);
+        GameManager.Instance.CurrentCharacter = character;
+        return play;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheCarefulBotWinsEveryLevelWithoutDyingAndFiresAsManyShotsAtEveryRate(int character)
     {
         var report = new StringBuilder();
         for (var level = 1; level <= Levels; level++)
@@ -23,7 +36,7 @@ public sealed class BotTests
             var shots = new List<int>();
             foreach (var fps in Rates)
             {
-                using var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(fps));
+                using var play = BotAs(character, level, fps);
                 play.Ads.RewardedAvailable = false;
                 var ended = play.Until(() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose, 240f);
                 var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
@@ -41,24 +54,36 @@ public sealed class BotTests
         _output.WriteLine(report.ToString());
     }
 
-    [Fact]
-    public void TheHoldingBotDiesInTheFirstDuelOfEveryLevelWithinOneBurstCycleAndDeclinesTheRevive()
+    /// <summary>
+    /// Without armour the first burst kills; with it the pips may win a duel or two (they come
+    /// back at each cover), but the level is still lost, and only once the pips are gone.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheHoldingBotDiesOnEveryLevelOnceItsPipsAreGoneAndDeclinesTheRevive(int character)
     {
         var report = new StringBuilder();
+        var armoured = SceneBuilders.CastStats.Pips(character) > 0;
         for (var level = 1; level <= Levels; level++)
         {
             foreach (var fps in Rates)
             {
-                using var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(fps), style: BotStyle.Hold);
+                using var play = BotAs(character, level, fps, BotStyle.Hold);
                 var duelStart = play.Host.Engine.Time.Time;
 
-                // One cycle of the first enemy's kind, counted from its first shot.
+                // Unarmoured: one cycle of the first enemy's kind, counted from its first shot.
                 var cycle = EnemyKind.FirstBurstDelay + play.EnemyAt(0).Kind.Cycle;
-                var died = play.Until(() => play.Player.isDead, cycle);
+                var died = play.Until(() => play.Player.isDead || GameManager.Instance.CurrentGameState == GameState.GameWin, armoured ? 240f : cycle) && play.Player.isDead;
                 var diedAfter = play.Host.Engine.Time.Time - duelStart;
-                report.AppendLine($"level {level} at {fps} fps: died {diedAfter:0.00} s into the first duel");
-                Assert.True(died, $"level {level} at {fps} fps: the holding bot lived through a whole burst cycle");
-                Assert.Equal(1, play.Player.tempcurrent);
+                report.AppendLine($"level {level} at {fps} fps: died {diedAfter:0.00} s into the level, at enemy {play.Player.tempcurrent}");
+                Assert.True(died, $"level {level} at {fps} fps: the holding bot " + (armoured ? "won the level" : "lived through a whole burst cycle"));
+                Assert.Equal(0, play.Player.GetComponent<PlayerArmour>()!.Pips);
+                if (!armoured)
+                {
+                    Assert.Equal(1, play.Player.tempcurrent);
+                }
 
                 Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameLoose, 2f), $"level {level}: the revive was not declined");
                 var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;

@@ -2,16 +2,20 @@ using Leanout.Engine;
 
 namespace Leanout.Game.Tests.Gameplay;
 
-/// <summary>The duel's rules at frame rates from 30 to 240 fps and with frame times that wobble.</summary>
+/// <summary>The duel's rules at frame rates from 5 to 240 fps and with frame times that wobble.</summary>
 public sealed class FrameRateTests
 {
     public static TheoryData<int, float> Clocks() => new()
     {
+        { 5, 0f },
+        { 10, 0f },
+        { 20, 0f },
         { 30, 0f },
         { 60, 0f },
         { 80, 0f },
         { 144, 0f },
         { 240, 0f },
+        { 20, 0.5f },
         { 30, 0.1f },
         { 80, 0.1f },
         { 240, 0.1f },

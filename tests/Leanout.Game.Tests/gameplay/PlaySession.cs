@@ -7,11 +7,12 @@ namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>
 /// A real play scene in a headless engine of its own (so fresh game state) with a data folder of its own, scripted
-/// input and scripted adverts, the level chosen through the save record.
+/// input and scripted adverts (or the local advert provider, which holds the clock as the desktop's does), the level
+/// chosen through the save record.
 /// </summary>
 internal sealed class PlaySession : IDisposable
 {
-    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival)
+    private PlaySession(int level, bool botPlays, FrameClock? clock, BotStyle style, int seed, bool survival, int trialLevel, bool localAdverts)
     {
         Clock = clock ?? new FrameClock(80);
         Host = new HeadlessHost { FrameTime = 1f / Clock.Fps };
@@ -19,8 +20,13 @@ internal sealed class PlaySession : IDisposable
         GameLaunch.BotStyle = style;
         GameLaunch.Seed = seed;
         GameLaunch.Survival = survival;
+        GameLaunch.DebugLevel = trialLevel;
         Ads = new ScriptedAdvertising();
-        Host.Engine.AddSystem(Ads);
+        if (!localAdverts)
+        {
+            Host.Engine.AddSystem(Ads);
+        }
+
         Input = Host.Input();
         GameScenes.RegisterAll(Host.Engine);
         if (level > 1)
@@ -38,7 +44,10 @@ internal sealed class PlaySession : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The scripted adverts; not in the engine when the session runs the desktop's own provider.</summary>
     public ScriptedAdvertising Ads { get; }
+
+    public LocalAdvertising LocalAds => Host.Engine.GetSystem<LocalAdvertising>();
 
     public ScriptedInput Input { get; }
 
@@ -50,10 +59,14 @@ internal sealed class PlaySession : IDisposable
 
     public Enemy EnemyAt(int index) => Environment.CurrentLevelEnemies[index].GetComponent<Enemy>()!;
 
-    /// <summary>A play scene on that level (or a survival run); play has begun unless <paramref name="started"/> is false.</summary>
-    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false)
+    /// <summary>
+    /// A play scene on that level (or a survival run, or a trial run of <paramref name="trialLevel"/>, as
+    /// <c>--level</c> starts); play has begun unless <paramref name="started"/> is false.
+    /// </summary>
+    /// <param name="localAdverts">Runs the desktop's own advert provider, with its overlays and controls, in place of the scripted one.</param>
+    public static PlaySession Start(int level = 1, bool started = true, bool botPlays = false, FrameClock? clock = null, BotStyle style = BotStyle.Careful, int seed = 0, bool survival = false, int trialLevel = 0, bool localAdverts = false)
     {
-        var session = new PlaySession(level, botPlays, clock, style, seed, survival);
+        var session = new PlaySession(level, botPlays, clock, style, seed, survival, trialLevel, localAdverts);
         if (started)
         {
             session.Flow.GameStarted = true;
@@ -101,6 +114,29 @@ internal sealed class PlaySession : IDisposable
     {
         ReleaseFire();
         Assert.True(Until(() => Player.startFight, 5f), "the player never finished turning");
+    }
+
+    /// <summary>The enemies of the level fire no bullets from now on; <paramref name="unbreakable"/> also keeps them from falling, so the player's own figures can be watched.</summary>
+    public void DisarmEnemies(bool unbreakable = false)
+    {
+        foreach (var enemy in Environment.CurrentLevelEnemies)
+        {
+            var armed = enemy.GetComponent<Enemy>()!;
+            armed.bulletPrefab = null;
+            if (unbreakable)
+            {
+                armed.health = 1000;
+            }
+        }
+    }
+
+    /// <summary>The level's last enemy falls to one hit, the others counted as down: the win is decided now.</summary>
+    public void LastEnemyFalls()
+    {
+        Player.tempcurrent = Player.TotalEnemies;
+        var last = EnemyAt(Player.TotalEnemies - 1);
+        last.health = 1;
+        last.TakeDamage(1);
     }
 
     public int PlayerBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => b.isFiredByPlayer);

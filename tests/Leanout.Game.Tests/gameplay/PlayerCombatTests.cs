@@ -24,15 +24,7 @@ public sealed class PlayerCombatTests
         return seen.Count;
     }
 
-    /// <summary>Enemies that neither shoot back nor fall, so the player's own timing can be watched.</summary>
-    private static void Disarm(PlaySession play)
-    {
-        foreach (var enemy in play.Environment.CurrentLevelEnemies)
-        {
-            enemy.GetComponent<Enemy>()!.bulletPrefab = null;
-            enemy.GetComponent<Enemy>()!.health = 1000;
-        }
-    }
+    private static void Disarm(PlaySession play) => play.DisarmEnemies(unbreakable: true);
 
     [Fact]
     public void HoldingFireBeforeTheTurnHasFinishedOnlyTurns()

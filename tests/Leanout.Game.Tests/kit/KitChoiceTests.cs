@@ -3,7 +3,7 @@ using Leanout.Game.Procedural.Models;
 
 namespace Leanout.Game.Tests.Kit;
 
-/// <summary>The choices made on the kit screens are the ones played, and the selection's players are a cast of their own.</summary>
+/// <summary>The choices made on the kit screens are the ones played, and the selection's players are the shop's characters.</summary>
 public sealed class KitChoiceTests
 {
     [Theory]
@@ -19,7 +19,7 @@ public sealed class KitChoiceTests
         Assert.StartsWith($"Level{chosen:00}", EnvironmentManager.Instance!.CurrentLevel!.name, StringComparison.Ordinal);
         Assert.True(gameHandler.Instance!.GameStarted, "PLAY was pressed: the level starts without the menu's tap");
         var standIn = game.Find<KitPlayerStandIn>();
-        Assert.Equal((1, "Scout"), (standIn.Player, standIn.Rig!.Look.Name));
+        Assert.Equal((1, "Brick"), (standIn.Player, standIn.Rig!.Look.Name));
         Assert.True(standIn.Rig.gameObject.activeInHierarchy);
         Assert.All(Player().Characters, c => Assert.False(c.activeSelf));
 
@@ -113,22 +113,23 @@ public sealed class KitChoiceTests
         Assert.Equal(2, game.Find<KitPlayerStandIn>().Player);
     }
 
+    /// <summary>One cast: player selection offers the shop's characters, each with the same name, look and stats.</summary>
     [Fact]
-    public void TheSelectionPlayersAreNotTheShopsCharactersUnderOtherNames()
+    public void PlayerSelectionAndTheShopOfferTheSamePeople()
     {
         using var game = new KitTestGame();
         var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
-        var shop = Enumerable.Range(0, CharacterLooks.PlayerCount).Select(CharacterLooks.Player).ToList();
+        var selection = screen.Players.Select(p => (p.PlayerName, Look(p.PlayerObject!), string.Join(",", p.Attributes))).ToList();
 
-        for (var i = 0; i < screen.Players.Length; i++)
-        {
-            var look = screen.Players[i].PlayerObject!.GetComponent<HumanoidRig>()!.Look;
-            Assert.Equal(KitPlayerLooks.Player(i), look);
-            Assert.Equal(look.Name.ToUpperInvariant(), screen.Players[i].PlayerName);
-            Assert.All(shop, s => Assert.NotEqual(s.Name, look.Name, StringComparer.OrdinalIgnoreCase));
-            Assert.All(shop, s => Assert.NotEqual(s.Palette, look.Palette));
-        }
+        var shop = game.Open<ShopMenu>("GamePlay_");
+        var characters = Player().Characters;
+        var offered = shop.CharacterNames.Select((name, i) => (name, Look(characters[i]), string.Join(",", shop.CharacterStats[i]))).ToList();
+
+        Assert.Equal(["KAI", "BRICK", "NOVA", "ECHO", "JAX"], offered.Select(o => o.name));
+        Assert.Equal(offered, selection);
     }
+
+    private static string Look(GameObject model) => model.GetComponentInChildren<HumanoidRig>()!.Look.Name;
 
     private static PlayerController Player() => GameObject.FindWithTag("Player")!.GetComponent<PlayerController>()!;
 

@@ -85,7 +85,7 @@ public class LevelSelectionTests
         screen.EnableDynamicLabels = false;
         game.Host.Step();
 
-        Assert.All(screen.LevelButtons, b => Assert.Null(b.GetComponentInChildren<Text>()));
+        Assert.All(screen.LevelButtons, b => Assert.False(b.transform.Find("Label")!.gameObject.activeSelf));
         Assert.True(screen.LevelButtons[3].interactable);
     }
 
@@ -156,5 +156,25 @@ public class LevelSelectionTests
 
         Assert.Equal("GamePlay_", game.Requested);
         Assert.Equal(Scenes.SplashScreen, GameManager.Instance.NextSceneToLoad);
+    }
+
+    [Fact]
+    public void EachOpenTileShowsItsLevelsBestStarsAndTimeAndALockedOneOnlyItsPadlock()
+    {
+        using var game = new KitTestGame(progress: 4);
+        File.WriteAllText(Path.Combine(game.Host.DataPath, LevelRecords.FileName), """
+            {"levels": {"1": {"stars": 3, "bestSeconds": 27.35}, "2": {"stars": 1, "bestSeconds": 125}, "7": {"stars": 2, "bestSeconds": 99}}}
+            """);
+        var screen = game.Open<Vorn_LevelSelection>("LevelSelection");
+        game.Host.Step();
+
+        var shown = screen.LevelButtons.Take(8).Select(b => b.GetComponentInChildren<LevelTileRecord>(includeInactive: true)!)
+            .Select(t => (t.gameObject.activeInHierarchy, t.StarsShown, t.Stars.Count(StarLook.IsLit), t.Best!.text)).ToList();
+
+        Assert.Equal((true, 3, 3, "0:27.3"), shown[0]);
+        Assert.Equal((true, 1, 1, "2:05.0"), shown[1]);
+        Assert.Equal((true, 0, 0, string.Empty), shown[2]);
+        Assert.False(shown[6].activeInHierarchy);
+        Assert.Equal("1", screen.LevelButtons[0].transform.Find("Label")!.gameObject.GetComponent<Text>()!.text);
     }
 }

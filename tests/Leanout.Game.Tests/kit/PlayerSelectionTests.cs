@@ -95,10 +95,22 @@ public class PlayerSelectionTests
         Assert.Equal(!bought, screen.SelectionUI.PurchaseButton.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void TheCoinLabelFollowsTheWalletWhoeverPays()
+    {
+        using var game = new KitTestGame(coins: 40);
+        var screen = Start(game);
+        Assert.Equal("40", screen.SelectionUI.CoinsAmount!.text);
+
+        CoinWallet.Current.Add(260);
+        game.Host.Step();
+        Assert.Equal("300", screen.SelectionUI.CoinsAmount.text);
+    }
+
     [Theory]
     [InlineData(CoinPriced, 200, 1, "Purchase Button", "Need 100 more coins")]
     [InlineData(CoinPriced, 300, 1, "Purchase Button", null)]
-    [InlineData(CoinPriced, 300, 1, "Play Button", "Buy TITAN first: 300 coins")]
+    [InlineData(CoinPriced, 300, 1, "Play Button", "Buy JAX first: 300 coins")]
     [InlineData(LevelLocked, 0, 2, "Play Button", "Reach level 3")]
     [InlineData(LevelLocked, 0, 3, "Play Button", null)]
     public void AControlOutOfReachLooksDisabledAndAPressShakesItAndSaysWhatIsMissing(int player, int coins, int progress, string control, string? notice)
@@ -158,11 +170,11 @@ public class PlayerSelectionTests
     {
         using var game = new KitTestGame();
         var screen = game.Open<Vorn_PlayerSelection>("PlayerSelection");
-        screen.Players[0].Attributes = [50, 20, 70];
+        screen.Players[0].Attributes = [50, 20];
         game.Host.Step();
         var bars = screen.SelectionUI.AtrributeFillBars;
 
-        Assert.Equal([0.5f, 0.2f, 0.7f, 0f], bars.Select(b => b.fillAmount));
+        Assert.Equal([0.5f, 0.2f, 0f], bars.Select(b => b.fillAmount));
         ShowPlayer(screen, 1);
         Assert.Equal(screen.Players[1].Attributes.Select(v => v / 100f), bars.Select(b => b.fillAmount));
         ShowPlayer(screen, 0);
@@ -265,7 +277,7 @@ public class PlayerSelectionTests
         Assert.True(along is > 0.42f and < 0.7f, $"at {width}x{height} the player stands at {at:0} px between the arrows at {left:0} and {right:0} px ({along:0.00} of the way)");
     }
 
-    /// <summary>The price button sits on the play button's row, clear of the banner strip at the bottom and of the play button itself.</summary>
+    /// <summary>The price button sits on the play button's row, clear of the banner strip at the bottom, of the play button and of the roster.</summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
@@ -282,6 +294,31 @@ public class PlayerSelectionTests
         var play = screen.SelectionUI.PlayLevel!.GetComponent<RectTransform>()!.canvasRect;
         Assert.Equal(play.y, buy.y, 1f);
         Assert.True(buy.x + buy.width < play.x, $"the price button ends at {buy.x + buy.width:0}, the play button starts at {play.x:0} ({width}×{height})");
+        var roster = screen.SelectionUI.Roster.Select(e => e.Ring!.GetComponent<RectTransform>()!.canvasRect).ToList();
+        Assert.All(roster.Skip(1), (r, i) => Assert.True(roster[i].x + roster[i].width <= r.x, $"roster entries {i} and {i + 1} overlap ({width}×{height})"));
+        var last = roster[^1];
+        Assert.True(last.x + last.width < buy.x, $"the roster ends at {last.x + last.width:0}, the price button starts at {buy.x:0} ({width}×{height})");
+    }
+
+    /// <summary>The roster names the whole cast at once, each entry saying how it is got here; a press on one shows it.</summary>
+    [Theory]
+    [InlineData(1, true, false, "OWNED,OWNED,OWNED,REACH LEVEL 3,300 COINS")]
+    [InlineData(3, true, true, "OWNED,OWNED,OWNED,OWNED,OWNED")]
+    [InlineData(1, false, false, "OWNED,OWNED,OWNED,OWNED,OWNED")]
+    public void TheRosterSaysHowEachPlayerIsGot(int progress, bool locking, bool bought, string words)
+    {
+        using var game = new KitTestGame(progress, lockPlayers: locking, playerFlags: [true, true, true, false, bought]);
+        var screen = Start(game);
+        var roster = screen.SelectionUI.Roster;
+
+        Assert.Equal(screen.Players.Select(p => p.PlayerName), roster.Select(e => e.Control!.GetComponentsInChildren<Text>().First(t => t.name == "Name").text));
+        Assert.Equal(words, string.Join(",", roster.Select(e => e.HowGot!.text)));
+
+        roster[4].Control!.Press();
+        Assert.Equal(4, screen.currentPlayer);
+        Assert.Equal(words.Split(',')[4], screen.SelectionUI.HowGot!.text);
+        Assert.Equal([4], roster.Select((e, i) => (e, i)).Where(p => p.e.Ring!.activeSelf).Select(p => p.i));
+        Assert.Equal(screen.Players[4].Attributes.Select(v => v / 100f), screen.SelectionUI.AtrributeFillBars.Select(b => b.fillAmount));
     }
 
     private static Vorn_PlayerSelection Start(KitTestGame game)

@@ -7,10 +7,10 @@ namespace Leanout.Engine.Services;
 /// The desktop's advert provider: no network, but it behaves like one. It holds what the host
 /// draws — a banner strip, a house promotion that can be closed at once and goes by itself after
 /// a few seconds, and a rewarded video with a countdown that can be skipped — on real time, and
-/// holds the game still (time scale 0) while a full-screen advert is up, as a phone does. A press
-/// anywhere on a full-screen advert is never a shot.
+/// holds the game still (a hold at speed 0 on the game clock) while a full-screen advert is up,
+/// as a phone does. A press anywhere on a full-screen advert is never a shot.
 /// </summary>
-public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlocker
+public sealed partial class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlocker
 {
     /// <summary>After input is polled, before physics and <c>Update</c>, so results land at the start of a frame.</summary>
     public const int SystemOrder = 10;
@@ -26,8 +26,7 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlock
     private Action<bool, string>? _rewardCallback;
     private bool? _consent;
     private bool _consentLoaded;
-    private float _savedTimeScale = 1f;
-    private bool _holdingTime;
+    private TimeHold? _stillWhileShowing;
 
     public override int Order => SystemOrder;
 
@@ -171,13 +170,6 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlock
             return;
         }
 
-        if (_holdingTime && Engine.Time.TimeScale != 0f)
-        {
-            // Something set the time scale meanwhile: that wins when the advert closes.
-            _savedTimeScale = Engine.Time.TimeScale;
-            Engine.Time.TimeScale = 0f;
-        }
-
         OverlayElapsed += Engine.Time.UnscaledDeltaTime;
         if (OverlayElapsed >= OverlayDuration - 1e-4f)
         {
@@ -190,11 +182,9 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlock
         CurrentOverlay = kind;
         OverlayDuration = Math.Max(0.1f, seconds);
         OverlayElapsed = 0f;
-        if (HoldGameWhileShowing && !_holdingTime)
+        if (HoldGameWhileShowing && _stillWhileShowing is null)
         {
-            _holdingTime = true;
-            _savedTimeScale = Engine.Time.TimeScale;
-            Engine.Time.TimeScale = 0f;
+            _stillWhileShowing = Engine.Time.Hold(0f);
         }
     }
 
@@ -204,14 +194,8 @@ public sealed class LocalAdvertising : EngineSystem, IAdvertising, IPointerBlock
         CurrentOverlay = AdOverlayKind.None;
         OverlayElapsed = 0f;
         OverlayDuration = 0f;
-        if (_holdingTime)
-        {
-            _holdingTime = false;
-            if (Engine.Time.TimeScale == 0f)
-            {
-                Engine.Time.TimeScale = _savedTimeScale;
-            }
-        }
+        _stillWhileShowing?.Release();
+        _stillWhileShowing = null;
 
         if (kind == AdOverlayKind.RewardedVideo && _rewardCallback is { } callback)
         {

@@ -21,9 +21,21 @@ public static class LevelCatalog
             {
                 Log.Info($"{shelf.Playable.Count} levels ready.");
             }
+            else
+            {
+                MenuNotices.Add(NoneToPlay(folder, shelf));
+            }
         }
 
         return shelf;
+    }
+
+    /// <summary>What the menu says when no level can be played: the game still runs, so the player sees why.</summary>
+    private static string NoneToPlay(string folder, LevelShelf shelf)
+    {
+        _ = LevelFolder.JsonFiles(folder, out var problem);
+        var why = problem ?? (shelf.Refused.Count > 0 ? "every level file is refused" : $"the level folder {folder} holds no level files");
+        return $"No level can be played: {why}. Reinstall the game to play.";
     }
 
     private sealed class Shelves

@@ -20,6 +20,9 @@ public sealed class LevelDefinition
 
     public bool bossLevel { get; set; }
 
+    /// <summary>Game seconds from the start of play to the last kill within which a win earns its time star; none gives it to every win.</summary>
+    public float? parSeconds { get; set; }
+
     public LevelMood mood { get; set; } = new();
 
     public FloorDefinition floor { get; set; } = new();

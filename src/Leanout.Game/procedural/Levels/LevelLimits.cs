@@ -51,4 +51,9 @@ public static class LevelLimits
     public const float MaxSpeed = 100f;
 
     public const int MaxTextLength = 200;
+
+    /// <summary>A level's par time, in seconds.</summary>
+    public const float MinParSeconds = 5f;
+
+    public const float MaxParSeconds = 3_600f;
 }

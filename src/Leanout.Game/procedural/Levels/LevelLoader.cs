@@ -26,23 +26,23 @@ public static class LevelLoader
 
     public static string DefaultFolder => Path.Combine(ResourceStore.DefaultContentRoot, "levels");
 
-    /// <summary>Every level file of the folder, read and checked, in file-name order.</summary>
+    /// <summary>Every level file of the folder, read and checked, in file-name order; a folder that cannot be listed is an error in the log.</summary>
     public static List<LevelLoadResult> LoadFolder(string folder)
     {
-        var results = new List<LevelLoadResult>();
-        if (!Directory.Exists(folder))
+        var results = ReadFolder(folder, out var problem);
+        if (problem is not null)
         {
-            Log.Error($"The level folder {folder} does not exist: there are no levels to play.");
-            return results;
-        }
-
-        var taken = new Dictionary<int, string>();
-        foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
-        {
-            results.Add(Numbered(LoadFile(path), taken));
+            Log.Error($"There are no levels to play: {problem}.");
         }
 
         return results;
+    }
+
+    /// <summary>Every level file of the folder, read and checked, in file-name order; none, with <paramref name="problem"/> saying why, when the folder cannot be listed.</summary>
+    public static List<LevelLoadResult> ReadFolder(string folder, out string? problem)
+    {
+        var taken = new Dictionary<int, string>();
+        return [.. LevelFolder.JsonFiles(folder, out problem).Select(path => Numbered(LoadFile(path), taken))];
     }
 
     /// <summary>The playable levels of the folder in number order; each refused file is an error in the log.</summary>

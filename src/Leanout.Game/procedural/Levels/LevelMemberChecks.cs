@@ -20,6 +20,10 @@ internal static class LevelMemberChecks
     {
         check.Text(level.name, "$.name");
         check.Text(level.rootTag, "$.rootTag");
+        if (level.parSeconds is { } par)
+        {
+            check.Number(par, "$.parSeconds", LevelLimits.MinParSeconds, LevelLimits.MaxParSeconds);
+        }
         Mood(level.mood, check);
         Floor(level.floor, check);
         Each(level.walls, "$.walls", LevelLimits.MaxWalls, check, Wall);

@@ -96,7 +96,7 @@ public sealed partial class LevelTemplateFactory
         }
     }
 
-    /// <summary>The red health number above the enemy's head, on a backing that faces the camera.</summary>
+    /// <summary>The red health number above the enemy's head, on a backing that faces the camera, hidden where another enemy's lies over it.</summary>
     private static Text HealthLabel(Transform enemy, HumanoidRig rig, int health)
     {
         var canvas = UIBuilder.CreateWorldCanvas("Health Label", enemy, new Vector3(0, 2.25f * rig.HeightScale, 0), new Vector2(120, 56), 0.013f);
@@ -105,6 +105,10 @@ public sealed partial class LevelTemplateFactory
         backing.rectTransform.Stretch();
         var text = UIBuilder.CreateText(backing, "Health", health.ToString(System.Globalization.CultureInfo.InvariantCulture), 40, bold: true);
         text.rectTransform.Stretch();
+        var clearance = canvas.gameObject.AddComponent<HealthLabelClearance>();
+        clearance.Label = canvas;
+        clearance.Backing = backing.gameObject;
+        clearance.Owner = enemy;
         return text;
     }
 
@@ -156,6 +160,8 @@ public sealed partial class LevelTemplateFactory
 
         player.particles = Celebration(obj.transform);
         obj.AddComponent<PlayerModelSwitcher>().Models = set;
+        obj.AddComponent<PlayerArmour>();
+        obj.AddComponent<PlayedCharacter>();
         obj.AddComponent<RunFacing>().Models = models.transform;
     }
 

@@ -61,6 +61,7 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
 
         BuildPlayer(root.transform, level);
         BuildCameraStages(root, level.camera);
+        root.AddComponent<AimViewSceneryFade>();
         foreach (var piece in level.setPieces)
         {
             BuildSetPiece(root.transform, piece);

@@ -32,6 +32,7 @@ public static class SoundLibrary
         ("ElectricSpark", ElectricSounds.ElectricSpark),
         ("VirtualItemPurchase", InterfaceSounds.VirtualItemPurchase),
         ("BulletWhizz", WeaponSounds.BulletWhizz),
+        ("ArmourBreak", ArmourSounds.ArmourBreak),
     ];
 
     /// <summary>The clip names, in the sound controller's order.</summary>

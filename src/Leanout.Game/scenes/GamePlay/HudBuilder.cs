@@ -6,7 +6,8 @@ namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
-/// the boss badge under it, the fever meter at the bottom left, the coin balance at the top right.
+/// the boss badge under it, the fever meter at the bottom left with the armour's shields beside
+/// its title, the coin balance at the top right.
 /// Nothing covers the duel in the middle of the screen.
 /// </summary>
 internal static class HudBuilder
@@ -17,7 +18,7 @@ internal static class HudBuilder
     {
         var canvas = UIBuilder.CreateCanvas("HUD", sortingOrder: 0);
         ProgressBar(canvas, flow);
-        FeverMeter(canvas, flow);
+        ArmourRow.Build(canvas, FeverMeter(canvas, flow));
         CoinBalance(canvas, flow);
         BossBar(canvas);
         return canvas;
@@ -64,6 +65,9 @@ internal static class HudBuilder
         flow.LevelCompleteProgress = fill;
         flow.CurrentLevel = LevelBadge(holder, "Current Level", new Vector2(0, 0.5f), UITheme.Primary);
         flow.NextLevel = LevelBadge(holder, "Next Level", new Vector2(1, 0.5f), UITheme.Secondary);
+        var finish = Icons.Finish(flow.NextLevel.transform.parent!.gameObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, 56, UITheme.TextColor, UITheme.PanelInset);
+        finish.gameObject.SetActive(false);
+        flow.NextLevelFinish = finish.gameObject;
 
         var boss = UIBuilder.CreatePanel(holder, "Boss Badge", UITheme.Danger, cornerRadius: 24);
         boss.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(220, 52), new Vector2(0.5f, 1f));
@@ -81,7 +85,7 @@ internal static class HudBuilder
         return number;
     }
 
-    private static void FeverMeter(Canvas canvas, gameHandler flow)
+    private static Image FeverMeter(Canvas canvas, gameHandler flow)
     {
         var panel = UIBuilder.CreatePanel(canvas, "Fever Meter");
 
@@ -103,6 +107,7 @@ internal static class HudBuilder
         UIBuilder.CreateText(indicator, "Label", "x2 DAMAGE", 28, bold: true).rectTransform.Stretch();
         indicator.gameObject.SetActive(false);
         flow.FeverOnImage = indicator;
+        return panel;
     }
 
     private static void CoinBalance(Canvas canvas, gameHandler flow)

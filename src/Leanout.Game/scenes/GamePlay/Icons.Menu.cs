@@ -116,6 +116,26 @@ internal static partial class Icons
         return icon;
     }
 
+    /// <summary>A chequered flag on its pole: the finish, after the last level.</summary>
+    public static RectTransform Finish(Component parent, Vector2 anchor, Vector2 position, float size, Color colour, Color check)
+    {
+        var icon = Holder(parent, "Finish Icon", anchor, position, size);
+        Bar(icon, size, new Vector2(-30, -4), new Vector2(8, 84), 0f, colour);
+        Bar(icon, size, new Vector2(6, 18), new Vector2(64, 44), 0f, colour, 2);
+        for (var column = 0; column < 4; column++)
+        {
+            for (var row = 0; row < 3; row++)
+            {
+                if ((column + row) % 2 == 0)
+                {
+                    Bar(icon, size, new Vector2(-18 + (column * 16), 32 - (row * 14)), new Vector2(16, 14), 0f, check);
+                }
+            }
+        }
+
+        return icon;
+    }
+
     public static RectTransform Share(Component parent, Vector2 anchor, Vector2 position, float size, Color colour)
     {
         var icon = Holder(parent, "Share Icon", anchor, position, size);

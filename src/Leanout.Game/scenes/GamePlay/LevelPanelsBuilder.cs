@@ -4,7 +4,10 @@ using Leanout.Engine.UI;
 
 namespace Leanout.Game.SceneBuilders;
 
-/// <summary>The revive offer, the two end-of-level panels and the finale, each wired to the level flow.</summary>
+/// <summary>
+/// The revive offer, the two end-of-level panels and the finale, each wired to the level flow. The
+/// back key on LEVEL COMPLETE presses CONTINUE, on LEVEL FAILED it presses MENU.
+/// </summary>
 internal static class LevelPanelsBuilder
 {
     public static Canvas Build(gameHandler flow)
@@ -21,14 +24,16 @@ internal static class LevelPanelsBuilder
     {
         var screen = Dimmer(canvas, "Finale Panel");
         var panel = Card(screen, new Vector2(900, 760));
-        Title(panel, "ALL PLACES CLEARED", UITheme.Gold);
+        var title = Title(panel, FinalePanel.TitleText(0), UITheme.Gold);
         UIBuilder.CreateText(panel, "Thanks", "The streets are quiet again. Thank you for playing!", 32, UITheme.MutedText)
             .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(820, 50), new Vector2(0.5f, 0.5f));
         var finale = screen.gameObject.AddComponent<FinalePanel>();
         finale.Places = FinaleRow(panel, 0, "Places cleared");
         finale.Coins = FinaleRow(panel, 1, "Coins earned");
         finale.TimePlayed = FinaleRow(panel, 2, "Time played");
-        var again = UIBuilder.CreateButton(panel, "Play Again", "PLAY AGAIN FROM LEVEL 1", UITheme.Primary, onClick: flow.GameRestart);
+        var again = UIBuilder.CreateButton(panel, "Play Again", FinalePanel.AgainText(0), UITheme.Primary, onClick: flow.GameRestart);
+        finale.AgainLabel = again.GetComponentInChildren<Text>();
+        finale.Title = title;
         again.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(600, 100), new Vector2(0.5f, 0.5f));
         screen.gameObject.SetActive(false);
         flow.Finale = finale;
@@ -77,16 +82,18 @@ internal static class LevelPanelsBuilder
     private static void CompletePanel(Canvas canvas, gameHandler flow)
     {
         var screen = Dimmer(canvas, "Level Complete Panel");
-        var panel = Card(screen, new Vector2(820, 680));
+        var panel = Card(screen, new Vector2(820, 820));
         Title(panel, "LEVEL COMPLETE", UITheme.Gold);
-        flow.CoinsEarned = CoinsLine(panel, new Vector2(0, -190), 400);
-        flow.BonusLine = BonusBadge(panel);
+        StarRow(panel);
+        var coinsAt = new Vector2(0, -410);
+        flow.CoinsEarned = CoinsLine(panel, coinsAt, 400);
+        flow.BonusLine = BonusBadge(panel, coinsAt + new Vector2(220, 0));
         var room = panel.gameObject.AddComponent<MakeRoomBeside>();
         room.Row = flow.CoinsEarned.transform.parent!.gameObject.GetComponent<RectTransform>();
         room.Companion = flow.BonusLine.transform.parent!.gameObject;
-        room.Alone = new Vector2(0, -190);
-        room.Beside = new Vector2(-110, -190);
-        WalletLine(panel);
+        room.Alone = coinsAt;
+        room.Beside = coinsAt + new Vector2(-110, 0);
+        WalletLine(panel, coinsAt.Y - 100);
         var triple = UIBuilder.CreateButton(panel, "Triple Coins", "TRIPLE COINS", UITheme.Secondary, onClick: flow.RewardedVideo);
         triple.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
         Icons.Play(triple, new Vector2(0, 0.5f), new Vector2(56, 0), 32, UITheme.TextColor);
@@ -94,8 +101,29 @@ internal static class LevelPanelsBuilder
         var next = UIBuilder.CreateButton(panel, "Continue", "CONTINUE", UITheme.Primary, onClick: flow.GameRestart);
         next.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 84), new Vector2(480, 96), new Vector2(0.5f, 0.5f));
         next.focusFirst = true;
+        BackPresses(canvas, screen, next);
         screen.gameObject.SetActive(false);
         flow.LevelCompletePanel = screen.gameObject;
+    }
+
+    /// <summary>Three stars under the title, what earns each under it, and the win's time against the level's best.</summary>
+    private static void StarRow(Image panel)
+    {
+        var row = UIBuilder.CreateRect(panel, "Stars").Place(new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(720, 200), new Vector2(0.5f, 0.5f));
+        var stars = row.gameObject.AddComponent<LevelStarRow>();
+        stars.Stars = new RectTransform[LevelScore.MaxStars];
+        stars.Captions = new Text?[LevelScore.MaxStars];
+        for (var i = 0; i < LevelScore.MaxStars; i++)
+        {
+            var x = (i - 1) * 190f;
+            stars.Stars[i] = Icons.Star(row, new Vector2(0.5f, 1f), new Vector2(x, -55), 104, StarLook.Dim);
+            var caption = UIBuilder.CreateText(row, "Caption", string.Empty, 26, UITheme.MutedText, bold: true);
+            caption.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, -130), new Vector2(190, 36), new Vector2(0.5f, 0.5f));
+            stars.Captions[i] = caption;
+        }
+
+        stars.TimeLine = UIBuilder.CreateText(row, "Time", string.Empty, 32, UITheme.TextColor, bold: true);
+        stars.TimeLine.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(720, 40), new Vector2(0.5f, 0.5f));
     }
 
     private static void FailPanel(Canvas canvas, gameHandler flow)
@@ -104,11 +132,23 @@ internal static class LevelPanelsBuilder
         var panel = Card(screen, new Vector2(820, 540));
         Title(panel, "LEVEL FAILED", UITheme.Danger);
         flow.CoinsEarned2 = CoinsLine(panel, new Vector2(0, -200), 420);
-        var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.GameRestart);
-        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 96), new Vector2(480, 100), new Vector2(0.5f, 0.5f));
+        var size = new Vector2(340, 100);
+        var retry = UIBuilder.CreateButton(panel, "Retry", "RETRY", UITheme.Primary, onClick: flow.RetryLevel);
+        retry.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(-185, 96), size, new Vector2(0.5f, 0.5f));
         retry.focusFirst = true;
+        var menu = UIBuilder.CreateButton(panel, "Menu", "MENU", UITheme.PanelInset, onClick: flow.LeaveForMenu);
+        menu.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(185, 96), size, new Vector2(0.5f, 0.5f));
+        BackPresses(canvas, screen, menu);
         screen.gameObject.SetActive(false);
         flow.LevelFailPanel = screen.gameObject;
+    }
+
+    /// <summary>The back key presses <paramref name="control"/> while <paramref name="panel"/> shows; known from the always-active canvas.</summary>
+    private static void BackPresses(Canvas canvas, Image panel, Button control)
+    {
+        var back = new GameObject(panel.name + " Back Key", canvas.transform).AddComponent<BackKeyControl>();
+        back.Panel = panel.gameObject;
+        back.Control = control;
     }
 
     /// <summary>A full-screen shade that also keeps clicks from reaching what lies under it.</summary>
@@ -126,16 +166,19 @@ internal static class LevelPanelsBuilder
         return card;
     }
 
-    private static void Title(Image panel, string text, Color colour) =>
-        UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true)
-            .rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
+    private static Text Title(Image panel, string text, Color colour)
+    {
+        var title = UIBuilder.CreateText(panel, "Title", text, UITheme.HeadingSize + 8, colour, bold: true);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(760, 90), new Vector2(0.5f, 0.5f));
+        return title;
+    }
 
     /// <summary>The triple-coins bonus, beside the level's coins; shown once it is paid.</summary>
-    private static Text BonusBadge(Image panel)
+    private static Text BonusBadge(Image panel, Vector2 position)
     {
         var badge = UIBuilder.CreatePanel(panel, "Bonus", UITheme.Secondary, cornerRadius: 30, shadow: false);
         badge.raycastTarget = false;
-        badge.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, -190), new Vector2(250, 80), new Vector2(0.5f, 0.5f));
+        badge.rectTransform.Place(new Vector2(0.5f, 1f), position, new Vector2(250, 80), new Vector2(0.5f, 0.5f));
         var label = UIBuilder.CreateText(badge, "Label", string.Empty, 34, UITheme.TextColor, bold: true);
         label.rectTransform.Stretch(8, 0, 8, 0);
         badge.gameObject.SetActive(false);
@@ -143,9 +186,9 @@ internal static class LevelPanelsBuilder
     }
 
     /// <summary>The wallet under the level's coins, counting up to the balance after every payment.</summary>
-    private static void WalletLine(Image panel)
+    private static void WalletLine(Image panel, float y)
     {
-        var row = UIBuilder.CreateRect(panel, "Wallet").Place(new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(520, 56), new Vector2(0.5f, 0.5f));
+        var row = UIBuilder.CreateRect(panel, "Wallet").Place(new Vector2(0.5f, 1f), new Vector2(0, y), new Vector2(520, 56), new Vector2(0.5f, 0.5f));
         UIBuilder.CreateText(row, "Caption", "WALLET", 30, UITheme.MutedText, TextAnchor.MiddleRight, bold: true)
             .rectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(220, 56), new Vector2(0, 0.5f));
         Icons.Coin(row, new Vector2(0, 0.5f), new Vector2(262, 0), 44);

@@ -13,6 +13,9 @@ namespace Leanout.Game.SceneBuilders;
 /// </summary>
 internal static class MainMenuBuilder
 {
+    /// <summary>From one control of the menu's column to the next.</summary>
+    private const float ColumnStep = 114f;
+
     public const string ShareText = "I'm leaning out and taking them down in Leanout! Can you clear more levels than me?";
 
     /// <summary>The menu's object, made before the level flow so its start steps run first.</summary>
@@ -47,7 +50,10 @@ internal static class MainMenuBuilder
         badge.cornerRadius = 38;
         badge.rectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(76, 76), Middle);
         Icons.Play(badge, Middle, new Vector2(4, 0), 32, UITheme.TextColor);
-        UIBuilder.CreateText(prompt, "Label", "TAP TO PLAY", 48, bold: true).rectTransform.Stretch(110, 0, 30, 0);
+        var label = UIBuilder.CreateText(prompt, "Label", "{PLAY} TO PLAY", 48, bold: true);
+        label.rectTransform.Stretch(110, 0, 30, 0);
+        label.autoShrink = true;
+        DeviceHint.Attach(label);
 
         var look = area.gameObject.AddComponent<TapToPlayPrompt>();
         look.Control = control;
@@ -95,7 +101,7 @@ internal static class MainMenuBuilder
         Icons.Exit(exit, Middle, new Vector2(2, 0), 48, UITheme.TextColor);
     }
 
-    /// <summary>The column at the bottom right: the two mode controls (hidden for now), free coins and the shop.</summary>
+    /// <summary>The column at the bottom right, stacked with no gaps: the promotion when there is one, the two mode controls, free coins and the shop.</summary>
     private static void ButtonColumn(Canvas canvas, Vorn_MainMenu menu)
     {
         var column = UIBuilder.CreateRect(canvas, "Menu Button Holder").Place(new Vector2(1, 0), MenuLayout.ButtonsAway, new Vector2(420, 440));
@@ -107,29 +113,33 @@ internal static class MainMenuBuilder
         Icons.Cart(shop, new Vector2(0, 0.5f), new Vector2(56, 0), 56, UITheme.TextColor);
         menu.ExclamationMark = Badge(shop);
 
-        var coins = IconButton(column, "Free Coins", "FREE", UITheme.Secondary, corner, new Vector2(-40, 114), size, menu.RewardedVideo);
+        var coins = IconButton(column, "Free Coins", "FREE", UITheme.Secondary, corner, new Vector2(-40, ColumnStep), size, menu.RewardedVideo);
         Icons.Play(coins, new Vector2(0, 0.5f), new Vector2(54, 0), 30, UITheme.TextColor);
         LabelOf(coins).Stretch(96, 8, 190, 8);
         Price(coins, new Vector2(1, 0.5f), new Vector2(-100, 0), 40, ShopMenu.VideoReward, UITheme.TextColor);
         menu.Shop!.RewardVideoButtons.Add(coins.gameObject);
 
-        var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 228), size, menu.PlaySurvivalMode);
+        var survival = IconButton(column, "Survival Mode", "SURVIVAL", UITheme.PanelInset, corner, new Vector2(-40, 2 * ColumnStep), size, menu.PlaySurvivalMode);
         Icons.Star(survival, new Vector2(0, 0.5f), new Vector2(56, 0), 50, UITheme.Danger);
         menu.SurvivalModeControl = survival.gameObject;
         SurvivalBestLabel.Build(survival);
 
-        var levels = IconButton(column, "Levels Mode", "LEVELS", UITheme.PanelInset, corner, new Vector2(-40, 342), size, menu.PlayLevelsMode);
+        var levels = IconButton(column, "Levels Mode", "LEVELS", UITheme.PanelInset, corner, new Vector2(-40, 3 * ColumnStep), size, menu.PlayLevelsMode);
         Icons.Grid(levels, new Vector2(0, 0.5f), new Vector2(56, 0), 46, UITheme.Gold);
         menu.LevelsModeControl = levels.gameObject;
 
         // The publisher's other game, in the promotion panel that the cross-promotion downloads:
         // offered only once there is a promotion to show.
-        var promo = IconButton(column, "Promotion", "NEW GAME", UITheme.PanelInset, corner, new Vector2(-40, 456), size, CrossPromotionManager.Open);
+        var promo = IconButton(column, "Promotion", "NEW GAME", UITheme.PanelInset, corner, new Vector2(-40, 4 * ColumnStep), size, CrossPromotionManager.Open);
         Icons.Play(promo, new Vector2(0, 0.5f), new Vector2(56, 0), 30, UITheme.Primary);
         var offer = column.gameObject.AddComponent<ShowWhile>();
         offer.Target = promo.gameObject;
         offer.Condition = Vorn_Settings.isPromoReady;
         promo.gameObject.SetActive(false);
+
+        var stack = column.gameObject.AddComponent<StackedColumn>();
+        stack.Step = ColumnStep;
+        stack.Items.AddRange(new Component[] { shop, coins, survival, levels, promo }.Select(c => c.GetComponent<RectTransform>()!));
     }
 
     /// <summary>The red "!" on the shop control that shakes while the menu shows.</summary>

@@ -41,6 +41,7 @@ internal static class ShopBuilder
         var guns = Page(card, shop, "Guns Page", shop.GunNames, (tile, i) => Icons.Gun(tile, i, 104), shop.SwitchGuns, environment.playerGunsLock, guns: true);
         var characters = Page(card, shop, "Characters Page", shop.CharacterNames, (tile, i) => Icons.Portrait(tile, i, 100), shop.SwitchCharacter, environment.playerDancesLock, guns: false);
         shop.storesList.AddRange([guns.gameObject, characters.gameObject]);
+        CharacterDetails(characters, shop);
         shop.UnlockButtonsPack.Add(UnlockControl(guns, shop, 0, "Unlock Gun"));
         shop.UnlockButtonsPack.Add(UnlockControl(characters, shop, 1, "Unlock Character"));
         Tabs(store, shop);
@@ -80,6 +81,22 @@ internal static class ShopBuilder
         return page;
     }
 
+    /// <summary>Under the card on the characters page: the character on show, how it is got and its stats.</summary>
+    private static void CharacterDetails(RectTransform page, ShopMenu shop)
+    {
+        var strip = UIBuilder.CreatePanel(page, "Character Details");
+        strip.raycastTarget = false;
+        strip.rectTransform.Place(Vector2.Zero, new Vector2(0, -12), new Vector2(780, 160), new Vector2(0, 1));
+        shop.CharacterShownName = UIBuilder.CreateText(strip, "Character Name", string.Empty, 44, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true);
+        shop.CharacterShownName.rectTransform.Place(new Vector2(0, 1), new Vector2(36, -22), new Vector2(250, 60), new Vector2(0, 1));
+        shop.CharacterShownName.autoShrink = true;
+        shop.CharacterHowGot = UIBuilder.CreateText(strip, "How Got", string.Empty, 30, UITheme.Gold, TextAnchor.MiddleLeft, bold: true);
+        shop.CharacterHowGot.rectTransform.Place(new Vector2(0, 1), new Vector2(36, -88), new Vector2(250, 50), new Vector2(0, 1));
+        shop.CharacterHowGot.autoShrink = true;
+        shop.CharacterStatBars = StatBars.Column(strip, new Vector2(300, -29), 34, 140, 300, 22);
+        shop.CharacterStats.AddRange(Enumerable.Range(0, shop.CharacterNames.Count).Select(CastStats.Of));
+    }
+
     private static void ItemName(Image tile, string name)
     {
         var label = UIBuilder.CreateText(tile, "Name", name, 22, UITheme.TextColor, bold: true);
@@ -110,14 +127,15 @@ internal static class ShopBuilder
 
     private static GameObject UnlockControl(RectTransform page, ShopMenu shop, int kind, string name)
     {
-        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(460, 92), () => shop.BuyRandomViaCoins(kind), 30);
+        var button = IconButton(page, name, "UNLOCK", UITheme.Primary, Vector2.Zero, new Vector2(32, 22), new Vector2(460, 92), () => shop.PressUnlock(kind), 30);
         Icons.Lock(button, new Vector2(0, 0.5f), new Vector2(40, 0), 40, UITheme.TextColor, UITheme.Primary);
-        LabelOf(button).Stretch(70, 8, 160, 8);
+
+        // The label says the price itself, and only once the item it buys is on show.
+        LabelOf(button).Stretch(70, 8, 24, 8);
         var label = LabelOf(button).gameObject.GetComponent<Text>()!;
         label.autoShrink = true;
         label.wrap = false;
         shop.UnlockLabels.Add(label);
-        Price(button, new Vector2(1, 0.5f), new Vector2(-80, 0), 34, ShopMenu.UnlockPrice, UITheme.TextColor);
         var gate = button.gameObject.AddComponent<PriceGate>();
         gate.Control = button;
         gate.Price = ShopMenu.UnlockPrice;

@@ -7,7 +7,7 @@ namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
 /// A survival run's HUD at the top centre, where the level bar was (the enemies downed, large, and
-/// the best score under it), and its lines on the end panel: the score, RETRY and MENU side by side.
+/// the best score under it), and its line on the end panel: the score, above the panel's RETRY and MENU.
 /// </summary>
 internal static class SurvivalHudBuilder
 {
@@ -38,14 +38,6 @@ internal static class SurvivalHudBuilder
         hud.EndTitle = card.transform.Find("Title")?.gameObject.GetComponent<Text>();
         hud.EndScore = UIBuilder.CreateText(card, "Survival Score", string.Empty, 40, UITheme.Gold, bold: true);
         hud.EndScore.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(760, 60), Middle);
-        var size = new Vector2(340, 100);
-        if (card.transform.Find("Retry")?.gameObject.GetComponent<RectTransform>() is { } retry)
-        {
-            retry.Place(new Vector2(0.5f, 0f), new Vector2(-185, 96), size, Middle);
-        }
-
-        var menu = UIBuilder.CreateButton(card, "Menu", "MENU", UITheme.PanelInset, onClick: hud.MainMenu);
-        menu.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(185, 96), size, Middle);
     }
 
     /// <summary>The element right under the canvas that holds <paramref name="part"/>.</summary>

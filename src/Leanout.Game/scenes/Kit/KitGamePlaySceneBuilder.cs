@@ -52,7 +52,7 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
     internal static int TargetCount(int level) => Math.Clamp(level + 3, 4, 10);
 
     private static string Brief(int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"Knock down all {TargetCount(level)} targets as fast as you can.\nPress FIRE or Space to shoot.");
+        string.Create(CultureInfo.InvariantCulture, $"Knock down all {TargetCount(level)} targets as fast as you can.\n{{Shoot}} to shoot.");
 
     private static LevelData Record(string name, string brief) => new() { LevelName = name, LevelBrief = brief };
 
@@ -105,6 +105,7 @@ public sealed class KitGamePlaySceneBuilder : ISceneBuilder
         var card = Dialogue(canvas, "Level Brief", "PRACTICE RANGE", UITheme.Gold, new Vector2(820, 560), out var screen);
         ui.BriefingText = UIBuilder.CreateText(card, "Briefing", Brief(level), 38, UITheme.TextColor);
         ui.BriefingText.rectTransform.Stretch(50, 200, 50, 140);
+        DeviceHint.Attach(ui.BriefingText);
         ClosesOnBack(Button(card, "Start", "START", UITheme.Primary, 0, controller.HideLevelBrief), screen);
         return screen;
     }

@@ -3,29 +3,28 @@ using Leanout.Engine;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The players of the kit's selection screen, a cast of their own (not the shop's characters): three
-/// owned from the start (a new record owns the first three players), one unlocked by reaching a
-/// level and one bought with coins. Attributes are power, speed, armour and aim.
+/// The players of the selection screen: the game's five characters, the same people the shop
+/// sells, with the same names, looks and stats. Here they are got by the screen's own rules: the
+/// first three are owned from the start (a new record owns them), one comes with a level reached
+/// and one is bought with coins.
 /// </summary>
 internal static class KitPlayers
 {
-    public static readonly string[] AttributeNames = ["POWER", "SPEED", "ARMOUR", "AIM"];
-
     public static Vorn_PlayerSelection.PlayerAttributes[] Create() =>
     [
-        Player("ROOKIE", ItemPurchaseTypes.None, [55, 60, 40, 50]),
-        Player("SCOUT", ItemPurchaseTypes.None, [45, 90, 30, 65]),
-        Player("STRIKER", ItemPurchaseTypes.None, [80, 55, 60, 70]),
-        Player("GHOST", ItemPurchaseTypes.LevelBased, [65, 80, 45, 95], level: 3, info: "Reach level 3 to unlock the Ghost."),
-        Player("TITAN", ItemPurchaseTypes.VirtualItem, [95, 35, 100, 60], price: 300, info: "The Titan shrugs off bullets. Buy him with coins."),
+        Player(0, ItemPurchaseTypes.None),
+        Player(1, ItemPurchaseTypes.None),
+        Player(2, ItemPurchaseTypes.None),
+        Player(3, ItemPurchaseTypes.LevelBased, level: 3, info: "Reach level 3 to play as Echo."),
+        Player(4, ItemPurchaseTypes.VirtualItem, price: 300, info: "Jax wears armour. Buy him with coins."),
     ];
 
-    private static Vorn_PlayerSelection.PlayerAttributes Player(string name, ItemPurchaseTypes type, int[] attributes, int level = 0, int price = 0, string info = "") =>
+    private static Vorn_PlayerSelection.PlayerAttributes Player(int index, ItemPurchaseTypes type, int level = 0, int price = 0, string info = "") =>
         new()
         {
-            PlayerName = name,
+            PlayerName = CharacterLooks.Player(index).Name.ToUpperInvariant(),
             PurchaseType = type,
-            Attributes = attributes,
+            Attributes = CastStats.Of(index),
             LevelRequired = level,
             VirtualItemPrice = price,
             PlayerInfo = info,
@@ -34,7 +33,7 @@ internal static class KitPlayers
     /// <summary>The model of player <paramref name="index"/> holding gun <paramref name="gun"/>, in its idle pose.</summary>
     public static GameObject Model(int index, int gun, Transform? parent = null)
     {
-        var rig = CharacterModels.Posed(KitPlayerLooks.Player(index), parent);
+        var rig = CharacterModels.Player(index, parent);
         GunModels.AttachToHand(GunModels.Build(gun).Root, rig);
         rig.gameObject.AddComponent<FixedPose>().Hold(PoseStates.Normal, 0.3f * index);
         return rig.gameObject;

@@ -8,16 +8,16 @@ using Leanout.Game.Procedural.Levels;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The level-selection screen over the dusk yard: a grid of numbered level buttons (locked ones
-/// show a padlock), the gold highlight on the chosen one, the chosen level's briefing on the
+/// The level-selection screen over the dusk yard: a grid of numbered level buttons (open ones show
+/// their stars and best time, locked ones a padlock), the gold highlight on the chosen one, the chosen level's briefing on the
 /// right, back to the main menu and on to the player selection.
 /// </summary>
 public sealed class LevelSelectionSceneBuilder : ISceneBuilder
 {
     // Five across, so twenty levels stand in four rows between the title and the banner.
     private const int Columns = 5;
-    private static readonly Vector2 CellPitch = new(194, 164);
-    private static readonly Vector2 CellSize = new(170, 142);
+    private static readonly Vector2 CellPitch = new(196, 176);
+    private static readonly Vector2 CellSize = new(176, 160);
 
     public string SceneName => nameof(Scenes.LevelSelection);
 
@@ -71,15 +71,33 @@ public sealed class LevelSelectionSceneBuilder : ISceneBuilder
         return panel;
     }
 
-    /// <summary>A level button filling its cell, so the highlight fits it whether or not levels lock.</summary>
+    /// <summary>A level button filling its cell, so the highlight fits it whether or not levels lock: its number over its record.</summary>
     private static void LevelButton(RectTransform cell)
     {
         var button = UIBuilder.CreateButton(cell, "Level", "0", UITheme.Secondary, 76);
         button.GetComponent<RectTransform>()!.Stretch();
+        button.GetComponentInChildren<Text>()!.rectTransform.Stretch(12, 64, 12, 2);
+        TileRecord(button);
         var padlock = KitIcons.Lock(button, new Vector2(0.5f, 0.5f), Vector2.Zero, 84, UITheme.MutedText);
         var badge = button.gameObject.AddComponent<LockBadge>();
         badge.Button = button;
         badge.Lock = padlock.gameObject;
+    }
+
+    /// <summary>Three small stars and the best time along the bottom of a tile.</summary>
+    private static void TileRecord(Button button)
+    {
+        var holder = UIBuilder.CreateRect(button, "Record").Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(168, 66), new Vector2(0.5f, 0f));
+        var record = holder.gameObject.AddComponent<LevelTileRecord>();
+        record.Stars = new RectTransform[LevelScore.MaxStars];
+        for (var i = 0; i < LevelScore.MaxStars; i++)
+        {
+            record.Stars[i] = Icons.Star(holder, new Vector2(0.5f, 0f), new Vector2((i - 1) * 44f, 46), 40, StarLook.Dim);
+        }
+
+        record.Best = UIBuilder.CreateText(holder, "Best Time", string.Empty, 28, UITheme.TextColor, bold: true);
+        record.Best.rectTransform.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(168, 30), new Vector2(0.5f, 0f));
+        record.Best.raycastTarget = false;
     }
 
     /// <summary>A gold frame drawn just inside the edges of the button it sits on.</summary>

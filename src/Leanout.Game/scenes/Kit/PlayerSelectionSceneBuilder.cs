@@ -6,11 +6,16 @@ using Leanout.Game.Kit;
 namespace Leanout.Game.SceneBuilders;
 
 /// <summary>
-/// The player-selection screen: the shown player turning on a stand at the left with its name and
-/// the browse arrows, its attribute bars, lock text and buy button on the right, and play.
+/// The player-selection screen: the shown player turning on a stand at the left between the browse
+/// arrows, the roster of the whole cast under it, the shown player's name, how it is got, stats
+/// bars, lock text and buy button on the right, and play.
 /// </summary>
 public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
 {
+    private const float RosterLeft = 60f;
+    private const float RosterStep = 206f;
+    private static readonly Vector2 RosterEntrySize = new(192, 110);
+
     public string SceneName => nameof(Scenes.PlayerSelection);
 
     public void Build(Scene scene)
@@ -47,11 +52,32 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         var ui = screen.SelectionUI;
         ui.PreviousPlayer = Arrow(canvas, "Previous Player", "\u2190", new Vector2(-800, -20), screen.SelectPrevious);
         ui.NextPlayer = Arrow(canvas, "Next Player", "\u2192", new Vector2(-140, -20), screen.SelectNext);
-        var plate = UIBuilder.CreatePanel(canvas, "Name Plate", cornerRadius: 34);
-        plate.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-470, KitScreen.AboveBanner), new Vector2(520, 110), new Vector2(0.5f, 0f));
-        ui.PlayerName = UIBuilder.CreateText(plate, "Player Name", string.Empty, UITheme.HeadingSize, UITheme.TextColor, bold: true);
-        ui.PlayerName.rectTransform.Stretch(20, 0, 20, 0);
-        ui.PlayerName.autoShrink = true;
+        Roster(canvas, screen);
+    }
+
+    /// <summary>The whole cast in a row under the shown player, each entry with its name and how it is got here.</summary>
+    private static void Roster(Canvas canvas, Vorn_PlayerSelection screen)
+    {
+        for (var i = 0; i < screen.Players.Length; i++)
+        {
+            var index = i;
+            var at = new Vector2(RosterLeft + (i * RosterStep), KitScreen.AboveBanner);
+            var ring = UIBuilder.CreateImage(canvas, "Roster Ring", UITheme.Secondary);
+            ring.cornerRadius = 30;
+            ring.raycastTarget = false;
+            ring.rectTransform.Place(Vector2.Zero, at - new Vector2(6, 6), RosterEntrySize + new Vector2(12, 12), Vector2.Zero);
+            var entry = UIBuilder.CreateButton(canvas, "Roster " + screen.Players[i].PlayerName, string.Empty, UITheme.Panel, 24, () => screen.ShowPlayer(index));
+            entry.GetComponent<Image>()!.cornerRadius = 26;
+            entry.GetComponent<RectTransform>()!.Place(Vector2.Zero, at, RosterEntrySize, Vector2.Zero);
+            var name = UIBuilder.CreateText(entry, "Name", screen.Players[i].PlayerName, 32, UITheme.TextColor, bold: true);
+            name.rectTransform.Stretch(10, 50, 10, 8);
+            name.autoShrink = true;
+            var howGot = UIBuilder.CreateText(entry, "How Got", string.Empty, 22, UITheme.Gold, bold: true);
+            howGot.rectTransform.Stretch(8, 10, 8, 58);
+            howGot.autoShrink = true;
+            howGot.wrap = false;
+            screen.SelectionUI.Roster.Add(new Vorn_PlayerSelection.RosterEntry { Control = entry, HowGot = howGot, Ring = ring.gameObject });
+        }
     }
 
     private static Button Arrow(Canvas canvas, string name, string glyph, Vector2 position, Action onClick)
@@ -67,9 +93,13 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         var ui = screen.SelectionUI;
         var panel = UIBuilder.CreatePanel(canvas, "Details Panel");
         panel.rectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-60, 40), new Vector2(720, 560), new Vector2(1f, 0.5f));
-        UIBuilder.CreateText(panel, "Heading", "ATTRIBUTES", 34, UITheme.MutedText, TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.Place(new Vector2(0, 1), new Vector2(44, -34), new Vector2(400, 50), new Vector2(0, 1));
-        ui.AtrributeFillBars = [.. KitPlayers.AttributeNames.Select((name, k) => AttributeBar(panel, name, k))];
+        ui.PlayerName = UIBuilder.CreateText(panel, "Player Name", string.Empty, UITheme.HeadingSize, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true);
+        ui.PlayerName.rectTransform.Place(new Vector2(0, 1), new Vector2(44, -24), new Vector2(360, 80), new Vector2(0, 1));
+        ui.PlayerName.autoShrink = true;
+        ui.HowGot = UIBuilder.CreateText(panel, "How Got", string.Empty, 32, UITheme.Gold, TextAnchor.MiddleRight, bold: true);
+        ui.HowGot.rectTransform.Place(new Vector2(1, 1), new Vector2(-44, -24), new Vector2(280, 80), new Vector2(1, 1));
+        ui.HowGot.autoShrink = true;
+        ui.AtrributeFillBars = StatBars.Column(panel, new Vector2(44, -140), 66, 196, 430, 30);
 
         var info = UIBuilder.CreatePanel(panel, "Player Info", UITheme.PanelInset, cornerRadius: 22, shadow: false);
         info.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(632, 130), new Vector2(0.5f, 0f));
@@ -84,18 +114,5 @@ public sealed class PlayerSelectionSceneBuilder : ISceneBuilder
         ui.PurchaseAmount!.rectTransform.Stretch(100, 8, 24, 8);
         ui.PurchaseButton = buy;
         buy.gameObject.AddComponent<PriceGate>();
-    }
-
-    private static Image AttributeBar(Image panel, string name, int row)
-    {
-        var y = -110 - (row * 78);
-        UIBuilder.CreateText(panel, name + " Label", name, 30, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.Place(new Vector2(0, 1), new Vector2(44, y), new Vector2(190, 50), new Vector2(0, 0.5f));
-        var track = UIBuilder.CreatePanel(panel, name + " Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
-        track.rectTransform.Place(new Vector2(0, 1), new Vector2(240, y), new Vector2(430, 30), new Vector2(0, 0.5f));
-        var fill = UIBuilder.CreateFilledImage(track, name + " Fill", UITheme.Primary, FillMethod.Horizontal, 0f);
-        fill.cornerRadius = 12;
-        fill.rectTransform.Stretch(3, 3, 3, 3);
-        return fill;
     }
 }

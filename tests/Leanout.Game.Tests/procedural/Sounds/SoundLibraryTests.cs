@@ -16,7 +16,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
         "GamePlayClip", "MainMenuClip", "GameSplash", "LevelComplete", "LevelFailed", "PlayerDied", "EnemyShooting",
         "PlayerShooting", "LightingThunder", "RainingThunderBg", "ButtonPress", "CountDown", "BossDied", "NormalBlast",
         "ElectricBlast", "HeavyBlast", "FireSound", "HeavyFireSound", "ElectricSpark", "VirtualItemPurchase",
-        "BulletWhizz",
+        "BulletWhizz", "ArmourBreak",
     ];
 
     public static TheoryData<string> AllClips => new(ControllerClips);
