@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Leanout.Desktop.Overlays;
-using Leanout.Desktop.Tests.Gameplay;
 using Leanout.Engine.Services;
 using Xunit.Abstractions;
 
@@ -165,8 +164,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
                 Assert.Fail($"level 1 was not won in {clock.Elapsed.TotalSeconds:0} s ({bursts} bursts):\n{game.OutputSoFar}");
             }
 
-            var screen = eyes.Grab();
-            if (BurstWarningPixels.ComingBurst(screen) is not null || BurstWarningPixels.BurstInTheAir(screen) is not null || BurstWarningPixels.TracerPixels(screen) > 0)
+            if (WindowSteps.EnemyThreatens(eyes))
             {
                 continue;
             }

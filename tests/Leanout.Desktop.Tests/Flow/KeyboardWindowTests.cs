@@ -60,8 +60,11 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         eyes.Screenshot("play-begins");
         FireUntilTheLevelIsWon(game, data, eyes, GameLoopLayout.Measure(1280, 720).Revive);
 
-        // The advert after a level closes by itself; then the panel's first key press lands on CONTINUE.
-        WindowDriver.Pause(4.5);
+        // The win is kept at the last kill; after the dance the panel comes with an advert, which
+        // closes by itself; then the panel's first key press lands on CONTINUE.
+        var advertShown = () => WindowSteps.AdvertShown(1280, 720);
+        Assert.True(WindowDriver.WaitUntil(() => advertShown() || game.HasExited, TimeSpan.FromSeconds(20)), "no advert came over LEVEL COMPLETE:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => !advertShown() || game.HasExited, TimeSpan.FromSeconds(20)), "the advert over LEVEL COMPLETE never closed:\n" + game.OutputSoFar);
         eyes.Screenshot("level-complete");
         Press("Down", "Return");
         WaitFor(game, eyes, "Level02(Clone)", StartUp, "CONTINUE did not lead to the next level's menu");
@@ -81,7 +84,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Bursts of Space from cover. When the revive offer (its teal REVIVE on the dark card) or the
+    /// Bursts of Space from cover, each while the enemy threatens nothing. When the revive offer (its teal REVIVE on the dark card) or the
     /// failed panel (its orange RETRY, at the same place) shows, Return takes its first control.
     /// During play Return is not pressed, since it would reach the HUD's pause control; should the
     /// game pause all the same, Return takes RESUME.
@@ -100,8 +103,12 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
                 Assert.Fail($"level 1 was not won in {clock.Elapsed.TotalSeconds:0} s:\n{game.OutputSoFar}");
             }
 
-            WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.5));
-            WindowDriver.Pause(0.4);
+            // Leaning out only while no burst is coming or flying, as a watching player does.
+            if (!WindowSteps.EnemyThreatens(eyes))
+            {
+                WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.3));
+            }
+
             var offered = IsOfferControl(WindowDriver.ColourInWindow(onControl)) && IsCard(WindowDriver.ColourInWindow(beside));
             if (offered || Count(game.OutputSoFar, "Game paused") > Count(game.OutputSoFar, "Game resumed"))
             {

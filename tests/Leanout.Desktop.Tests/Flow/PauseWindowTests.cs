@@ -123,16 +123,22 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// Short bursts of Space until the progress bar, which grows with every hit, has grown; the
-    /// bursts stay short so that a hit taken meanwhile is no death.
+    /// Short bursts of Space, each while the enemy threatens nothing, until the progress bar, which
+    /// grows with every hit, has grown.
     /// </summary>
     private static double FireUntilTheBarGrows(GameProcess game, WindowDriver eyes, ScreenBox bar, double before, string step)
     {
         var now = before;
-        for (var burst = 0; burst < 30 && now <= before; burst++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (now <= before && clock.Elapsed < TimeSpan.FromSeconds(60) && !game.HasExited)
         {
-            WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.5));
-            WindowDriver.Pause(0.3);
+            // Leaning out only while no burst is coming or flying, as a watching player does.
+            if (WindowSteps.EnemyThreatens(eyes))
+            {
+                continue;
+            }
+
+            WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.3));
             now = FilledShare(eyes, bar, step);
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Desktop.Overlays;
+using Leanout.Desktop.Tests.Gameplay;
 
 namespace Leanout.Desktop.Tests.Flow;
 
@@ -49,6 +50,16 @@ internal static class WindowSteps
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Whether the screen shows an enemy's burst coming (its fuse under the "!"), a burst in the air
+    /// or a tracer: what a watching player sees as no moment to lean out.
+    /// </summary>
+    public static bool EnemyThreatens(WindowDriver eyes)
+    {
+        var screen = eyes.Grab();
+        return BurstWarningPixels.ComingBurst(screen) is not null || BurstWarningPixels.BurstInTheAir(screen) is not null || BurstWarningPixels.TracerPixels(screen) > 0;
     }
 
     /// <summary>Whether an advert is up: the teal of its close control, just right of its cross.</summary>
