@@ -138,63 +138,39 @@ public sealed class ScreenOverlapTests
     /// <summary>Once the free coins are paid their control goes, and the column closes up over its place.</summary>
     [Theory]
     [MemberData(nameof(EverySize))]
-    public void TheMenuColumnLeavesNoGapWhenTheFreeCoinsAreUsedUp(int width, int height)
+    public void TheMenuColumnLeavesNoGapWhenTheFreeCoinsAreUsedUp(int width, int height) => OnThePlayScene(width, height, host =>
     {
-        var host = new HeadlessHost { FrameTime = 1f / 60f };
-        try
-        {
-            GameScenes.RegisterAll(host.Engine);
-            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
-            host.Engine.Scenes.LoadImmediately("GamePlay_");
-            host.StepSeconds(1.5f);
-            GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.Shop!.RewardeUser();
-            host.StepSeconds(0.5f);
+        GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.Shop!.RewardeUser();
+        host.StepSeconds(0.5f);
 
-            var column = new[] { "Shop", "Survival Mode", "Levels Mode" }.Select(c => PlaySceneLayout.BoxOf(host, "Menu Button Holder", c)).ToArray();
-            var gaps = column.Zip(column.Skip(1), (below, above) => below.Top - above.Bottom).ToArray();
-            Assert.All(gaps, gap => Assert.InRange(gap, 0f, gaps.Min() + 1f));
-            Assert.InRange(gaps.Max() - gaps.Min(), 0f, 1f);
-        }
-        finally
-        {
-            host.DeleteData();
-        }
-    }
+        var column = new[] { "Shop", "Survival Mode", "Levels Mode" }.Select(c => PlaySceneLayout.BoxOf(host, "Menu Button Holder", c)).ToArray();
+        var gaps = column.Zip(column.Skip(1), (below, above) => below.Top - above.Bottom).ToArray();
+        Assert.All(gaps, gap => Assert.InRange(gap, 0f, gaps.Min() + 1f));
+        Assert.InRange(gaps.Max() - gaps.Min(), 0f, 1f);
+    });
 
     /// <summary>The shop's set frames the character: its lit stripes run above the head, never through it.</summary>
     [Theory]
     [MemberData(nameof(EverySize))]
-    public void TheShopSetsLitStripesRunClearOfTheCharactersHead(int width, int height)
+    public void TheShopSetsLitStripesRunClearOfTheCharactersHead(int width, int height) => OnThePlayScene(width, height, host =>
     {
-        var host = new HeadlessHost { FrameTime = 1f / 60f };
-        try
-        {
-            GameScenes.RegisterAll(host.Engine);
-            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
-            host.Engine.Scenes.LoadImmediately("GamePlay_");
-            host.StepSeconds(1.5f);
-            GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.OpenShop();
-            host.StepSeconds(2.5f);
-            host.Engine.MakeCurrent();
+        GameObject.FindFirstObjectByType<Vorn_MainMenu>()!.OpenShop();
+        host.StepSeconds(2.5f);
+        host.Engine.MakeCurrent();
 
-            var camera = Camera.main!;
-            var player = EnvironmentManager.Instance!.Player!;
-            var head = player.GetComponentInChildren<HumanoidRig>()!.GetBoneTransform(HumanBone.Head)!.position;
-            var headTop = camera.WorldToScreenPoint(head + new System.Numerics.Vector3(0, 0.3f, 0), width, height).Y;
-            var set = GameObject.FindFirstObjectByType<ShopBackdrop>()!.transform;
-            var stripes = Enumerable.Range(0, set.childCount).Select(set.GetChild).Where(t => t.gameObject.name == "Stripe").ToList();
-            Assert.NotEmpty(stripes);
-            foreach (var stripe in stripes)
-            {
-                var row = camera.WorldToScreenPoint(stripe.position, width, height).Y;
-                Assert.True(row < headTop, $"a stripe is drawn at row {row:0}, the head's top at {headTop:0} ({width}×{height})");
-            }
-        }
-        finally
+        var camera = Camera.main!;
+        var player = EnvironmentManager.Instance!.Player!;
+        var head = player.GetComponentInChildren<HumanoidRig>()!.GetBoneTransform(HumanBone.Head)!.position;
+        var headTop = camera.WorldToScreenPoint(head + new System.Numerics.Vector3(0, 0.3f, 0), width, height).Y;
+        var set = GameObject.FindFirstObjectByType<ShopBackdrop>()!.transform;
+        var stripes = Enumerable.Range(0, set.childCount).Select(set.GetChild).Where(t => t.gameObject.name == "Stripe").ToList();
+        Assert.NotEmpty(stripes);
+        foreach (var stripe in stripes)
         {
-            host.DeleteData();
+            var row = camera.WorldToScreenPoint(stripe.position, width, height).Y;
+            Assert.True(row < headTop, $"a stripe is drawn at row {row:0}, the head's top at {headTop:0} ({width}×{height})");
         }
-    }
+    });
 
     /// <summary>On every level's opening view, the enemies' health numbers that are shown lie clear of each other.</summary>
     [Theory]
@@ -204,15 +180,9 @@ public sealed class ScreenOverlapTests
         var faults = new List<string>();
         for (var level = 1; level <= 20; level++)
         {
-            var host = new HeadlessHost { FrameTime = 1f / 60f };
-            try
+            var played = level;
+            OnThePlayScene(width, height, host =>
             {
-                GameScenes.RegisterAll(host.Engine);
-                host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
-                SaveData.Instance.LevelUnlocked = level;
-                SaveLoadManager.SaveGame();
-                host.Engine.Scenes.LoadImmediately("GamePlay_");
-                host.StepSeconds(1.5f);
                 host.Engine.MakeCurrent();
                 var shown = GameObject.FindObjectsByType<Enemy>()
                     .Select(e => e.healthText!)
@@ -226,18 +196,39 @@ public sealed class ScreenOverlapTests
                     {
                         if (shown[i].Box.Overlaps(shown[j].Box))
                         {
-                            faults.Add($"level {level}: {shown[i].Name} {shown[i].Box} and {shown[j].Name} {shown[j].Box}");
+                            faults.Add($"level {played}: {shown[i].Name} {shown[i].Box} and {shown[j].Name} {shown[j].Box}");
                         }
                     }
                 }
-            }
-            finally
-            {
-                host.DeleteData();
-            }
+            },
+            level);
         }
 
         Assert.True(faults.Count == 0, $"health labels over each other at {width}×{height}: " + string.Join("; ", faults));
+    }
+
+    /// <summary>Runs a check on the play scene of that level laid out at that size, its menu settled.</summary>
+    private static void OnThePlayScene(int width, int height, Action<HeadlessHost> check, int? level = null)
+    {
+        var host = new HeadlessHost { FrameTime = 1f / 60f };
+        try
+        {
+            GameScenes.RegisterAll(host.Engine);
+            host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
+            if (level is { } saved)
+            {
+                SaveData.Instance.LevelUnlocked = saved;
+                SaveLoadManager.SaveGame();
+            }
+
+            host.Engine.Scenes.LoadImmediately("GamePlay_");
+            host.StepSeconds(1.5f);
+            check(host);
+        }
+        finally
+        {
+            host.DeleteData();
+        }
     }
 
     private static ScreenBox LabelBox(Canvas canvas)
