@@ -66,10 +66,15 @@ public sealed class Bullet : Behaviour, IReusable
     /// <summary>This shot: it reads as gone once the bullet is spent, even while its object flies again as a later shot.</summary>
     public Handle<Bullet> Handle => new(this);
 
+    /// <summary>Flight the next physics step adds to its own: a shot fired part-way through a frame is already that far along.</summary>
+    private float _headStart;
+
     /// <summary>Sends the bullet at its target; it removes itself after 3 s whatever happens.</summary>
-    public void Fired(GameObject? target)
+    /// <param name="flown">Game seconds it has flown already, fired that long before this frame's end.</param>
+    public void Fired(GameObject? target, float flown = 0f)
     {
         _target = target;
+        _headStart = Math.Max(0f, flown);
         Destroy(gameObject, 3f);
     }
 
@@ -91,20 +96,33 @@ public sealed class Bullet : Behaviour, IReusable
         if (!_target.Exists())
         {
             Destroy(gameObject);
+        }
+    }
+
+    /// <summary>
+    /// The bullet flies in the physics steps, so it meets what it hits at the same game time,
+    /// within a step, whatever the frame rate, and hits land in the order they were made.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (!_target.Exists())
+        {
             return;
         }
 
+        var seconds = Time.deltaTime + _headStart;
+        _headStart = 0f;
         dir = canMove ? transform.forward : -transform.right;
         if (!isFiredByPlayer)
         {
             dir += dirOffset;
-            transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
+            transform.position += MathX.Normalized(dir) * speed * seconds;
             return;
         }
 
         var aimHeight = IsBossLevel() ? 2f : 1f;
         dir = _target.transform.position - transform.position + new Vector3(0, aimHeight, 0);
-        transform.position += MathX.Normalized(dir) * speed * Time.deltaTime;
+        transform.position += MathX.Normalized(dir) * speed * seconds;
     }
 
     /// <summary>The bullet's collider is a trigger, so every touch arrives here, solid geometry included.</summary>
@@ -211,6 +229,7 @@ public sealed class Bullet : Behaviour, IReusable
         canMove = true;
         Spent = false;
         rb = null;
+        _headStart = 0f;
         dir = Vector3.Zero;
         dirOffset = Vector3.Zero;
     }

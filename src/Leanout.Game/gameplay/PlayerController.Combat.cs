@@ -8,7 +8,10 @@ namespace Leanout.Game.Gameplay;
 public sealed partial class PlayerController
 {
     /// <summary>Game seconds between the first press of a burst and its first shot.</summary>
-    private const float WarmUpSeconds = 0.001f;
+    private const double WarmUpSeconds = 0.001;
+
+    /// <summary>Seconds by which a due time may miss and still count: rounding, not play.</summary>
+    private const double CadenceTolerance = 1e-6;
 
     /// <summary>Whether the fire control is held this frame; the bot replaces it.</summary>
     public Func<bool> FireHeld { get; set; } = static () => Input.GetButton("Fire1");
@@ -37,7 +40,8 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Fires one bullet at the current enemy.</summary>
-    public void Shoot()
+    /// <param name="flown">Game seconds since the shot was due: the bullet starts that far along.</param>
+    public void Shoot(float flown = 0f)
     {
         SoundCues.Hero(SoundType.playerShoot);
         if (firePoint is null || bulletPrefab is null)
@@ -61,7 +65,7 @@ public sealed partial class PlayerController
         if (bullet is not null)
         {
             bullet.isFiredByPlayer = true;
-            bullet.Fired(currentEnemy.Exists() ? currentEnemy.gameObject : null);
+            bullet.Fired(currentEnemy.Exists() ? currentEnemy.gameObject : null, flown);
         }
 
         GetComponentInChildren<Recoil>()?.Kick(gameHandler.Instance is { FeverOn: true });
@@ -147,45 +151,43 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// The countdown runs only on firing frames; each burst starts with a warm-up period. A period
-    /// that ran out part-way through a frame lends the rest to the next one, so the shots keep the
-    /// rate at any frame rate instead of waiting for whole frames.
+    /// The countdown runs only on firing frames; each burst starts with a warm-up period. Every
+    /// period that runs out within the frame is dealt with at its own moment, so shots keep their
+    /// rate at any frame rate instead of waiting for the next frame, and a shot due part-way
+    /// through the frame leaves with the rest of the frame already flown.
     /// </summary>
     private void FireCadence()
     {
-        if (_fireCountdown <= 0f)
+        var frame = (double)Time.deltaTime;
+        var frameEnd = Engine.Time.TimeAsDouble;
+        _fireCountdown -= frame;
+
+        // A period that ends on this frame's last instant, give or take rounding, is the next
+        // frame's first: the shot then leaves with that frame flown, on the same path either way.
+        while (_fireCountdown < -CadenceTolerance)
         {
+            var dueAt = frameEnd + _fireCountdown;
             if (!_warmUpStarted)
             {
-                StartWarmUp();
+                StartWarmUp(dueAt);
+            }
+            else if (dueAt + CadenceTolerance >= _warmUpDueAt)
+            {
+                _warmUpOver = true;
             }
 
             if (_warmUpOver)
             {
-                Shoot();
+                Shoot((float)Math.Min(frame, frameEnd - dueAt));
             }
 
-            _fireCountdown += 1f / fireRate;
+            _fireCountdown += 1.0 / fireRate;
         }
-
-        _fireCountdown -= Time.deltaTime;
     }
 
-    private void StartWarmUp()
+    private void StartWarmUp(double at)
     {
         _warmUpStarted = true;
-        _warmUpDueAt = Engine.Time.TimeAsDouble + WarmUpSeconds;
-    }
-
-    /// <summary>
-    /// The warm-up ends after the updates of the first frame at its due time, as a timed wait
-    /// would (so the first shot comes in the frame after), without a routine to allocate.
-    /// </summary>
-    protected override void LateUpdate()
-    {
-        if (_warmUpStarted && !_warmUpOver && Engine.Time.TimeAsDouble + 1e-9 >= _warmUpDueAt)
-        {
-            _warmUpOver = true;
-        }
+        _warmUpDueAt = at + WarmUpSeconds;
     }
 }

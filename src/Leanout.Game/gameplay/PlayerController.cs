@@ -79,7 +79,7 @@ public sealed partial class PlayerController : Behaviour
 
     public GameObject? CurrentGun;
 
-    private float _fireCountdown;
+    private double _fireCountdown;
 
     /// <summary>Leaning out and firing this frame: only now can enemy bullets hit.</summary>
     public bool isshooting;

@@ -6,7 +6,8 @@ namespace Leanout.Game.Tests.Gameplay;
 /// <summary>
 /// Whole levels played by the bots from 5 to 1,000 fps and with wobbling frames. A frame counts for
 /// no more than physics can step (1/30 s), so below 30 fps the whole game runs slower together:
-/// no hit is lost and the duel plays exactly as at 30 fps.
+/// no hit is lost and the duel plays exactly as at 30 fps. Above it, shots and bullets keep their
+/// game time, so the same hits land before the same deaths.
 /// </summary>
 public sealed class FrameRateOutcomeTests
 {
@@ -30,7 +31,7 @@ public sealed class FrameRateOutcomeTests
 
     [Theory]
     [MemberData(nameof(Plays))]
-    public void EveryFrameRateGivesTheSameOutcomeAndDeathsAndBelowThirtyTheDuelOfThirty(BotStyle style, int level)
+    public void EveryFrameRateGivesTheSameOutcomeHitsAndDeathsAndBelowThirtyTheDuelOfThirty(BotStyle style, int level)
     {
         var report = new StringBuilder();
         var played = Slow.Concat(Others).Select(rate => (Clock: rate, Stats: Play(style, level, new FrameClock(rate.Fps, rate.Jitter), report))).ToList();
@@ -42,8 +43,9 @@ public sealed class FrameRateOutcomeTests
         {
             Assert.True((stats.Outcome, stats.Deaths) == (atThirty.Outcome, atThirty.Deaths), $"{clock}: {label}");
 
-            // Wobbling frames shift when fever comes, and fever doubles a hit: the boss may fall to a hit fewer.
-            if (style == BotStyle.Careful && clock.Jitter == 0f)
+            // The careful bot peeks and hides on frames, so wobbling frames shift its bursts and with
+            // them the moment fever fills, and fever doubles a hit: the boss may fall to a hit fewer.
+            if (style == BotStyle.Hold || clock.Jitter == 0f)
             {
                 Assert.True(stats.PlayerHits == atThirty.PlayerHits, $"{clock} hits: {label}");
             }

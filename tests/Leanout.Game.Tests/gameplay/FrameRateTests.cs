@@ -89,4 +89,29 @@ public sealed class FrameRateTests
         play.Seconds(10f);
         Assert.InRange(LevelStatsRecorder.For(play.Host.Engine).Current!.PlayerShots, 49, 50);
     }
+
+    /// <summary>Game seconds from pressing fire to the first hit landing, the frame counted to its end.</summary>
+    private static double PressToFirstHit(FrameClock clock)
+    {
+        using var play = PlaySession.Start(clock: clock);
+        Disarm(play);
+        play.FinishTurn();
+        play.HoldFire();
+        var pressed = play.Host.Engine.Time.TimeAsDouble;
+        Assert.True(play.Until(() => LevelStatsRecorder.For(play.Host.Engine).Current!.PlayerHits > 0, 5f), $"{clock}: no hit");
+        return play.Host.Engine.Time.TimeAsDouble - pressed;
+    }
+
+    private static readonly Lazy<double> FineFirstHit = new(() => PressToFirstHit(new FrameClock(1000)));
+
+    [Theory]
+    [MemberData(nameof(Clocks))]
+    public void TheFirstHitLandsAtTheSameGameTimeWhateverTheFrameRate(int fps, float jitter)
+    {
+        // A shot leaves when its period ends, not on the next frame, and flies from that moment:
+        // the hit is seen at the end of the frame it falls in, so it may come one frame later at most.
+        var frame = Math.Min(1.0 / fps * (1 + jitter), 1.0 / 30);
+        var late = PressToFirstHit(new FrameClock(fps, jitter)) - FineFirstHit.Value;
+        Assert.InRange(late, -2.0 / 240, frame + (2.0 / 240));
+    }
 }
