@@ -68,6 +68,7 @@ public sealed class PauseMenu : Behaviour
         IsPaused = false;
         Time.timeScale = _timeScaleBefore;
         GameManager.Instance.CurrentGameState = GameState.None;
+        FreshWarning.CurrentEnemy()?.WarnAgainAfterPause();
         ShowPanel();
         Log.Info("Game resumed");
     }

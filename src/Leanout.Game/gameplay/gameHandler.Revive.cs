@@ -128,6 +128,7 @@ public sealed partial class gameHandler
 
         ReviveScreen?.SetActive(false);
         PlayerController()?.ReviveTheUser();
+        FreshWarning.Give(Engine);
         Show(ReviveNumber, "6");
         temp = MenuLayout.ReviveCountdownSeconds;
         CanCalliT = false;
