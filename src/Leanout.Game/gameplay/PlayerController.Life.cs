@@ -43,9 +43,16 @@ public sealed partial class PlayerController
         FireEffect = false;
     }
 
+    /// <summary>
+    /// Back on its feet at the same cover, against the same enemy as it stands: the enemy's health
+    /// and the level bar are kept (the flow empties the fever). A character's armour, where it has
+    /// any, comes back full here.
+    /// </summary>
     public void ReviveTheUser()
     {
         LevelStatsRecorder.For(Engine).Count(static s => s.Revives++);
+
+        // The place for the armour pips to come back full, once characters carry them.
         isshooting = false;
         FireEffect = true;
         _playerAnimator?.SetBool(CharacterParameters.Dead, false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game.Gameplay;
 
@@ -46,12 +47,23 @@ public sealed partial class gameHandler
         PlayerController()?.AllowUserTodeath();
     }
 
+    /// <summary>The revive panel's line saying the fight goes on from where it stands.</summary>
+    public Text? ReviveNote;
+
     public void ReviveScreenON()
     {
         CanCalliT = true;
+        _reviveVideoPlaying = false;
         ReviveScreen?.SetActive(true);
+        Show(ReviveNote, FightGoesOnLine(FreshWarning.CurrentEnemy()));
         StartCoroutine(TimerRevive());
     }
+
+    /// <summary>A revive keeps the enemy's health and the level bar; only the fever is lost.</summary>
+    private static string FightGoesOnLine(Enemy? enemy) =>
+        enemy is { isDead: false }
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"THE FIGHT GOES ON\nTHE ENEMY KEEPS {enemy.health} HEALTH")
+            : "THE FIGHT GOES ON";
 
     public void ReviveScreenOFF() => ReviveScreen?.SetActive(false);
 
@@ -64,7 +76,17 @@ public sealed partial class gameHandler
 
     public void RewardedVideo() => Advertising.Service.ShowRewardedVideo(CompleteMethod);
 
-    public void RewardedVideoForRevive() => Advertising.Service.ShowRewardedVideo(CompleteMethod2);
+    /// <summary>
+    /// REVIVE is the player's answer: the countdown waits while the video plays, so the level is
+    /// never lost under it (and the next press never lands on the loss panel's RETRY).
+    /// </summary>
+    public void RewardedVideoForRevive()
+    {
+        _reviveVideoPlaying = true;
+        Advertising.Service.ShowRewardedVideo(CompleteMethod2);
+    }
+
+    private bool _reviveVideoPlaying;
 
     /// <summary>
     /// Pays twice the level's coins once more. The panel then shows the level's whole take, the
@@ -94,6 +116,11 @@ public sealed partial class gameHandler
         {
             Show(ReviveNumber, temp);
             yield return clock.Wait(1f);
+            while (_reviveVideoPlaying)
+            {
+                yield return null;
+            }
+
             temp -= 1;
         }
 
@@ -114,6 +141,7 @@ public sealed partial class gameHandler
 
     private void CompleteMethod2(bool completed, string advertiser)
     {
+        _reviveVideoPlaying = false;
         Advertising.Service.DebugLog.Write(ClosedLine(completed, advertiser));
         if (!completed)
         {
