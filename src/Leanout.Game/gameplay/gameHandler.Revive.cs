@@ -82,6 +82,12 @@ public sealed partial class gameHandler
     /// </summary>
     public void RewardedVideoForRevive()
     {
+        // A press while the video plays is the same answer again, not a second video.
+        if (_reviveVideoPlaying)
+        {
+            return;
+        }
+
         _reviveVideoPlaying = true;
         Advertising.Service.ShowRewardedVideo(CompleteMethod2);
     }
