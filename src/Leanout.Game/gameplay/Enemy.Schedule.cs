@@ -116,6 +116,19 @@ public sealed partial class Enemy
         RunRoutine(_fireRuns.Take());
     }
 
+    /// <summary>
+    /// For a player who has just come to see the duel (play begins, or a revive): a burst firing,
+    /// a warning running or one due sooner than its whole lead starts again with its whole warning;
+    /// a burst further off keeps its moment, and its warning will show in full.
+    /// </summary>
+    public void WarnAfresh()
+    {
+        if (_firing || WarningActive || SecondsUntilNextBurst < Kind.WarningLead)
+        {
+            RestartFireWithWarning();
+        }
+    }
+
     /// <summary>A warning the pause cut short is shown again in full: what was seen before the pause is forgotten.</summary>
     public void WarnAgainAfterPause()
     {

@@ -3,8 +3,8 @@ using Leanout.Engine;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// A clean start for the duel: the enemy bullets in the air are taken away and the current enemy
-/// aims again for its whole warning, so nothing the player was never shown can hit it. Play
+/// A clean start for the duel: the enemy bullets in the air are taken away and the current enemy's
+/// next burst comes after its whole warning, so nothing the player was never shown can hit it. Play
 /// begins so behind the menu, and a revive so after the death.
 /// </summary>
 public static class FreshWarning
@@ -19,7 +19,7 @@ public static class FreshWarning
             }
         }
 
-        CurrentEnemy()?.RestartFireWithWarning();
+        CurrentEnemy()?.WarnAfresh();
     }
 
     /// <summary>The enemy the character is taking on, or null when there is none.</summary>
