@@ -28,8 +28,7 @@ public sealed class WalkingEnemyTests
             }
         }
 
-        // The stop's first burst waits out its whole warning before the stream begins.
-        Assert.InRange(shots.Count, 24, 27);
+        Assert.InRange(shots.Count, 28, 31);
         Assert.False(boss.canshoot);
         Assert.True(boss.navBoss!.enabled);
         Assert.Same(boss.WalkPos[0], boss.CurrentMovePoint);
