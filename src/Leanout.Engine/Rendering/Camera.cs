@@ -18,6 +18,9 @@ public sealed class Camera : Component
     /// <summary>The object tagged "MainCamera", if it has a camera.</summary>
     public static Camera? main => GameObject.FindWithTag("MainCamera")?.GetComponent<Camera>();
 
+    /// <summary>The height in world units the view spans at that distance along the view direction.</summary>
+    public float ViewHeightAt(float depth) => 2f * depth * MathF.Tan(fieldOfView * MathX.Deg2Rad / 2f);
+
     /// <summary>
     /// The screen point (pixels from the top-left) of a world point, with z the distance along the
     /// view direction; z is negative behind the camera.

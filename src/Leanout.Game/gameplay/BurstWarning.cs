@@ -109,7 +109,7 @@ public sealed class BurstWarning : Behaviour
             return;
         }
 
-        var viewHeight = 2f * depth * MathF.Tan(camera.fieldOfView * MathX.Deg2Rad / 2f);
+        var viewHeight = camera.ViewHeightAt(depth);
         Marker.worldUnitsPerCanvasUnit = viewHeight * MarkerScreenShare / MarkerHeight / scale;
     }
 

@@ -150,7 +150,7 @@ public sealed class HitMarker : Behaviour
             }
 
             var depth = MathF.Max(camera.WorldToScreenPoint(at, 1, 1).Z, camera.nearClipPlane);
-            return 2f * depth * MathF.Tan(camera.fieldOfView * MathX.Deg2Rad / 2f) * ScreenShare;
+            return camera.ViewHeightAt(depth) * ScreenShare;
         }
     }
 }
