@@ -34,6 +34,13 @@ public sealed class BurstWarning : Behaviour
 
     public float MarkSize = 80f;
 
+    /// <summary>Canvas units from the top of the screen that the HUD's bars, badges and counters take up.</summary>
+    public const float HudTopBand = 200f;
+
+    private Vector3 _markerHome;
+
+    private Canvas? _hud;
+
     /// <summary>The warning shows over this enemy's head and from its gun toward the player.</summary>
     public static BurstWarning Attach(Enemy enemy, float heightScale)
     {
@@ -52,6 +59,7 @@ public sealed class BurstWarning : Behaviour
         warning.Mark.rectTransform.anchorMin = new Vector2(0, 0.32f);
         warning.Mark.rectTransform.anchorMax = new Vector2(1, 1);
         warning.Mark.rectTransform.sizeDelta = Vector2.Zero;
+        warning._markerHome = warning.Marker.transform.localPosition;
         warning.AimLine = AimLineOf(holder.transform);
         warning.Show(false);
         return warning;
@@ -111,6 +119,34 @@ public sealed class BurstWarning : Behaviour
 
         var viewHeight = camera.ViewHeightAt(depth);
         Marker.worldUnitsPerCanvasUnit = viewHeight * MarkerScreenShare / MarkerHeight / scale;
+        KeepBelowHud(camera, viewHeight);
+    }
+
+    /// <summary>
+    /// A tall enemy seen from close by has its head near the top of the screen, where the HUD's
+    /// bars are: the marker then comes down just below them, over the enemy, so no bar covers it.
+    /// </summary>
+    private void KeepBelowHud(Camera camera, float viewHeight)
+    {
+        if (Marker is null)
+        {
+            return;
+        }
+
+        Marker.transform.localPosition = _markerHome;
+        _hud ??= GameObject.Find("HUD")?.GetComponent<Canvas>();
+        if (_hud is null)
+        {
+            return;
+        }
+
+        var screenHeight = Engine.GetSystem<UISystem>().ScreenSize.Y;
+        var top = Marker.CanvasToScreen(new Vector2(0, Marker.rectTransform.sizeDelta.Y)).Y;
+        var below = (HudTopBand * _hud.scaleFactor) - top;
+        if (below > 0f && screenHeight > 0f)
+        {
+            Marker.transform.position -= camera.transform.up * (below / screenHeight * viewHeight);
+        }
     }
 
     private void PointAimLine(float reach)

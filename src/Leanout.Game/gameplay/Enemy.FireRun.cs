@@ -25,6 +25,7 @@ public sealed partial class Enemy
 
         private readonly Timeline _clock = new(enemy.Engine);
         private int _run;
+        // Seconds the gun is raised before the next burst's first shot, already paced.
         private float _raise;
         private int _gap;
 
@@ -39,12 +40,10 @@ public sealed partial class Enemy
                         _clock.Restart();
                         _run = ++e._fireRun;
                         e._due = e.Now;
-                        var first = !e._stoppedBefore;
-                        e._stoppedBefore = true;
 
-                        // The first burst at a cover comes soon after the enemy is taken on; at a later stop a
-                        // walking enemy aims for its whole warning before it fires.
-                        _raise = first ? EnemyKind.FirstBurstDelay : Math.Max(e.Kind.Raise, e.Kind.WarningLead);
+                        // The first burst of a run (at a cover, at a boss's stop, after a revive or a pause) is
+                        // aimed for the kind's whole warning: no burst ever comes sooner than its warning.
+                        _raise = Math.Max(e.Kind.Raise / e.Rhythm, e.Kind.WarningLead);
                         e._warningFrom = e.Now;
                         e._lastBurstEnd = e.Now;
                         At = Step.NextBurst;
@@ -58,7 +57,7 @@ public sealed partial class Enemy
 
                         e.ScheduleBurst(_raise);
                         e.SetAiming(true);
-                        return WaitThen(e.Pace(_clock, _raise), Step.Raised);
+                        return WaitThen(e.Hold(_clock, _raise), Step.Raised);
                     case Step.Raised:
                         _gap = 0;
                         At = _run != e._fireRun || !e.FireFirstShot() ? Step.End : Step.NextGap;
@@ -101,7 +100,7 @@ public sealed partial class Enemy
                         e.ScheduleAfterRest(rest);
                         return WaitThen(e.Hold(_clock, rest), Step.Rested);
                     case Step.Rested:
-                        _raise = e.Kind.Raise;
+                        _raise = e.Kind.Raise / e.Rhythm;
                         At = Step.NextBurst;
                         break;
                     default:

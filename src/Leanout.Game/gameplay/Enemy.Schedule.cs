@@ -5,8 +5,8 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The enemy's fire schedule, run by its kind, and what it tells the player about it: a warning
-/// from the moment the next burst is due within the kind's warning lead (from the moment the enemy
-/// is taken on for the first burst at a cover), and a burst in the air from its first shot until
+/// from the moment the next burst is due within the kind's warning lead (the first burst of a run is
+/// aimed for that whole lead), and a burst in the air from its first shot until
 /// its last bullet has passed the player. Every figure here comes from the schedule that fires the
 /// shots, so the warning and the all-clear are never wrong.
 /// </summary>
@@ -25,7 +25,6 @@ public sealed partial class Enemy
     private double _warningFrom = double.PositiveInfinity;
     private double _lastBurstEnd;
     private bool _firing;
-    private bool _stoppedBefore;
     private int _fireRun;
 
     /// <summary>Seconds until the first shot of the next burst; infinite while none is scheduled.</summary>
@@ -39,6 +38,9 @@ public sealed partial class Enemy
 
     /// <summary>The burst is firing, or one of its bullets is still on its way to the player.</summary>
     public bool BurstInTheAir => _firing || AnyBulletApproaching();
+
+    /// <summary>Bursts this enemy has begun: one more at each burst's first shot.</summary>
+    public int BurstsFired { get; private set; }
 
     /// <summary>Neither a warning nor a burst: the moment to lean out.</summary>
     public bool AllClear => !WarningActive && !BurstInTheAir;
@@ -79,7 +81,10 @@ public sealed partial class Enemy
 
         var fromLastShot = (Kind.ShotGaps[^1] + Kind.Raise) / Rhythm;
         var needed = ClearBeforeWarning + Kind.WarningLead + FlightToPlayer() - fromLastShot;
-        return Math.Min(Kind.Rest, Math.Max(paced, needed));
+
+        // Never a longer wait from the last shot to the next warning than the level pace leaves.
+        var levelPace = Kind.Rest + (Kind.ShotGaps[^1] + Kind.Raise) - fromLastShot;
+        return Math.Min(levelPace, Math.Max(paced, needed));
     }
 
     /// <summary>Seconds a bullet of this enemy takes from the muzzle to the player.</summary>
@@ -96,26 +101,47 @@ public sealed partial class Enemy
     }
 
     /// <summary>
-    /// Starts a standing enemy's schedule again with its whole warning before the next burst: play
-    /// begins while the bursts fired behind the menu may be midway, and the player's first look
-    /// must not meet a burst it was never warned of.
+    /// Starts the schedule again with its whole warning before the next burst, for an enemy that
+    /// is firing (a walking one at a stop): play begins while the bursts fired behind the menu may
+    /// be midway, and a revived character must not meet a burst it was never warned of.
     /// </summary>
     public void RestartFireWithWarning()
     {
-        if (isDead || !started || canWalk || !canshoot)
+        if (isDead || !started || !canshoot)
         {
             return;
         }
 
         EndBurst();
-        _stoppedBefore = true;
         RunRoutine(_fireRuns.Take());
     }
 
-    /// <summary>The next burst's first shot is due after the raise; its warning shows from its lead before, never before the last burst ended.</summary>
+    /// <summary>
+    /// For a player who has just come to see the duel (play begins, or a revive): a burst firing,
+    /// a warning running or one due sooner than its whole lead starts again with its whole warning;
+    /// a burst further off keeps its moment, and its warning will show in full.
+    /// </summary>
+    public void WarnAfresh()
+    {
+        if (_firing || WarningActive || SecondsUntilNextBurst < Kind.WarningLead)
+        {
+            RestartFireWithWarning();
+        }
+    }
+
+    /// <summary>A warning the pause cut short is shown again in full: what was seen before the pause is forgotten.</summary>
+    public void WarnAgainAfterPause()
+    {
+        if (WarningActive)
+        {
+            RestartFireWithWarning();
+        }
+    }
+
+    /// <summary>The next burst's first shot is due after the raise (paced); its warning shows from its lead before, never before the last burst ended.</summary>
     private void ScheduleBurst(float raise)
     {
-        _burstAt = _due + (raise / Rhythm);
+        _burstAt = _due + raise;
         _warningFrom = Math.Max(_lastBurstEnd, Math.Min(_warningFrom, _burstAt - Kind.WarningLead));
     }
 
@@ -138,6 +164,7 @@ public sealed partial class Enemy
         _firing = true;
         _burstAt = double.PositiveInfinity;
         _warningFrom = double.PositiveInfinity;
+        BurstsFired++;
         KeepBullet(Shoot());
         return true;
     }

@@ -90,7 +90,10 @@ public sealed partial class Enemy : Behaviour
             FaceLabelToCamera();
         }
 
-        if (!Activated || started)
+        // A stationary enemy begins to aim only once the character has turned to it, so its first
+        // warning shows on a screen that looks its way. Behind the menu it fires unseen from the
+        // start, and play begins with a fresh warning.
+        if (!Activated || started || (!canWalk && !PlayerHasTurned()))
         {
             return;
         }
@@ -106,6 +109,12 @@ public sealed partial class Enemy : Behaviour
             RunRoutine(_fireRuns.Take());
         }
     }
+
+    private bool PlayerHasTurned() =>
+        gameHandler.Instance is not { GameStarted: true }
+        || !player.Exists()
+        || player.GetComponent<PlayerController>() is not { } controller
+        || controller.startFight;
 
     /// <summary>Fire for the stop's seconds, then walk to the walk point at <see cref="temp"/>.</summary>
     public IEnumerator GotoDestination() => _stopRuns.Take();

@@ -8,9 +8,6 @@ namespace Leanout.Game.Gameplay;
 /// </summary>
 public sealed record EnemyKind(string Name, float Raise, IReadOnlyList<float> ShotGaps, float Rest, float WarningLead)
 {
-    /// <summary>The first burst at a cover comes this long after the enemy is taken on, whatever its kind.</summary>
-    public const float FirstBurstDelay = 0.2f;
-
     /// <summary>Shots in one burst.</summary>
     public int ShotsPerBurst => ShotGaps.Count;
 

@@ -69,6 +69,7 @@ public sealed class PauseMenu : Behaviour
         _still?.Release();
         _still = null;
         GameManager.Instance.CurrentGameState = GameState.None;
+        FreshWarning.CurrentEnemy()?.WarnAgainAfterPause();
         ShowPanel();
         Log.Info("Game resumed");
     }

@@ -61,9 +61,15 @@ public sealed partial class PlayerController
         FireEffect = false;
     }
 
+    /// <summary>
+    /// Back on its feet at the same cover, against the same enemy as it stands: the enemy's health
+    /// and the level bar are kept (the flow empties the fever). A character's armour, where it has
+    /// any, comes back full here.
+    /// </summary>
     public void ReviveTheUser()
     {
         LevelStatsRecorder.For(Engine).Count(static s => s.Revives++);
+
         isshooting = false;
         FireEffect = true;
         Armour?.Refill();

@@ -52,20 +52,8 @@ public sealed class QuietMenu : Behaviour
     private void BeginPlayWarned()
     {
         // Every enemy bullet now in the air left before play began, the ones of this very frame too.
-        foreach (var bullet in BulletRegistry.For(Engine).Live)
-        {
-            if (!bullet.isFiredByPlayer)
-            {
-                Destroy(bullet.gameObject);
-            }
-        }
-
+        FreshWarning.Give(Engine);
         _hushed.Clear();
-        var enemy = GameObject.FindWithTag("Player")?.GetComponent<PlayerController>()?.currentEnemy;
-        if (enemy.Exists())
-        {
-            enemy.gameObject.GetComponent<Enemy>()?.RestartFireWithWarning();
-        }
     }
 
     private void Hush(Bullet bullet)

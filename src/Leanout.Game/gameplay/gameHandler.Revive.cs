@@ -1,6 +1,7 @@
 using System.Collections;
 using Leanout.Engine;
 using Leanout.Engine.Services;
+using Leanout.Engine.UI;
 
 namespace Leanout.Game.Gameplay;
 
@@ -46,11 +47,25 @@ public sealed partial class gameHandler
         PlayerController()?.AllowUserTodeath();
     }
 
+    /// <summary>The revive panel's line saying the fight goes on from where it stands.</summary>
+    public Text? ReviveNote;
+
     public void ReviveScreenON()
     {
         CanCalliT = true;
+        _reviveVideoPlaying = false;
         ReviveScreen?.SetActive(true);
+        Show(ReviveNote, FightGoesOnLine(FreshWarning.CurrentEnemy(), PlayerController()?.GetComponent<PlayerArmour>() is { MaxPips: > 0 }));
         StartCoroutine(TimerRevive());
+    }
+
+    /// <summary>A revive keeps the enemy's health and the level bar and gives back the armour whole; only the fever is lost.</summary>
+    private static string FightGoesOnLine(Enemy? enemy, bool armoured)
+    {
+        var goesOn = armoured ? "THE FIGHT GOES ON, YOUR ARMOUR WHOLE" : "THE FIGHT GOES ON";
+        return enemy is { isDead: false }
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goesOn}\nTHE ENEMY KEEPS {enemy.health} HEALTH")
+            : goesOn;
     }
 
     public void ReviveScreenOFF() => ReviveScreen?.SetActive(false);
@@ -64,7 +79,23 @@ public sealed partial class gameHandler
 
     public void RewardedVideo() => Advertising.Service.ShowRewardedVideo(CompleteMethod);
 
-    public void RewardedVideoForRevive() => Advertising.Service.ShowRewardedVideo(CompleteMethod2);
+    /// <summary>
+    /// REVIVE is the player's answer: the countdown waits while the video plays, so the level is
+    /// never lost under it (and the next press never lands on the loss panel's RETRY).
+    /// </summary>
+    public void RewardedVideoForRevive()
+    {
+        // A press while the video plays is the same answer again, not a second video.
+        if (_reviveVideoPlaying)
+        {
+            return;
+        }
+
+        _reviveVideoPlaying = true;
+        Advertising.Service.ShowRewardedVideo(CompleteMethod2);
+    }
+
+    private bool _reviveVideoPlaying;
 
     /// <summary>
     /// Pays twice the level's coins once more. The panel then shows the level's whole take, the
@@ -92,6 +123,11 @@ public sealed partial class gameHandler
         {
             Show(ReviveNumber, temp);
             yield return clock.Wait(1f);
+            while (_reviveVideoPlaying)
+            {
+                yield return null;
+            }
+
             temp -= 1;
         }
 
@@ -112,6 +148,7 @@ public sealed partial class gameHandler
 
     private void CompleteMethod2(bool completed, string advertiser)
     {
+        _reviveVideoPlaying = false;
         Advertising.Service.DebugLog.Write(ClosedLine(completed, advertiser));
         if (!completed)
         {
@@ -126,6 +163,7 @@ public sealed partial class gameHandler
 
         ReviveScreen?.SetActive(false);
         PlayerController()?.ReviveTheUser();
+        FreshWarning.Give(Engine);
         Show(ReviveNumber, "6");
         temp = MenuLayout.ReviveCountdownSeconds;
         CanCalliT = false;

@@ -105,6 +105,7 @@ public sealed class ArmourTests
         play.Player.TakeHit();
         Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf, 3f), "no revive was offered");
         Assert.Equal(0, armour.Pips);
+        Assert.Contains("YOUR ARMOUR WHOLE", play.Flow.ReviveNote!.text, StringComparison.Ordinal);
 
         play.Flow.RewardedVideoForRevive();
         play.Host.Step(2);

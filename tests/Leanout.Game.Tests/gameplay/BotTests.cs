@@ -38,10 +38,10 @@ public sealed class BotTests
             {
                 using var play = BotAs(character, level, fps);
                 play.Ads.RewardedAvailable = false;
-                var ended = play.Until(() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose, 240f);
+                var ended = play.Until(() => GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose, 300f);
                 var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
                 report.AppendLine($"level {level} at {fps} fps: {stats.Outcome} in {stats.Seconds:0.0} s, {stats.PlayerShots} shots, {stats.PlayerHits} hits, {stats.EnemyShots} enemy shots, {stats.Deaths} deaths");
-                Assert.True(ended, $"level {level} at {fps} fps did not end in 240 s; {play.Player.tempcurrent} of {play.Player.TotalEnemies} enemies taken on");
+                Assert.True(ended, $"level {level} at {fps} fps did not end in 300 s; {play.Player.tempcurrent} of {play.Player.TotalEnemies} enemies taken on");
                 Assert.Equal(GameState.GameWin, GameManager.Instance.CurrentGameState);
                 Assert.Equal(level == Levels ? 1 : level + 1, SaveData.Instance.LevelUnlocked);
                 Assert.Equal((LevelStats.Won, 0), (stats.Outcome, stats.Deaths));
@@ -73,8 +73,9 @@ public sealed class BotTests
                 using var play = BotAs(character, level, fps, BotStyle.Hold);
                 var duelStart = play.Host.Engine.Time.Time;
 
-                // Unarmoured: one cycle of the first enemy's kind, counted from its first shot.
-                var cycle = EnemyKind.FirstBurstDelay + play.EnemyAt(0).Kind.Cycle;
+                // Unarmoured: one cycle of the first enemy's kind, counted from its first shot after its whole warning.
+                var kind = play.EnemyAt(0).Kind;
+                var cycle = Math.Max(kind.Raise, kind.WarningLead) + kind.Cycle;
                 var died = play.Until(() => play.Player.isDead || GameManager.Instance.CurrentGameState == GameState.GameWin, armoured ? 240f : cycle) && play.Player.isDead;
                 var diedAfter = play.Host.Engine.Time.Time - duelStart;
                 report.AppendLine($"level {level} at {fps} fps: died {diedAfter:0.00} s into the level, at enemy {play.Player.tempcurrent}");

@@ -31,11 +31,11 @@ public sealed class EnemyScheduleTests
         Assert.Equal(4, watch.Bursts.Count);
         Assert.All(watch.Bursts, b => Assert.Equal(kind.ShotsPerBurst, b.Shots));
 
-        // The first burst at a cover is warned from the frame the enemy starts after it is taken on.
+        // The first burst at a cover is aimed for the kind's whole warning, like every other.
         var frame = 1.1 * (1 + jitter) / fps;
-        Assert.InRange(watch.Bursts[0].WarnedAt - watch.TakenOn, 0, 2 * frame);
-        Assert.InRange(watch.Bursts[0].FirstShot - watch.TakenOn, EnemyKind.FirstBurstDelay - 0.001, EnemyKind.FirstBurstDelay + (2 * frame));
-        foreach (var burst in watch.Bursts.Skip(1))
+        var firstLead = Math.Max(kind.Raise, kind.WarningLead);
+        Assert.InRange(watch.Bursts[0].FirstShot - watch.Bursts[0].WarnedAt, firstLead - 0.001, firstLead + (2 * frame));
+        foreach (var burst in watch.Bursts)
         {
             Assert.True(burst.FirstShot - burst.WarnedAt >= 0.5, $"{kindName} at {play.Clock}: warned {burst.FirstShot - burst.WarnedAt:0.000} s before its first bullet");
         }
@@ -132,7 +132,8 @@ public sealed class EnemyScheduleTests
             10f);
 
         var flight = System.Numerics.Vector3.Distance(enemy.firePoint!.position, play.Player.transform.position) / GameTemplates.EnemyBulletSpeed;
-        Assert.InRange(shots[0], 0.099, 0.1 + (2.5 / 80));
+        // The first burst still waits out the whole warning; the pace shortens only what follows.
+        Assert.InRange(shots[0] - warnings[0], EnemyKinds.Rifleman.WarningLead - 0.001, EnemyKinds.Rifleman.WarningLead + (2.5 / 80));
         foreach (var burst in new[] { 0, 8 })
         {
             // Six gaps of 0.1 s and one of 0.05 s from the first shot to the last.

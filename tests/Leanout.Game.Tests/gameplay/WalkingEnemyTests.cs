@@ -28,7 +28,8 @@ public sealed class WalkingEnemyTests
             }
         }
 
-        Assert.InRange(shots.Count, 28, 31);
+        // The stop's first burst waits out its whole warning before the stream begins.
+        Assert.InRange(shots.Count, 24, 27);
         Assert.False(boss.canshoot);
         Assert.True(boss.navBoss!.enabled);
         Assert.Same(boss.WalkPos[0], boss.CurrentMovePoint);

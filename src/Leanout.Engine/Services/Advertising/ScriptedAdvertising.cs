@@ -19,6 +19,9 @@ public sealed class ScriptedAdvertising : EngineSystem, IAdvertising
 
     public bool RewardedAvailable { get; set; } = true;
 
+    /// <summary>Frames a rewarded video plays before its result comes: 0 for the next frame.</summary>
+    public int RewardedVideoFrames { get; set; }
+
     public string AdvertiserName { get; set; } = "Scripted";
 
     public bool IsInitialized { get; private set; }
@@ -67,7 +70,7 @@ public sealed class ScriptedAdvertising : EngineSystem, IAdvertising
     public void ShowRewardedVideo(Action<bool, string> onClosed)
     {
         _calls.Add(nameof(ShowRewardedVideo));
-        _pending.Add(Engine.Time.FrameCount, onClosed, RewardedAvailable && NextRewardedResult, AdvertiserName);
+        _pending.Add(Engine.Time.FrameCount + RewardedVideoFrames, onClosed, RewardedAvailable && NextRewardedResult, AdvertiserName);
     }
 
     public override void BeginFrame() => _pending.DeliverDue(Engine.Time.FrameCount);

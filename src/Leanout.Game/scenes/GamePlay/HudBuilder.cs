@@ -7,7 +7,7 @@ namespace Leanout.Game.SceneBuilders;
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
 /// the boss badge under it, the fever meter at the bottom left with the armour's shields beside
-/// its title, the coin balance at the top right.
+/// its title, the coin balance at the top right, the boss's bar at the bottom centre.
 /// Nothing covers the duel in the middle of the screen.
 /// </summary>
 internal static class HudBuilder
@@ -24,12 +24,16 @@ internal static class HudBuilder
         return canvas;
     }
 
-    /// <summary>The boss's bar under the level bar, in the boss badge's place, and the name that comes up across the screen as the boss enters.</summary>
+    /// <summary>
+    /// The boss's bar at the bottom, above the fever meter's row, and the name that comes up across
+    /// the lower half of the screen as the boss enters: the boss's warning shows over its head, high
+    /// on the screen, and nothing may cover it.
+    /// </summary>
     private static void BossBar(Canvas canvas)
     {
         var presence = canvas.gameObject.AddComponent<BossPresence>();
         var bar = UIBuilder.CreatePanel(canvas, "Boss Bar", new Color(0.08f, 0.04f, 0.05f, 0.85f), cornerRadius: 22);
-        bar.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -134), new Vector2(980, 60));
+        bar.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(980, 60), new Vector2(0.5f, 0f));
         var track = UIBuilder.CreatePanel(bar, "Track", UITheme.PanelInset, cornerRadius: 14, shadow: false);
         track.rectTransform.Stretch(300, 12, 16, 12);
         var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Danger, FillMethod.Horizontal, 1f);
@@ -42,7 +46,7 @@ internal static class HudBuilder
         presence.BarFill = fill;
         presence.BarName = name;
 
-        var banner = UIBuilder.CreateRect(canvas, "Boss Banner").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 150), new Vector2(1400, 220));
+        var banner = UIBuilder.CreateRect(canvas, "Boss Banner").Place(new Vector2(0.5f, 0f), new Vector2(0, 350), new Vector2(1400, 220), new Vector2(0.5f, 0f));
         var group = banner.gameObject.AddComponent<CanvasGroup>();
         var strip = UIBuilder.CreateImage(banner, "Strip", new Color(0.35f, 0.02f, 0.04f, 0.8f));
         strip.rectTransform.Stretch(0, 30, 0, 30);

@@ -52,7 +52,7 @@ internal static class LevelPanelsBuilder
     private static void ReviveScreen(Canvas canvas, gameHandler flow)
     {
         var screen = Dimmer(canvas, "Revive Screen");
-        var panel = Card(screen, new Vector2(760, 640));
+        var panel = Card(screen, new Vector2(760, 720));
         Title(panel, "REVIVE?", UITheme.Danger);
         var ring = UIBuilder.CreateImage(panel, "Countdown Ring", UITheme.PanelInset);
         ring.cornerRadius = 110;
@@ -68,6 +68,10 @@ internal static class LevelPanelsBuilder
         var number = UIBuilder.CreateText(ring, "Number", "6", 110, bold: true);
         number.rectTransform.Stretch();
         flow.ReviveNumber = number;
+        var note = UIBuilder.CreateText(panel, "Fight Note", "THE FIGHT GOES ON", 30, UITheme.Gold, bold: true);
+        note.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(700, 76), new Vector2(0.5f, 0.5f));
+        note.autoShrink = true;
+        flow.ReviveNote = note;
 
         var watch = UIBuilder.CreateButton(panel, "Revive Button", "REVIVE", UITheme.Secondary, onClick: flow.RewardedVideoForRevive);
         watch.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(440, 100), new Vector2(0.5f, 0.5f));
