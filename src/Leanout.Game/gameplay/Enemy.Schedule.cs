@@ -66,25 +66,18 @@ public sealed partial class Enemy
     }
 
     /// <summary>
-    /// The rest after a burst, paced. A faster pace shortens it, but never below what leaves
-    /// <see cref="ClearBeforeWarning"/> between the last bullet's arrival and the next warning:
-    /// without that floor a quick enemy warns again before its burst has landed and a player who
-    /// waits for the all-clear never gets to fire. At the level pace or slower the kind's rest holds.
+    /// The rest after a burst, paced, but never shorter than what leaves
+    /// <see cref="ClearBeforeWarning"/> between the last bullet's arrival and the next warning, at
+    /// any pace: a quick enemy, or a far one whose bullets land late, would otherwise warn again
+    /// before the player could lean out and land a shot, and a shot that only just fits the gap
+    /// lands or not by a frame.
     /// </summary>
     private float RestAfterBurst()
     {
         var paced = Kind.Rest / Rhythm;
-        if (paced >= Kind.Rest)
-        {
-            return paced;
-        }
-
         var fromLastShot = (Kind.ShotGaps[^1] + Kind.Raise) / Rhythm;
         var needed = ClearBeforeWarning + Kind.WarningLead + FlightToPlayer() - fromLastShot;
-
-        // Never a longer wait from the last shot to the next warning than the level pace leaves.
-        var levelPace = Kind.Rest + (Kind.ShotGaps[^1] + Kind.Raise) - fromLastShot;
-        return Math.Min(levelPace, Math.Max(paced, needed));
+        return Math.Max(paced, needed);
     }
 
     /// <summary>Seconds a bullet of this enemy takes from the muzzle to the player.</summary>

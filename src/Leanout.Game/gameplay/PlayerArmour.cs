@@ -5,19 +5,24 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// The character's armour: pips that each take one enemy hit while it leans out, all back on
 /// arrival at the next cover (and at a revive). A breaking pip knocks the character back into
-/// cover for a moment, so the rest of that burst strikes the cover and the duel takes longer: a
-/// character that never lets go still loses. A character with none dies to the first hit.
+/// cover, and it stays there until the enemy that broke it aims again: the rest of that burst
+/// strikes the cover and the rest after it is lost to the duel, so a pip saves a life but never
+/// buys free firing time, and a character that never lets go still loses, even to an enemy that
+/// fires one shot at a time. A character with none dies to the first hit.
 /// </summary>
 public sealed class PlayerArmour : Behaviour
 {
     /// <summary>Game seconds the character stays knocked back into cover after a pip breaks.</summary>
-    public const float KnockBackSeconds = 1.5f;
+    public const float KnockBackSeconds = 0.5f;
 
     private PlayerController? _player;
 
     private bool _wasMoving;
 
     private double _knockBackEnds = double.NegativeInfinity;
+
+    // The enemy whose hit broke the last pip: the character sits out its rest.
+    private Enemy? _sittingOutFor;
 
     /// <summary>The pips the character wears when whole.</summary>
     public int MaxPips { get; private set; }
@@ -35,10 +40,14 @@ public sealed class PlayerArmour : Behaviour
         Refill();
     }
 
-    public void Refill() => Pips = MaxPips;
+    public void Refill()
+    {
+        Pips = MaxPips;
+        _sittingOutFor = null;
+    }
 
-    /// <summary>A pip has just broken: the character cannot lean out yet.</summary>
-    public bool KnockedBack => Engine.Time.TimeAsDouble < _knockBackEnds;
+    /// <summary>A pip has broken and the enemy that broke it has not aimed again yet: the character cannot lean out.</summary>
+    public bool KnockedBack => Engine.Time.TimeAsDouble < _knockBackEnds || _sittingOutFor is not null;
 
     /// <summary>True when the armour takes the hit: a pip breaks (or one broke in this very frame).</summary>
     public bool Absorb()
@@ -56,6 +65,7 @@ public sealed class PlayerArmour : Behaviour
         Pips--;
         Breaks++;
         _knockBackEnds = Engine.Time.TimeAsDouble + KnockBackSeconds;
+        _sittingOutFor = _player?.currentEnemy?.gameObject.GetComponent<Enemy>();
         SoundCues.Hero(SoundType.ArmourBreak);
         ScreenEffects.For(Engine).FlashShield();
         return true;
@@ -77,5 +87,14 @@ public sealed class PlayerArmour : Behaviour
         }
 
         _wasMoving = _player.isMoving;
+    }
+
+    /// <summary>Watched every frame, so the warning ends the sitting out the frame it shows.</summary>
+    protected override void Update()
+    {
+        if (_sittingOutFor is { } enemy && (!enemy.Exists() || enemy.isDead || enemy.WarningActive || _player?.currentEnemy != enemy.transform))
+        {
+            _sittingOutFor = null;
+        }
     }
 }

@@ -47,10 +47,14 @@ public sealed class ArmourTests
         Assert.True(Hud().Flashing, "the HUD did not flash the breaking shield");
         Assert.True(ScreenEffects.For(play.Host.Engine).ShieldFlash > 0f, "the screen's edges did not flash");
 
-        // Knocked back into cover: the rest of the burst strikes the cover. Then it leans out again
-        // with fire still held, fights on, and the next hit kills.
+        // Knocked back into cover: the rest of the burst strikes the cover and the rest after it
+        // passes in cover. With fire still held it leans out again only as the enemy aims again,
+        // fights on, and the next hit kills.
         Assert.False(play.Player.isshooting);
-        Assert.True(play.Until(() => play.Player.isshooting, PlayerArmour.KnockBackSeconds + 0.1f), "the character never leaned out again");
+        var enemy = play.EnemyAt(0);
+        Assert.True(play.Until(() => play.Player.isshooting || enemy.WarningActive, 10f), "the enemy never aimed again");
+        Assert.False(play.Player.isshooting, "the character leaned out before the enemy aimed again");
+        Assert.True(play.Until(() => play.Player.isshooting, 0.2f), "the character never leaned out again");
         Assert.False(play.Player.isDead);
         Assert.True(play.Until(() => play.Player.isDead, 20f), "the character outlived its armour");
         Assert.Equal((0, 1), (armour.Pips, armour.Breaks));
