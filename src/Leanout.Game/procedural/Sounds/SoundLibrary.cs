@@ -33,6 +33,7 @@ public static class SoundLibrary
         ("VirtualItemPurchase", InterfaceSounds.VirtualItemPurchase),
         ("BulletWhizz", WeaponSounds.BulletWhizz),
         ("ArmourBreak", ArmourSounds.ArmourBreak),
+        ("AimingTone", AimingSounds.AimingTone),
     ];
 
     /// <summary>The clip names, in the sound controller's order.</summary>
@@ -41,7 +42,7 @@ public static class SoundLibrary
     /// <summary>The clips built to repeat without a seam: the two music pieces and the ambient loops.</summary>
     public static IReadOnlySet<string> LoopNames { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
-        "GamePlayClip", "MainMenuClip", "RainingThunderBg", "FireSound", "HeavyFireSound", "ElectricSpark",
+        "GamePlayClip", "MainMenuClip", "RainingThunderBg", "FireSound", "HeavyFireSound", "ElectricSpark", "AimingTone",
     };
 
     /// <summary>Builds every clip, in parallel, keyed by name.</summary>

@@ -1,0 +1,106 @@
+using Leanout.Engine;
+using Leanout.Engine.Audio;
+using Leanout.Engine.Rendering;
+using Leanout.Game.Tests.Audio;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+/// <summary>The warning heard: the aiming cue plays from the enemy's side while its warning shows, rising to the first shot.</summary>
+public sealed class AimingCueTests
+{
+    private const string Cue = "AimingTone";
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void AWarningIsHeardFromTheEnemysSideRisingToItsFirstShotWhichEndsIt(int fps)
+    {
+        using var play = PlaySession.Start(started: false, clock: new FrameClock(fps));
+        var output = Listen(play);
+        var enemy = play.EnemyAt(0);
+        var warnedBehindMenu = false;
+        play.Until(() => (warnedBehindMenu |= enemy.WarningActive) && !enemy.WarningActive, 5f);
+        Assert.True(warnedBehindMenu, "no warning ran behind the menu");
+        Assert.DoesNotContain(output.Events, e => e.Clip == Cue);
+
+        play.Flow.GameStarted = true;
+        play.FinishTurn();
+        Assert.True(play.Until(() => !enemy.WarningActive, 10f) && play.Until(() => enemy.WarningActive, 10f), "no warning came");
+        var voice = VoiceOf(enemy);
+        var frame = play.Host.Engine.Time.DeltaTime;
+        var lead = enemy.Kind.WarningLead;
+        Assert.True(voice.isPlaying, $"at {fps} fps the cue did not start with the warning");
+        Assert.InRange(voice.pitch, AimingCue.StartPitch, AimingCue.PitchAt(frame / lead) + 1e-4f);
+
+        var bursts = enemy.BurstsFired;
+        var lastPitch = voice.pitch;
+        while (enemy.BurstsFired == bursts)
+        {
+            Assert.True(voice.isPlaying && voice.pitch >= lastPitch, $"at {fps} fps the cue stopped or fell before the shot");
+            Assert.Equal(Side(enemy), Math.Sign(voice.panStereo));
+            lastPitch = voice.pitch;
+            play.Step();
+        }
+
+        Assert.False(voice.isPlaying, $"at {fps} fps the cue played on past the first shot");
+        Assert.True(lastPitch >= AimingCue.PitchAt(1f - (frame / lead)) - 1e-4f, $"at {fps} fps the cue reached only {lastPitch:0.000} by the shot");
+        var heard = output.Events.Where(e => e.Clip == Cue).ToList();
+        Assert.Equal(AudioEventKind.Stop, heard[^1].Kind);
+        Assert.Equal(play.Host.Engine.Time.FrameCount, heard[^1].Frame);
+        var start = heard.Last(e => e.Kind == AudioEventKind.Play);
+        Assert.True(start.Loop && Math.Sign(start.Pan) == Side(enemy), $"the cue began at pan {start.Pan:0.00}");
+    }
+
+    /// <summary>
+    /// A warning cut short is not heard on: over the pause card the cue holds silent and then
+    /// starts low again with the warning shown afresh; the enemy's death ends it for good.
+    /// </summary>
+    [Fact]
+    public void APauseHoldsTheCueSilentAndTheEnemysDeathEndsIt()
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(80));
+        var output = Listen(play);
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        var voice = VoiceOf(enemy);
+        Assert.True(play.Until(() => enemy.WarningProgress > 0.5f, 10f), "no warning came");
+
+        var pause = GameObject.FindFirstObjectByType<PauseMenu>()!;
+        pause.Pause();
+        var paused = output.Events.Count;
+        play.Seconds(0.5f);
+        Assert.False(voice.isPlaying, "the cue sounded over the pause card");
+        Assert.Equal([AudioEventKind.Pause], output.Events.Skip(paused).Where(e => e.Clip == Cue).Select(e => e.Kind));
+
+        pause.Resume();
+        play.Step();
+        Assert.True(voice.isPlaying && voice.pitch < AimingCue.PitchAt(0.1f), $"after the pause the cue came back at pitch {voice.pitch:0.00}, playing {voice.isPlaying}");
+
+        Assert.True(play.Until(() => enemy.WarningProgress > 0.5f, 10f), "the warning did not run again");
+        enemy.health = 1;
+        enemy.TakeDamage(1);
+        play.Step();
+        Assert.False(voice.isPlaying, "the cue played on over the enemy's death");
+        Assert.Equal(AudioEventKind.Stop, output.Events.Last(e => e.Clip == Cue).Kind);
+    }
+
+    /// <summary>The enemy of level 1 stands to one side of the view: a pan of 0 would pass for either side.</summary>
+    private static int Side(Enemy enemy)
+    {
+        var camera = Camera.main!;
+        var x = camera.WorldToScreenPoint(enemy.transform.position, 1280, 720).X;
+        Assert.True(Math.Abs(x - 640) > 64, $"the enemy stands at the middle of the view (x {x:0})");
+        return Math.Sign(x - 640);
+    }
+
+    private static AudioSource VoiceOf(Enemy enemy) => enemy.GetComponentInChildren<AimingCue>()!.GetComponent<AudioSource>()!;
+
+    private static RecordingAudioOutput Listen(PlaySession play)
+    {
+        var output = new RecordingAudioOutput();
+        play.Host.Engine.GetSystem<AudioSystem>().Output = output;
+        SoundRig.MakeController(SoundRig.AllClips());
+        return output;
+    }
+}
