@@ -11,7 +11,7 @@ namespace Leanout.Game.Gameplay;
 /// fills, so it is at its top as the first shot comes; the shot ends it. It is read from the
 /// warning every frame, so a warning cut short (the enemy dies, the burst is called off) silences
 /// it at once, and a warning begun again begins it again. While the clock is held (the pause
-/// card, an advert) it holds too, silent.
+/// card, an advert) it holds too, silent; while the character is down it is not heard.
 /// </summary>
 public sealed class AimingCue : Behaviour
 {
@@ -30,6 +30,8 @@ public sealed class AimingCue : Behaviour
     public Enemy? Enemy;
 
     private AudioSource? _voice;
+
+    private PlayerController? _player;
 
     /// <summary>The enemy's warning is heard from here on.</summary>
     public static AimingCue Attach(Enemy enemy)
@@ -63,7 +65,7 @@ public sealed class AimingCue : Behaviour
             return;
         }
 
-        if (Enemy is null || !BurstWarning.Shows(Enemy) || SoundCues.AimingVoice() is not { } voice)
+        if (Enemy is null || !BurstWarning.Shows(Enemy) || CharacterDown() || SoundCues.AimingVoice() is not { } voice)
         {
             Silence();
             return;
@@ -92,6 +94,17 @@ public sealed class AimingCue : Behaviour
             _voice.clip = voice.Clip;
             _voice.Play();
         }
+    }
+
+    /// <summary>Over the revive and the level-failed panels no shot can reach the character: the pips would only be noise.</summary>
+    private bool CharacterDown()
+    {
+        if (_player is null && Enemy?.player is { } player && player.Exists())
+        {
+            _player = player.GetComponent<PlayerController>();
+        }
+
+        return _player is { isDead: true };
     }
 
     private void Silence()

@@ -35,16 +35,19 @@ public sealed class AimingCueTests
 
         var bursts = enemy.BurstsFired;
         var lastPitch = voice.pitch;
+        var lastVolume = voice.volume;
         while (enemy.BurstsFired == bursts)
         {
             Assert.True(voice.isPlaying && voice.pitch >= lastPitch, $"at {fps} fps the cue stopped or fell before the shot");
             Assert.Equal(Side(enemy), Math.Sign(voice.panStereo));
-            lastPitch = voice.pitch;
+            (lastPitch, lastVolume) = (voice.pitch, voice.volume);
             play.Step();
         }
 
         Assert.False(voice.isPlaying, $"at {fps} fps the cue played on past the first shot");
         Assert.True(lastPitch >= AimingCue.PitchAt(1f - (frame / lead)) - 1e-4f, $"at {fps} fps the cue reached only {lastPitch:0.000} by the shot");
+        var effects = Vorn_SoundController.Instance!.EffectsVolume;
+        Assert.InRange(lastVolume, effects * (1f - ((1f - AimingCue.StartLoudness) * frame / lead)) - 1e-4f, effects);
         var heard = output.Events.Where(e => e.Clip == Cue).ToList();
         Assert.Equal(AudioEventKind.Stop, heard[^1].Kind);
         Assert.Equal(play.Host.Engine.Time.FrameCount, heard[^1].Frame);
@@ -83,6 +86,29 @@ public sealed class AimingCueTests
         play.Step();
         Assert.False(voice.isPlaying, "the cue played on over the enemy's death");
         Assert.Equal(AudioEventKind.Stop, output.Events.Last(e => e.Clip == Cue).Kind);
+    }
+
+    /// <summary>Behind the revive panel the enemy aims on, and its marks show, but no shot can reach the fallen character: the cue is not heard.</summary>
+    [Fact]
+    public void TheCueIsNotHeardWhileTheCharacterIsDown()
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(80));
+        Listen(play);
+        play.FinishTurn();
+        var enemy = play.Player.currentEnemy!.gameObject.GetComponent<Enemy>()!;
+        var voice = VoiceOf(enemy);
+        Assert.True(play.Until(() => voice.isPlaying, 10f), "no warning was heard");
+
+        play.Player.Die();
+        var warnedFrames = 0;
+        for (var end = play.Host.Engine.Time.UnscaledTime + 4f; play.Host.Engine.Time.UnscaledTime < end;)
+        {
+            play.Step();
+            warnedFrames += enemy.WarningActive ? 1 : 0;
+            Assert.False(voice.isPlaying, "the cue was heard behind the revive panel");
+        }
+
+        Assert.True(play.Flow.ReviveScreen!.activeSelf && warnedFrames > 0, "the enemy did not aim on behind the revive panel");
     }
 
     /// <summary>The enemy of level 1 stands to one side of the view: a pan of 0 would pass for either side.</summary>
