@@ -7,7 +7,9 @@ namespace Leanout.Desktop.Audio;
 /// Plays the engine's sources through Raylib. A source's voice is an alias of its clip's sound
 /// (once) or a looping music stream (loops, fed every frame); one-shots take a voice from a small
 /// pool per clip, so repeated shots overlap instead of cutting each other off. Each voice takes
-/// its source's volume, pitch and pan.
+/// its source's volume, pitch and pan. A looping stream starves when played much above its own
+/// pitch at the game's frame rates (it breaks up, and at twice the speed falls silent), so a cue
+/// that climbs in pitch is made as a long clip played once, not as a loop.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {

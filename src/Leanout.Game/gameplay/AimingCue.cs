@@ -6,11 +6,12 @@ using Leanout.Game.Audio;
 namespace Leanout.Game.Gameplay;
 
 /// <summary>
-/// The burst warning, heard: while an enemy's warning shows, a pipping loop plays from where the
+/// The burst warning, heard: while an enemy's warning shows, a pipping tone plays from where the
 /// enemy stands (left of the view, the left speaker) and climbs an octave and swells as the fuse
 /// fills, so it is at its top as the first shot comes; the shot ends it. It is read from the
 /// warning every frame, so a warning cut short (the enemy dies, the burst is called off) silences
-/// it at once, and a warning begun again begins it again. While the clock is held (the pause
+/// it at once, and a warning begun again begins it again; a warning that outlasts the tone starts
+/// it over. While the clock is held (the pause
 /// card, an advert) it holds too, silent; while the character is down it is not heard.
 /// </summary>
 public sealed class AimingCue : Behaviour
@@ -40,7 +41,6 @@ public sealed class AimingCue : Behaviour
         var cue = holder.AddComponent<AimingCue>();
         cue.Enemy = enemy;
         cue._voice = holder.AddComponent<AudioSource>();
-        cue._voice.loop = true;
         return cue;
     }
 

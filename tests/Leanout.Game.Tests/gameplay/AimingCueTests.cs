@@ -52,7 +52,7 @@ public sealed class AimingCueTests
         Assert.Equal(AudioEventKind.Stop, heard[^1].Kind);
         Assert.Equal(play.Host.Engine.Time.FrameCount, heard[^1].Frame);
         var start = heard.Last(e => e.Kind == AudioEventKind.Play);
-        Assert.True(start.Loop && Math.Sign(start.Pan) == Side(enemy), $"the cue began at pan {start.Pan:0.00}");
+        Assert.True(Math.Sign(start.Pan) == Side(enemy), $"the cue began at pan {start.Pan:0.00}");
     }
 
     /// <summary>

@@ -42,7 +42,7 @@ public static class SoundLibrary
     /// <summary>The clips built to repeat without a seam: the two music pieces and the ambient loops.</summary>
     public static IReadOnlySet<string> LoopNames { get; } = new HashSet<string>(StringComparer.Ordinal)
     {
-        "GamePlayClip", "MainMenuClip", "RainingThunderBg", "FireSound", "HeavyFireSound", "ElectricSpark", "AimingTone",
+        "GamePlayClip", "MainMenuClip", "RainingThunderBg", "FireSound", "HeavyFireSound", "ElectricSpark",
     };
 
     /// <summary>Builds every clip, in parallel, keyed by name.</summary>

@@ -14,8 +14,8 @@ internal static class HeardSound
     private const int Bands = 25;
     private const double EnvelopeHop = 0.005;
 
-    /// <summary>The clip's mono mix as heard at that pitch (played that much faster), repeated to at least that many seconds when it loops.</summary>
-    public static float[] Heard(AudioClip clip, float pitch = 1f, bool loop = false, float seconds = 0f)
+    /// <summary>The clip's mono mix as heard at that pitch (played that much faster).</summary>
+    public static float[] Heard(AudioClip clip, float pitch = 1f)
     {
         var mono = new float[clip.samples];
         var data = clip.Data;
@@ -30,14 +30,13 @@ internal static class HeardSound
             mono[i] = sum / clip.channels;
         }
 
-        var length = loop ? Math.Max(mono.Length, (int)(seconds * clip.frequency)) : (int)(mono.Length / pitch);
-        var heard = new float[length];
+        var heard = new float[(int)((mono.Length - 1) / pitch)];
         for (var i = 0; i < heard.Length; i++)
         {
             var at = i * (double)pitch;
-            var whole = (long)at;
-            var a = mono[whole % mono.Length];
-            var b = mono[(whole + 1) % mono.Length];
+            var whole = (int)at;
+            var a = mono[whole];
+            var b = mono[whole + 1];
             heard[i] = (float)(a + ((b - a) * (at - whole)));
         }
 

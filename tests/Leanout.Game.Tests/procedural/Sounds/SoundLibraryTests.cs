@@ -104,14 +104,14 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
         var tone = fixture.Clips["AimingTone"];
         var others = fixture.Clips.Where(p => p.Key != "AimingTone").Select(p =>
         {
-            var heard = HeardSound.Heard(p.Value, loop: SoundLibrary.LoopNames.Contains(p.Key));
+            var heard = HeardSound.Heard(p.Value);
             return (Name: p.Key, Colour: HeardSound.Colour(heard, p.Value.frequency), Pulse: HeardSound.Pulse(heard, p.Value.frequency, 0.3).Strength);
         }).ToList();
 
         var mistaken = new List<string>();
         foreach (var pitch in new[] { AimingCue.StartPitch, (AimingCue.StartPitch + AimingCue.TopPitch) / 2f, AimingCue.TopPitch })
         {
-            var heard = HeardSound.Heard(tone, pitch, loop: true, seconds: 2f);
+            var heard = HeardSound.Heard(tone, pitch);
             var colour = HeardSound.Colour(heard, tone.frequency);
             var pulse = HeardSound.Pulse(heard, tone.frequency, 0.3).Strength;
             Assert.True(pulse > 1.0, $"at pitch {pitch} the aiming tone has no steady pulse ({pulse:0.00})");
