@@ -88,6 +88,32 @@ public sealed class AimingCueTests
         Assert.Equal(AudioEventKind.Stop, output.Events.Last(e => e.Clip == Cue).Kind);
     }
 
+    /// <summary>Slowed to a tenth, a warning lasts far longer than the tone at any pitch: the tone starts over and the warning is heard to its end.</summary>
+    [Fact]
+    public void ASlowedWarningIsHeardToItsEnd()
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(80));
+        Listen(play);
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        var voice = VoiceOf(enemy);
+        Assert.True(play.Until(() => !enemy.WarningActive, 10f) && play.Until(() => enemy.WarningActive, 10f), "no warning came");
+
+        var slow = play.Host.Engine.Time.Hold(0.1f);
+        var bursts = enemy.BurstsFired;
+        var (restarts, lastTime) = (0, voice.time);
+        while (enemy.BurstsFired == bursts && enemy.WarningActive)
+        {
+            Assert.True(voice.isPlaying, $"the slowed warning fell silent at {enemy.WarningProgress:0.00} of its way");
+            (restarts, lastTime) = (restarts + (voice.time < lastTime ? 1 : 0), voice.time);
+            play.Step();
+        }
+
+        slow.Release();
+        Assert.True(enemy.BurstsFired > bursts, "the warning ended without a shot");
+        Assert.True(restarts >= 1, "the tone was never started over");
+    }
+
     /// <summary>Behind the revive panel the enemy aims on, and its marks show, but no shot can reach the fallen character: the cue is not heard.</summary>
     [Fact]
     public void TheCueIsNotHeardWhileTheCharacterIsDown()
