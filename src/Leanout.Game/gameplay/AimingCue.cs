@@ -11,8 +11,8 @@ namespace Leanout.Game.Gameplay;
 /// fills, so it is at its top as the first shot comes; the shot ends it. It is read from the
 /// warning every frame, so a warning cut short (the enemy dies, the burst is called off) silences
 /// it at once, and a warning begun again begins it again; a warning that outlasts the tone starts
-/// it over. While the clock is held (the pause
-/// card, an advert) it holds too, silent; while the character is down it is not heard.
+/// it over. While the clock is held (the pause card, an advert) it holds too, silent; while the
+/// character is down it is not heard.
 /// </summary>
 public sealed class AimingCue : Behaviour
 {
