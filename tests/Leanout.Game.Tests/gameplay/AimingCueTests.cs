@@ -114,6 +114,29 @@ public sealed class AimingCueTests
         Assert.True(restarts >= 1, "the tone was never started over");
     }
 
+    /// <summary>The cue is an effect: the player's effects switch and volumes govern it as they do every other.</summary>
+    [Fact]
+    public void TheEffectsSwitchAndVolumeGovernTheCue()
+    {
+        using var play = PlaySession.Start(clock: new FrameClock(80));
+        Listen(play);
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        var voice = VoiceOf(enemy);
+        var controller = Vorn_SoundController.Instance!;
+        Assert.True(play.Until(() => voice.isPlaying, 10f), "no warning was heard");
+
+        GameSettings.Current.EffectsVolume = 0.5f;
+        play.Step();
+        Assert.InRange(voice.volume, controller.EffectsVolume * AimingCue.StartLoudness, controller.EffectsVolume);
+        Assert.Equal(0.4f, controller.EffectsVolume, 3);
+
+        controller.MuteSounds();
+        play.Step();
+        Assert.Equal(0f, voice.volume);
+        controller.UnMuteSounds();
+    }
+
     /// <summary>Behind the revive panel the enemy aims on, and its marks show, but no shot can reach the fallen character: the cue is not heard.</summary>
     [Fact]
     public void TheCueIsNotHeardWhileTheCharacterIsDown()
