@@ -6,7 +6,10 @@ namespace Leanout.Desktop.Audio;
 /// <summary>
 /// Plays the engine's sources through Raylib. A source's voice is an alias of its clip's sound
 /// (once) or a looping music stream (loops, fed every frame); one-shots take a voice from a small
-/// pool per clip, so repeated shots overlap instead of cutting each other off.
+/// pool per clip, so repeated shots overlap instead of cutting each other off. Each voice takes
+/// its source's volume, pitch and pan. A looping stream starves when played much above its own
+/// pitch at the game's frame rates (it breaks up, and at twice the speed falls silent), so a cue
+/// that climbs in pitch is made as a long clip played once, not as a loop.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -42,6 +45,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             var music = assets.OpenLoop();
             Raylib.SetMusicVolume(music, volume);
+            Raylib.SetMusicPitch(music, source.pitch);
+            Raylib.SetMusicPan(music, RaylibPan.From(source.panStereo));
             Raylib.PlayMusicStream(music);
             if (fromSeconds > 0f)
             {
@@ -54,6 +59,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             var alias = Raylib.LoadSoundAlias(assets.Sound);
             Raylib.SetSoundVolume(alias, volume);
+            Raylib.SetSoundPitch(alias, source.pitch);
+            Raylib.SetSoundPan(alias, RaylibPan.From(source.panStereo));
             Raylib.PlaySound(alias);
             voice.Alias = alias;
         }
@@ -109,28 +116,22 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public void SetVolume(AudioSource source, float volume)
-    {
-        if (!_voices.TryGetValue(source, out var voice))
-        {
-            return;
-        }
+    public void SetVolume(AudioSource source, float volume) =>
+        OnVoice(source, volume, static (music, v) => Raylib.SetMusicVolume(music, v), static (sound, v) => Raylib.SetSoundVolume(sound, v));
 
-        if (voice.Music is { } music)
-        {
-            Raylib.SetMusicVolume(music, volume);
-        }
-        else if (voice.Alias is { } alias)
-        {
-            Raylib.SetSoundVolume(alias, volume);
-        }
-    }
+    public void SetPitch(AudioSource source, float pitch) =>
+        OnVoice(source, pitch, static (music, p) => Raylib.SetMusicPitch(music, p), static (sound, p) => Raylib.SetSoundPitch(sound, p));
+
+    public void SetPan(AudioSource source, float pan) =>
+        OnVoice(source, RaylibPan.From(pan), static (music, p) => Raylib.SetMusicPan(music, p), static (sound, p) => Raylib.SetSoundPan(sound, p));
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
         var voice = FreeOneShotVoice(clip);
         voice.Owner = source;
         Raylib.SetSoundVolume(voice.Sound, volume);
+        Raylib.SetSoundPitch(voice.Sound, source.pitch);
+        Raylib.SetSoundPan(voice.Sound, RaylibPan.From(source.panStereo));
         Raylib.PlaySound(voice.Sound);
     }
 
@@ -156,6 +157,24 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
 
         _clips.Clear();
+    }
+
+    /// <summary>Sets one figure on the source's voice, whichever kind it is; a source without a voice has nothing to change.</summary>
+    private void OnVoice(AudioSource source, float value, Action<Music, float> onMusic, Action<Sound, float> onSound)
+    {
+        if (!_voices.TryGetValue(source, out var voice))
+        {
+            return;
+        }
+
+        if (voice.Music is { } music)
+        {
+            onMusic(music, value);
+        }
+        else if (voice.Alias is { } alias)
+        {
+            onSound(alias, value);
+        }
     }
 
     private ClipAssets Assets(AudioClip clip)

@@ -2,14 +2,17 @@ namespace Leanout.Engine.Audio;
 
 /// <summary>
 /// Plays clips on its object: one clip at a time from the start (<see cref="Play"/>), looped or
-/// once, plus overlapping one-shots. Muting keeps the volume but is heard as silence. Position
-/// runs in unscaled time, so a paused game (time scale 0) keeps its music going. A source that
-/// stops being live (object deactivated or destroyed) stops playing.
+/// once, plus overlapping one-shots. Muting keeps the volume but is heard as silence. Pitch and
+/// stereo pan apply to everything the source plays and may change while it plays. Position runs
+/// in real time at the source's pitch, so a paused game (time scale 0) keeps its music going. A
+/// source that stops being live (object deactivated or destroyed) stops playing.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private AudioClip? _clip;
     private float _volume = 1f;
+    private float _pitch = 1f;
+    private float _pan;
     private bool _mute;
     private bool _live;
     private AudioSourceState _state;
@@ -57,6 +60,53 @@ public sealed class AudioSource : Component
             VolumeChanged();
         }
     }
+
+    /// <summary>
+    /// The playing speed, which carries the pitch with it: 1 plays the clip as made, 2 an octave
+    /// higher in half the time. Kept between <see cref="MinPitch"/> and <see cref="MaxPitch"/>.
+    /// </summary>
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            var clamped = float.IsFinite(value) ? Math.Clamp(value, MinPitch, MaxPitch) : 1f;
+            if (clamped == _pitch)
+            {
+                return;
+            }
+
+            _pitch = clamped;
+            if (_live)
+            {
+                System.Output.SetPitch(this, _pitch);
+            }
+        }
+    }
+
+    /// <summary>Where the source is heard between the speakers: −1 all left, 0 the middle, 1 all right.</summary>
+    public float panStereo
+    {
+        get => _pan;
+        set
+        {
+            var clamped = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+            if (clamped == _pan)
+            {
+                return;
+            }
+
+            _pan = clamped;
+            if (_live)
+            {
+                System.Output.SetPan(this, _pan);
+            }
+        }
+    }
+
+    public const float MinPitch = 0.25f;
+
+    public const float MaxPitch = 4f;
 
     public bool mute
     {
@@ -157,7 +207,7 @@ public sealed class AudioSource : Component
         System.Output.PlayOneShot(this, oneShot, Math.Min(EffectiveVolume * scale, 1f));
     }
 
-    /// <summary>Moves the play position on by <paramref name="seconds"/>: loops wrap, other clips end.</summary>
+    /// <summary>Moves the play position on by <paramref name="seconds"/> of real time at the source's pitch: loops wrap, other clips end.</summary>
     internal void Advance(float seconds)
     {
         if (_state != AudioSourceState.Playing || _clip is null)
@@ -165,7 +215,7 @@ public sealed class AudioSource : Component
             return;
         }
 
-        time += seconds;
+        time += seconds * _pitch;
         if (time < _clip.length)
         {
             return;

@@ -7,7 +7,10 @@ namespace Leanout.Engine.Audio;
 /// </summary>
 public interface IAudioOutput
 {
-    /// <summary>Starts the source's voice with that clip from <paramref name="fromSeconds"/>, replacing any voice it had.</summary>
+    /// <summary>
+    /// Starts the source's voice with that clip from <paramref name="fromSeconds"/>, replacing any
+    /// voice it had, at the source's <see cref="AudioSource.pitch"/> and <see cref="AudioSource.panStereo"/>.
+    /// </summary>
     void Play(AudioSource source, AudioClip clip, bool loop, float volume, float fromSeconds);
 
     /// <summary>Stops the source's voice and its one-shots.</summary>
@@ -20,7 +23,13 @@ public interface IAudioOutput
     /// <summary>The source's heard volume changed (0 when muted).</summary>
     void SetVolume(AudioSource source, float volume);
 
-    /// <summary>Plays a clip once on top of whatever the source plays; it is not cut by the next one.</summary>
+    /// <summary>The source's pitch changed: its voice plays on at that speed.</summary>
+    void SetPitch(AudioSource source, float pitch);
+
+    /// <summary>The source's pan changed (−1 left to 1 right): its voice moves there.</summary>
+    void SetPan(AudioSource source, float pan);
+
+    /// <summary>Plays a clip once on top of whatever the source plays, at the source's pitch and pan; it is not cut by the next one.</summary>
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
 
     /// <summary>The source is gone for good: free what was kept for it.</summary>

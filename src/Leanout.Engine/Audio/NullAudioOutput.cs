@@ -25,6 +25,14 @@ public sealed class NullAudioOutput : IAudioOutput
     {
     }
 
+    public void SetPitch(AudioSource source, float pitch)
+    {
+    }
+
+    public void SetPan(AudioSource source, float pan)
+    {
+    }
+
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
     {
     }

@@ -1,6 +1,6 @@
 namespace Leanout.Engine.Audio;
 
-/// <summary>Records everything the engine asks to be heard, for tests.</summary>
+/// <summary>Records everything the engine asks to be heard, for tests; each event carries the source's pitch and pan of the moment.</summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly List<AudioEvent> _events = [];
@@ -27,12 +27,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     public void SetVolume(AudioSource source, float volume) => Add(source, AudioEventKind.Volume, source.clip?.name, volume, source.loop);
 
+    public void SetPitch(AudioSource source, float pitch) => Add(source, AudioEventKind.Pitch, source.clip?.name, source.EffectiveVolume, source.loop);
+
+    public void SetPan(AudioSource source, float pan) => Add(source, AudioEventKind.Pan, source.clip?.name, source.EffectiveVolume, source.loop);
+
     public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => Add(source, AudioEventKind.OneShot, clip.name, volume, false);
 
     public void Release(AudioSource source) => Add(source, AudioEventKind.Release, source.clip?.name, 0f, false);
 
     private void Add(AudioSource source, AudioEventKind kind, string? clip, float volume, bool loop, float from = 0f) =>
-        _events.Add(new AudioEvent(source.Engine.Time.FrameCount, kind, SourceName(source), clip, volume, loop, from));
+        _events.Add(new AudioEvent(source.Engine.Time.FrameCount, kind, SourceName(source), clip, volume, loop, from, source.pitch, source.panStereo));
 
     private static string SourceName(AudioSource source)
     {

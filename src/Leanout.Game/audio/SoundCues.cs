@@ -1,3 +1,5 @@
+using Leanout.Engine.Audio;
+
 namespace Leanout.Game.Audio;
 
 /// <summary>
@@ -24,6 +26,10 @@ internal static class SoundCues
             Controller()?.EnemyPlaySingleSFX(cue);
         }
     }
+
+    /// <summary>The aiming cue's clip and the effects volume it rises to; null without a controller or before the clips are made.</summary>
+    public static (AudioClip Clip, float Volume)? AimingVoice() =>
+        Controller() is { AimingClip: { } clip } controller ? (clip, controller.EffectsVolume) : null;
 
     public static void Environment(SoundType cue) => Controller()?.EnvironmentSingleSFX(cue);
 

@@ -5,9 +5,11 @@ namespace Leanout.Game.Audio;
 
 /// <summary>
 /// The one sound player of the app. Six sources, one per kind of sound; every cue of the game is
-/// played on its source. It holds the player's sound and music switches, which it takes from the
-/// settings record and follows after every change; a switched-off kind plays at volume 0. The
-/// first controller survives every scene load; a later copy removes itself.
+/// played on its source, but for the enemies' aiming cues, which each enemy plays on a source of
+/// its own from the clip and the effects volume given here. It holds the player's sound and music
+/// switches, which it takes from the settings record and follows after every change; a
+/// switched-off kind plays at volume 0. The first controller survives every scene load; a later
+/// copy removes itself.
 /// </summary>
 public sealed class Vorn_SoundController : Behaviour
 {
@@ -43,6 +45,7 @@ public sealed class Vorn_SoundController : Behaviour
     private AudioClip? VirtualItemPurchase;
     private AudioClip? BulletWhizz;
     private AudioClip? ArmourBreak;
+    private AudioClip? AimingTone;
 
     private float GamePlayVolume = 0.8f;
 
@@ -72,6 +75,12 @@ public sealed class Vorn_SoundController : Behaviour
 
     /// <summary>True while the music source is audible.</summary>
     public bool MusicAudible => bgAudioSource is { volume: > 0f };
+
+    /// <summary>The tone an enemy's aiming cue plays on its own source, placed at the enemy; null until the clips are made.</summary>
+    public AudioClip? AimingClip => AimingTone;
+
+    /// <summary>What every effect plays at now, the aiming cue's ceiling: 0 while the effects are switched off.</summary>
+    public float EffectsVolume => EffectsLevel;
 
     /// <summary>
     /// Authors the controller: its six sources, its clips by name and the effects volume. A later
@@ -114,6 +123,7 @@ public sealed class Vorn_SoundController : Behaviour
         VirtualItemPurchase = Clip(nameof(VirtualItemPurchase));
         BulletWhizz = Clip(nameof(BulletWhizz));
         ArmourBreak = Clip(nameof(ArmourBreak));
+        AimingTone = Clip(nameof(AimingTone));
     }
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
@@ -62,13 +63,19 @@ public sealed class BurstWarning : Behaviour
         warning._markerHome = warning.Marker.transform.localPosition;
         warning.AimLine = AimLineOf(holder.transform);
         warning.Show(false);
+        AimingCue.Attach(enemy);
         return warning;
     }
 
+    /// <summary>The enemy's coming burst is shown: its warning runs, and neither its death nor the menu hides it.</summary>
+    public static bool Shows(Enemy enemy) => enemy.WarningActive && !Hidden(enemy);
+
+    // Behind the menu and the shop the enemy's fire is kept out of sight, its warning too.
+    private static bool Hidden([NotNullWhen(false)] Enemy? enemy) => enemy is null || enemy.isDead || QuietMenu.Hushed(gameHandler.Instance);
+
     protected override void LateUpdate()
     {
-        // Behind the menu and the shop the enemy's fire is kept out of sight, its warning too.
-        if (Enemy is null || Enemy.isDead || QuietMenu.Hushed(gameHandler.Instance))
+        if (Hidden(Enemy))
         {
             Show(false);
             return;

@@ -9,6 +9,12 @@ namespace Leanout.Desktop.Tests.Audio;
 /// </summary>
 public sealed record WavLevels(int SampleRate, int Channels, double Seconds, double Rms, double Peak)
 {
+    /// <summary>The RMS of each channel (left, right, … for stereo).</summary>
+    public IReadOnlyList<double> ChannelRms { get; init; } = [];
+
+    /// <summary>The first channel's pitch in hertz: its upward zero crossings per second between the first and the last.</summary>
+    public double Frequency { get; init; }
+
     public static WavLevels Read(string path)
     {
         var bytes = File.ReadAllBytes(path);
@@ -57,6 +63,9 @@ public sealed record WavLevels(int SampleRate, int Channels, double Seconds, dou
 
         var count = data.Length / width;
         double sum = 0, peak = 0;
+        var channelSums = new double[channels];
+        var crossings = new List<int>();
+        var previous = 0.0;
         for (var i = 0; i < count; i++)
         {
             var sample = data.Slice(i * width, width);
@@ -64,9 +73,25 @@ public sealed record WavLevels(int SampleRate, int Channels, double Seconds, dou
                 ? BinaryPrimitives.ReadInt16LittleEndian(sample) / 32768.0
                 : format == 3 ? BinaryPrimitives.ReadSingleLittleEndian(sample) : BinaryPrimitives.ReadInt32LittleEndian(sample) / 2147483648.0;
             sum += x * x;
+            channelSums[i % channels] += x * x;
+            if (i % channels == 0)
+            {
+                if (previous < 0 && x >= 0)
+                {
+                    crossings.Add(i / channels);
+                }
+
+                previous = x == 0 ? previous : x;
+            }
+
             peak = Math.Max(peak, Math.Abs(x));
         }
 
-        return new WavLevels(rate, channels, (double)count / channels / rate, count == 0 ? 0 : Math.Sqrt(sum / count), peak);
+        var frames = count / channels;
+        return new WavLevels(rate, channels, (double)frames / rate, count == 0 ? 0 : Math.Sqrt(sum / count), peak)
+        {
+            ChannelRms = channelSums.Select(s => frames == 0 ? 0 : Math.Sqrt(s / frames)).ToArray(),
+            Frequency = crossings.Count < 2 ? 0 : (crossings.Count - 1) * (double)rate / (crossings[^1] - crossings[0]),
+        };
     }
 }

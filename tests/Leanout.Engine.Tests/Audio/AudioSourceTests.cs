@@ -211,4 +211,59 @@ public sealed class AudioSourceTests
         Assert.Equal([0.3f, 0.3f], next.OfKind(AudioEventKind.Play).Select(e => MathF.Round(e.From, 3)));
         Assert.Single(next.OfKind(AudioEventKind.Pause));
     }
+
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(0f, AudioSource.MinPitch)]
+    [InlineData(10f, AudioSource.MaxPitch)]
+    [InlineData(float.NaN, 1f)]
+    public void PitchIsKeptInItsRangeAndThePositionRunsAtItsSpeed(float asked, float kept)
+    {
+        var source = Source();
+        source.pitch = asked;
+        source.Play();
+        _host.Step(2);
+
+        Assert.Equal(kept, source.pitch);
+        Assert.Equal(kept, _output.OfKind(AudioEventKind.Play).Single().Pitch);
+        Assert.Equal(0.2f * kept, source.time, 3);
+    }
+
+    [Fact]
+    public void APitchRaisedMidwayEndsTheClipSoonerAndTheVoiceHearsTheChange()
+    {
+        var source = Source();
+        source.Play();
+        _host.Step(4);
+        source.pitch = 2f;
+        source.pitch = 2f;
+        _host.Step(2);
+        Assert.Equal(0.8f, source.time, 3);
+
+        _host.Step();
+        Assert.False(source.isPlaying);
+        Assert.Equal([2f], _output.OfKind(AudioEventKind.Pitch).Select(e => e.Pitch));
+    }
+
+    [Fact]
+    public void PanIsKeptBetweenTheSpeakersAndGoesWithEveryVoiceOfTheSource()
+    {
+        var source = Source(loop: true);
+        source.panStereo = -3f;
+        Assert.Equal(-1f, source.panStereo);
+        source.Play();
+        source.PlayOneShot(Tone("shot", 0.2f));
+        source.panStereo = 0.4f;
+        source.panStereo = float.NaN;
+
+        Assert.Equal(-1f, _output.OfKind(AudioEventKind.Play).Single().Pan);
+        Assert.Equal(-1f, _output.OfKind(AudioEventKind.OneShot).Single().Pan);
+        Assert.Equal([-1f, 0.4f, 0f], _output.OfKind(AudioEventKind.Pan).Select(e => e.Pan));
+
+        source.panStereo = 0.7f;
+        source.pitch = 1.25f;
+        var next = new RecordingAudioOutput();
+        _host.Engine.GetSystem<AudioSystem>().Output = next;
+        Assert.Equal((0.7f, 1.25f), next.OfKind(AudioEventKind.Play).Select(e => (e.Pan, e.Pitch)).Single());
+    }
 }

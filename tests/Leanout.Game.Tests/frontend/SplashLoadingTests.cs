@@ -139,7 +139,7 @@ public sealed class SplashLoadingTests
         Assert.True(File.Exists(Path.Combine(run.Host.DataPath, GameSettings.FileName)));
         var controller = Vorn_SoundController.Instance;
         Assert.True(controller.Exists());
-        Assert.Equal(6, run.Host.Engine.GetSystem<AudioSystem>().Sources.Count);
+        Assert.Equal(6, run.Host.Engine.GetSystem<AudioSystem>().Sources.Count(s => s.transform.IsChildOf(controller!.transform)));
     }
 
     /// <summary>Steps the loading screen until its switch begins, checking each frame's fill against the bar's rule.</summary>

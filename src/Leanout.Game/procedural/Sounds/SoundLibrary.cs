@@ -33,6 +33,7 @@ public static class SoundLibrary
         ("VirtualItemPurchase", InterfaceSounds.VirtualItemPurchase),
         ("BulletWhizz", WeaponSounds.BulletWhizz),
         ("ArmourBreak", ArmourSounds.ArmourBreak),
+        ("AimingTone", AimingSounds.AimingTone),
     ];
 
     /// <summary>The clip names, in the sound controller's order.</summary>

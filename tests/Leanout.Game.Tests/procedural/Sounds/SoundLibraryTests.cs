@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Leanout.Engine.Audio;
+using Leanout.Game.Gameplay;
 
 namespace Leanout.Game.Tests.Procedural.Sounds;
 
@@ -16,7 +17,7 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
         "GamePlayClip", "MainMenuClip", "GameSplash", "LevelComplete", "LevelFailed", "PlayerDied", "EnemyShooting",
         "PlayerShooting", "LightingThunder", "RainingThunderBg", "ButtonPress", "CountDown", "BossDied", "NormalBlast",
         "ElectricBlast", "HeavyBlast", "FireSound", "HeavyFireSound", "ElectricSpark", "VirtualItemPurchase",
-        "BulletWhizz", "ArmourBreak",
+        "BulletWhizz", "ArmourBreak", "AimingTone",
     ];
 
     public static TheoryData<string> AllClips => new(ControllerClips);
@@ -89,6 +90,42 @@ public sealed class SoundLibraryTests(SoundLibraryFixture fixture) : IClassFixtu
         var enemy = Spectrum(fixture.Clips["EnemyShooting"]);
         // The player's rifle carries more weight low down than the enemies' snappier guns.
         Assert.True(player.LowShare > enemy.LowShare * 1.3, $"low share: player {player.LowShare:0.00}, enemy {enemy.LowShare:0.00}");
+    }
+
+    /// <summary>
+    /// The aiming cue must never be mistaken for another sound, wherever its climb has taken it:
+    /// another sound may share its colour or its steady quick pulse, never both.
+    /// </summary>
+    [Fact]
+    public void TheAimingToneIsUnlikeEveryOtherClipAlongItsWholeRise()
+    {
+        const double Alike = 0.6;
+        const double PulseApart = 0.6;
+        var tone = fixture.Clips["AimingTone"];
+        var others = fixture.Clips.Where(p => p.Key != "AimingTone").Select(p =>
+        {
+            var heard = HeardSound.Heard(p.Value);
+            return (Name: p.Key, Colour: HeardSound.Colour(heard, p.Value.frequency), Pulse: HeardSound.Pulse(heard, p.Value.frequency, 0.3).Strength);
+        }).ToList();
+
+        var mistaken = new List<string>();
+        foreach (var pitch in new[] { AimingCue.StartPitch, (AimingCue.StartPitch + AimingCue.TopPitch) / 2f, AimingCue.TopPitch })
+        {
+            var heard = HeardSound.Heard(tone, pitch);
+            var colour = HeardSound.Colour(heard, tone.frequency);
+            var pulse = HeardSound.Pulse(heard, tone.frequency, 0.3).Strength;
+            Assert.True(pulse > 1.0, $"at pitch {pitch} the aiming tone has no steady pulse ({pulse:0.00})");
+            foreach (var other in others)
+            {
+                var likeness = HeardSound.Likeness(colour, other.Colour);
+                if (likeness > Alike && pulse - other.Pulse < PulseApart)
+                {
+                    mistaken.Add($"{other.Name} at pitch {pitch}: colour likeness {likeness:0.00}, pulse {other.Pulse:0.00} against {pulse:0.00}");
+                }
+            }
+        }
+
+        Assert.True(mistaken.Count == 0, "the aiming tone sounds like " + string.Join("; ", mistaken));
     }
 
     private static string Hash(AudioClip clip) =>
