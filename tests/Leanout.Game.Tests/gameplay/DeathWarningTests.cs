@@ -1,0 +1,56 @@
+using System.Numerics;
+using Leanout.Engine;
+
+namespace Leanout.Game.Tests.Gameplay;
+
+/// <summary>The stats keep, for each death, how long the killer's warning marks were on screen before the shot that killed.</summary>
+public sealed class DeathWarningTests
+{
+    /// <summary>The player leans out through the first warning at a cover and falls to its burst: the warning it saw is that whole warning, within a frame.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void ADeathAfterAWholeWarningRecordsTheWarningsLength(int fps)
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        enemy.health = 1000;
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.isDead, 10f), "the burst never killed");
+
+        var warning = Math.Max(enemy.Kind.Raise / enemy.rhythmScale, enemy.Kind.WarningLead);
+        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
+        Assert.Equal(1, stats.Deaths);
+        Assert.InRange(Assert.Single(stats.DeathWarnings), warning - (1.0 / fps) - 1e-3, warning + (1.0 / fps) + 1e-3);
+    }
+
+    /// <summary>A bullet no warning announced, sent at the player leaning out, records no warning, even while its enemy shows a warning of its own.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void ADeathByAnUnwarnedBulletRecordsNoWarning(int fps)
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
+        var shot = play.EnemyAt(0).bulletPrefab!;
+        play.DisarmEnemies(unbreakable: true);
+        play.FinishTurn();
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.isshooting, 3f), "the player never leaned out");
+        Assert.True(play.Until(() => play.EnemyAt(0).WarningProgress > 0.5f, 3f), "the enemy never warned");
+
+        var player = play.Player.transform;
+        var chest = player.position + new Vector3(0, 1.3f, 0);
+        var bullet = shot.Spawn(chest + (player.forward * 3f), Quaternion.Identity, play.Environment.transform).GetComponent<Bullet>()!;
+        bullet.transform.LookAt(chest);
+        bullet.isFiredByPlayer = false;
+        bullet.Fired(player.gameObject);
+        Assert.True(play.Until(() => play.Player.isDead, 2f), "the forged bullet never killed");
+
+        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
+        Assert.Equal(1, stats.Deaths);
+        Assert.InRange(Assert.Single(stats.DeathWarnings), 0, 1e-3);
+    }
+}
