@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Rendering;
 
 namespace Leanout.Game.Tests.Gameplay;
 
@@ -24,6 +25,29 @@ public sealed class DeathWarningTests
         var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
         Assert.Equal(1, stats.Deaths);
         Assert.InRange(Assert.Single(stats.DeathWarnings), warning - (1.0 / fps) - 1e-3, warning + (1.0 / fps) + 1e-3);
+    }
+
+    /// <summary>An enemy whose warning shows behind the camera warns no one: a death by its burst records no warning.</summary>
+    [Theory]
+    [InlineData(30)]
+    [InlineData(80)]
+    [InlineData(240)]
+    public void ADeathByAnEnemyWarningOutOfViewRecordsNoWarning(int fps)
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        enemy.health = 1000;
+        var camera = Camera.main!.transform;
+
+        // The camera stays put, looking away from where the enemy now stands.
+        camera.gameObject.GetComponent<CameraFollow>()!.enabled = false;
+        enemy.transform.position = camera.position - (camera.forward * 4f);
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.isDead, 10f), "the burst never killed");
+
+        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
+        Assert.InRange(Assert.Single(stats.DeathWarnings), 0, 1e-3);
     }
 
     /// <summary>A bullet no warning announced, sent at the player leaning out, records no warning, even while its enemy shows a warning of its own.</summary>
