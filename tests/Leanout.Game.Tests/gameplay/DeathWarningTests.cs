@@ -7,54 +7,39 @@ namespace Leanout.Game.Tests.Gameplay;
 /// <summary>The stats keep, for each death, how long the killer's warning marks were on screen before the shot that killed.</summary>
 public sealed class DeathWarningTests
 {
+    public static TheoryData<int> Rates => [30, 80, 240];
+
     /// <summary>The player leans out through the first warning at a cover and falls to its burst: the warning it saw is that whole warning, within a frame.</summary>
     [Theory]
-    [InlineData(30)]
-    [InlineData(80)]
-    [InlineData(240)]
+    [MemberData(nameof(Rates))]
     public void ADeathAfterAWholeWarningRecordsTheWarningsLength(int fps)
     {
-        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
-        play.FinishTurn();
-        var enemy = play.EnemyAt(0);
-        enemy.health = 1000;
-        play.HoldFire();
-        Assert.True(play.Until(() => play.Player.isDead, 10f), "the burst never killed");
+        var (stats, enemy) = FallToTheFirstBurst(fps);
 
         var warning = Math.Max(enemy.Kind.Raise / enemy.rhythmScale, enemy.Kind.WarningLead);
-        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
         Assert.Equal(1, stats.Deaths);
         Assert.InRange(Assert.Single(stats.DeathWarnings), warning - (1.0 / fps) - 1e-3, warning + (1.0 / fps) + 1e-3);
     }
 
     /// <summary>An enemy whose warning shows behind the camera warns no one: a death by its burst records no warning.</summary>
     [Theory]
-    [InlineData(30)]
-    [InlineData(80)]
-    [InlineData(240)]
+    [MemberData(nameof(Rates))]
     public void ADeathByAnEnemyWarningOutOfViewRecordsNoWarning(int fps)
     {
-        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
-        play.FinishTurn();
-        var enemy = play.EnemyAt(0);
-        enemy.health = 1000;
-        var camera = Camera.main!.transform;
+        var (stats, _) = FallToTheFirstBurst(fps, enemy =>
+        {
+            // The camera stays put, looking away from where the enemy now stands.
+            var camera = Camera.main!.transform;
+            camera.gameObject.GetComponent<CameraFollow>()!.enabled = false;
+            enemy.transform.position = camera.position - (camera.forward * 4f);
+        });
 
-        // The camera stays put, looking away from where the enemy now stands.
-        camera.gameObject.GetComponent<CameraFollow>()!.enabled = false;
-        enemy.transform.position = camera.position - (camera.forward * 4f);
-        play.HoldFire();
-        Assert.True(play.Until(() => play.Player.isDead, 10f), "the burst never killed");
-
-        var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
         Assert.InRange(Assert.Single(stats.DeathWarnings), 0, 1e-3);
     }
 
     /// <summary>A bullet no warning announced, sent at the player leaning out, records no warning, even while its enemy shows a warning of its own.</summary>
     [Theory]
-    [InlineData(30)]
-    [InlineData(80)]
-    [InlineData(240)]
+    [MemberData(nameof(Rates))]
     public void ADeathByAnUnwarnedBulletRecordsNoWarning(int fps)
     {
         using var play = PlaySession.Start(2, clock: new FrameClock(fps));
@@ -76,5 +61,18 @@ public sealed class DeathWarningTests
         var stats = LevelStatsRecorder.For(play.Host.Engine).Current!;
         Assert.Equal(1, stats.Deaths);
         Assert.InRange(Assert.Single(stats.DeathWarnings), 0, 1e-3);
+    }
+
+    /// <summary>The player leans out at the first cover of level 2 until the enemy's first burst kills it; the enemy cannot fall meanwhile.</summary>
+    private static (LevelStats Stats, Enemy Enemy) FallToTheFirstBurst(int fps, Action<Enemy>? arrange = null)
+    {
+        using var play = PlaySession.Start(2, clock: new FrameClock(fps));
+        play.FinishTurn();
+        var enemy = play.EnemyAt(0);
+        enemy.health = 1000;
+        arrange?.Invoke(enemy);
+        play.HoldFire();
+        Assert.True(play.Until(() => play.Player.isDead, 10f), "the burst never killed");
+        return (LevelStatsRecorder.For(play.Host.Engine).Current!, enemy);
     }
 }
