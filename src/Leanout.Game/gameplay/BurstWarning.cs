@@ -91,7 +91,8 @@ public sealed class BurstWarning : Behaviour
             return;
         }
 
-        KeepScreenSize();
+        var camera = Camera.main;
+        KeepScreenSize(camera);
 
         var fill = inTheAir ? 1f : Enemy.WarningProgress;
         var pulse = 0.5f + (0.5f * MathF.Sin(Time.time * PulsesPerSecond * MathF.Tau));
@@ -108,13 +109,12 @@ public sealed class BurstWarning : Behaviour
         }
 
         PointAimLine(inTheAir ? 1f : fill);
-        KeepOnScreenSince(OnScreen());
+        KeepOnScreenSince(OnScreen(camera));
     }
 
     /// <summary>Sizes the marker for the camera's distance and view, so zooming in neither blows it up nor pushes it off the screen.</summary>
-    private void KeepScreenSize()
+    private void KeepScreenSize(Camera? camera)
     {
-        var camera = Camera.main;
         if (camera is null || Marker is null)
         {
             return;
@@ -208,9 +208,8 @@ public sealed class BurstWarning : Behaviour
     }
 
     /// <summary>The marker stands in front of the camera and inside the screen: a marker shown over an enemy out of view warns no one.</summary>
-    private bool OnScreen()
+    private bool OnScreen(Camera? camera)
     {
-        var camera = Camera.main;
         if (camera is null || Marker is null || !gameObject.activeInHierarchy)
         {
             return false;
