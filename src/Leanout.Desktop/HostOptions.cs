@@ -49,6 +49,9 @@ public sealed class HostOptions
     /// <summary>The run's hidden randomness (bot reactions, headless frame jitter); 0 for the default.</summary>
     public int Seed { get; set; }
 
+    /// <summary>The human-like bot's reaction time in seconds; null for its default.</summary>
+    public float? Reaction { get; set; }
+
     /// <summary>The cross-promotion host (an absolute http or https address); null leaves the settings resource's one.</summary>
     public string? PromoHost { get; set; }
 

@@ -32,6 +32,10 @@ public class CommandLineTests
     [InlineData("--showcase", nameof(HostOptions.Showcase), true)]
     [InlineData("--level 3", nameof(HostOptions.Level), 3)]
     [InlineData("--seed -4", nameof(HostOptions.Seed), -4)]
+    [InlineData("", nameof(HostOptions.Reaction), null)]
+    [InlineData("--autoplay=human --reaction 0.35", nameof(HostOptions.Reaction), 0.35f)]
+    [InlineData("--autoplay=human --reaction .05", nameof(HostOptions.Reaction), 0.05f)]
+    [InlineData("--reaction 2 --autoplay human", nameof(HostOptions.Reaction), 2f)]
     [InlineData("--promo-host http://127.0.0.1:8080", nameof(HostOptions.PromoHost), "http://127.0.0.1:8080")]
     [InlineData("--promo-host https://localhost:8443/promo/", nameof(HostOptions.PromoHost), "https://localhost:8443/promo/")]
     [InlineData("--stats out.json", nameof(HostOptions.StatsPath), "out.json")]
@@ -64,6 +68,15 @@ public class CommandLineTests
     [InlineData("--promo-host javascript:alert(1)", "--promo-host")]
     [InlineData("--promo-host http://", "--promo-host")]
     [InlineData("--seed x", "--seed")]
+    [InlineData("--autoplay=human --reaction slow", "--reaction needs seconds from 0.05 to 2, such as 0.35, not 'slow'")]
+    [InlineData("--autoplay=human --reaction 0.04", "--reaction needs seconds from 0.05 to 2")]
+    [InlineData("--autoplay=human --reaction 2.5", "--reaction needs seconds from 0.05 to 2")]
+    [InlineData("--autoplay=human --reaction -0.3", "--reaction")]
+    [InlineData("--autoplay=human --reaction NaN", "--reaction")]
+    [InlineData("--autoplay=human --reaction 0,35", "--reaction")]
+    [InlineData("--autoplay=human --reaction", "--reaction")]
+    [InlineData("--reaction 0.35", "add --autoplay=human")]
+    [InlineData("--autoplay --reaction 0.35", "add --autoplay=human")]
     [InlineData("--headless --fps 0", "--fps")]
     [InlineData("--headless --fps 5000", "--fps")]
     [InlineData("--fps 30", "add --headless")]
@@ -88,7 +101,7 @@ public class CommandLineTests
         Assert.NotNull(help);
         Assert.StartsWith("Description:", help, StringComparison.Ordinal);
         string[] flags = ["--data-dir", "--size", "--windowed", "--fullscreen", "--headless", "--frames", "--screenshot", "--scene",
-            "--autoplay", "--autostart", "--shots-dir", "--showcase", "--level", "--seed", "--promo-host", "--stats", "--survival",
+            "--autoplay", "--autostart", "--shots-dir", "--showcase", "--level", "--seed", "--reaction", "--promo-host", "--stats", "--survival",
             "--fps", "--jitter", "--version", "--help"];
         Assert.All(flags, flag => Assert.Contains(flag + " ", help, StringComparison.Ordinal));
         Assert.Equal($"Leanout {Application.version}", version);

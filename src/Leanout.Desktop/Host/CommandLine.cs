@@ -54,6 +54,11 @@ public static class CommandLine
             return "--fps and --jitter set the frame time of a headless run: add --headless.";
         }
 
+        if (options.Reaction is not null && !(options.Autoplay && options.BotStyle == BotStyle.Human))
+        {
+            return "--reaction sets the reaction time of the human-like bot: add --autoplay=human.";
+        }
+
         return options.Level > 0 ? LevelChoice.Problem(options.Level) : null;
     }
 
@@ -66,7 +71,7 @@ public static class CommandLine
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Version);
             Option[] all = [DataDir, Size, Windowed, Fullscreen, Headless, Frames, Screenshot, Scene, Autoplay, Autostart,
-                ShotsDir, Showcase, Level, Seed, PromoHost, Stats, Survival, Fps, Jitter];
+                ShotsDir, Showcase, Level, Seed, Reaction, PromoHost, Stats, Survival, Fps, Jitter];
             foreach (var option in all)
             {
                 Root.Options.Add(option);
@@ -121,6 +126,13 @@ public static class CommandLine
             CustomParser = ParseSeed,
         };
 
+        public Option<float> Reaction { get; } = new("--reaction")
+        {
+            HelpName = "SECONDS",
+            Description = "With --autoplay=human: the bot's reactions are drawn between SECONDS-0.05 and SECONDS+0.05 (default 0.25, from 0.05 to 2).",
+            CustomParser = ParseReaction,
+        };
+
         public Option<string> PromoHost { get; } = new("--promo-host")
         {
             HelpName = "URL",
@@ -163,6 +175,7 @@ public static class CommandLine
                 Showcase = result.GetValue(Showcase),
                 Level = result.GetValue(Level),
                 Seed = result.GetValue(Seed),
+                Reaction = result.GetResult(Reaction) is null ? null : result.GetValue(Reaction),
                 PromoHost = result.GetValue(PromoHost),
                 StatsPath = result.GetValue(Stats),
                 Survival = result.GetValue(Survival),
@@ -198,6 +211,8 @@ public static class CommandLine
         };
 
         private static int ParseSeed(ArgumentResult result) => Checked(result, FlagValues.Seed(Value(result), out var seed), seed);
+
+        private static float ParseReaction(ArgumentResult result) => Checked(result, FlagValues.Reaction(Value(result), out var seconds), seconds);
 
         private static (int Width, int Height) ParseSize(ArgumentResult result) => Checked(result, FlagValues.Size(Value(result), out var size), size);
 

@@ -48,6 +48,7 @@ public sealed partial class DesktopHost : IDisposable
         GameLaunch.DebugLevel = options.Level;
         GameLaunch.BotStyle = options.BotStyle;
         GameLaunch.Seed = options.Seed;
+        GameLaunch.Reaction = options.Reaction ?? HumanEyes.Reaction;
         GameLaunch.PromoHost = options.PromoHost;
         GameLaunch.StatsPath = options.StatsPath;
         GameLaunch.Survival = options.Survival;

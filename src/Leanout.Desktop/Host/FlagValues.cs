@@ -11,6 +11,10 @@ internal static class FlagValues
     public const int MaxFps = 1000;
     public const double MaxJitterPercent = 90;
 
+    /// <summary>The bot's reactions are drawn 0.05 s either side of the one given, so none is drawn below zero.</summary>
+    public const float MinReaction = HumanEyes.ReactionSpread;
+    public const float MaxReaction = 2f;
+
     /// <summary>A value that looks like a flag is a forgotten value: "--scene --headless" must not name a scene "--headless".</summary>
     public static string? Text(string name, string text) =>
         text.StartsWith("--", StringComparison.Ordinal) ? $"{name} needs a value, not the flag '{text}'." : null;
@@ -29,6 +33,18 @@ internal static class FlagValues
 
     public static string? Seed(string text, out int seed) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out seed) ? null : $"--seed needs a whole number, not '{text}'.";
+
+    public static string? Reaction(string text, out float seconds)
+    {
+        if (float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+            && seconds is >= MinReaction and <= MaxReaction)
+        {
+            return null;
+        }
+
+        seconds = 0;
+        return $"--reaction needs seconds from {MinReaction.ToString(CultureInfo.InvariantCulture)} to {MaxReaction.ToString(CultureInfo.InvariantCulture)}, such as 0.35, not '{text}'.";
+    }
 
     public static string? Size(string text, out (int Width, int Height) size)
     {

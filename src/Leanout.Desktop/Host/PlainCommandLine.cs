@@ -106,6 +106,8 @@ internal static class PlainCommandLine
                 return Read(FlagValues.Positive(flag, text, FlagValues.MaxFps, out var fps), () => options.Fps = fps);
             case "--seed":
                 return Read(FlagValues.Seed(text, out var seed), () => options.Seed = seed);
+            case "--reaction":
+                return Read(FlagValues.Reaction(text, out var reaction), () => options.Reaction = reaction);
             case "--jitter":
                 return Read(FlagValues.Jitter(text, out var jitter), () => options.JitterPercent = jitter);
             case "--promo-host":

@@ -20,6 +20,9 @@ public static class GameLaunch
     /// <summary>The seed of the run's randomness that the player cannot see (the human-like bot's reaction times); 0 for the default.</summary>
     public static int Seed { get => Read.Seed; set => Write.Seed = value; }
 
+    /// <summary>The human-like bot's reaction time in seconds, the middle of its draws.</summary>
+    public static float Reaction { get => Read.Reaction; set => Write.Reaction = value; }
+
     /// <summary>The cross-promotion host given on the command line; null leaves the settings resource's one.</summary>
     public static string? PromoHost { get => Read.PromoHost; set => Write.PromoHost = value; }
 
@@ -53,6 +56,7 @@ public static class GameLaunch
         public bool Autoplay;
         public BotStyle BotStyle = BotStyle.Careful;
         public int Seed;
+        public float Reaction = HumanEyes.Reaction;
         public string? PromoHost;
         public string? StatsPath;
         public bool Survival;

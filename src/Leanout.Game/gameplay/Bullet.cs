@@ -35,6 +35,9 @@ public sealed class Bullet : Behaviour, IReusable
 
     public bool isFiredByPlayer;
 
+    /// <summary>Seconds its enemy's warning marks had been on screen without a break when this shot left the gun; 0 for a shot nothing warned of.</summary>
+    public float WarningSeen;
+
     /// <summary>The streak along the line of flight (a shot fired behind the menu hides it).</summary>
     public MeshRenderer? tracer;
 
@@ -180,7 +183,7 @@ public sealed class Bullet : Behaviour, IReusable
         if (player is not null && !player.isDead)
         {
             ShowStrike(hitEffect);
-            player.TakeHit();
+            player.TakeHit(WarningSeen);
         }
 
         Destroy(gameObject);
@@ -226,6 +229,7 @@ public sealed class Bullet : Behaviour, IReusable
         }
 
         isFiredByPlayer = false;
+        WarningSeen = 0f;
         canMove = true;
         Spent = false;
         rb = null;

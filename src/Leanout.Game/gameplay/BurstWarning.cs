@@ -42,6 +42,15 @@ public sealed class BurstWarning : Behaviour
 
     private Canvas? _hud;
 
+    /// <summary>Game time of the frame the marks came on screen and stayed; NaN while they are not on screen.</summary>
+    private double _onScreenSince = double.NaN;
+
+    /// <summary>
+    /// Seconds the marks had been on screen without a break at <paramref name="moment"/>, as they
+    /// were last drawn: what a player could have seen of the warning. 0 when they are not on screen.
+    /// </summary>
+    public float SecondsOnScreenBy(double moment) => double.IsNaN(_onScreenSince) ? 0f : (float)Math.Max(0, moment - _onScreenSince);
+
     /// <summary>The warning shows over this enemy's head and from its gun toward the player.</summary>
     public static BurstWarning Attach(Enemy enemy, float heightScale)
     {
@@ -89,7 +98,8 @@ public sealed class BurstWarning : Behaviour
             return;
         }
 
-        KeepScreenSize();
+        var camera = Camera.main;
+        KeepScreenSize(camera);
 
         var fill = inTheAir ? 1f : Enemy.WarningProgress;
         var pulse = 0.5f + (0.5f * MathF.Sin(Time.time * PulsesPerSecond * MathF.Tau));
@@ -106,12 +116,12 @@ public sealed class BurstWarning : Behaviour
         }
 
         PointAimLine(inTheAir ? 1f : fill);
+        KeepOnScreenSince(OnScreen(camera));
     }
 
     /// <summary>Sizes the marker for the camera's distance and view, so zooming in neither blows it up nor pushes it off the screen.</summary>
-    private void KeepScreenSize()
+    private void KeepScreenSize(Camera? camera)
     {
-        var camera = Camera.main;
         if (camera is null || Marker is null)
         {
             return;
@@ -176,6 +186,11 @@ public sealed class BurstWarning : Behaviour
 
     private void Show(bool shown)
     {
+        if (!shown)
+        {
+            KeepOnScreenSince(false);
+        }
+
         if (Marker is not null && Marker.gameObject.activeSelf != shown)
         {
             Marker.gameObject.SetActive(shown);
@@ -185,6 +200,31 @@ public sealed class BurstWarning : Behaviour
         {
             AimLine.Visible = shown;
         }
+    }
+
+    private void KeepOnScreenSince(bool onScreen)
+    {
+        if (!onScreen)
+        {
+            _onScreenSince = double.NaN;
+        }
+        else if (double.IsNaN(_onScreenSince))
+        {
+            _onScreenSince = Engine.Time.TimeAsDouble;
+        }
+    }
+
+    /// <summary>The marker stands in front of the camera and inside the screen: a marker shown over an enemy out of view warns no one.</summary>
+    private bool OnScreen(Camera? camera)
+    {
+        if (camera is null || Marker is null || !gameObject.activeInHierarchy)
+        {
+            return false;
+        }
+
+        var screen = Engine.GetSystem<UISystem>().ScreenSize;
+        var point = camera.WorldToScreenPoint(Marker.transform.position, screen.X, screen.Y);
+        return point.Z > camera.nearClipPlane && point.X >= 0f && point.X <= screen.X && point.Y >= 0f && point.Y <= screen.Y;
     }
 
     private static MeshRenderer AimLineOf(Transform parent)

@@ -57,6 +57,7 @@ public sealed partial class Enemy : Behaviour
     private ReusableRoutines<StopRun> _stopRuns = null!;
     private EnemyFlinch? _flinch;
     private HitMarker? _hitMarker;
+    private BurstWarning? _warning;
 
     protected override void Awake()
     {
@@ -77,6 +78,7 @@ public sealed partial class Enemy : Behaviour
         _enemyAnimator = GetComponentInChildren<Animator>();
         _flinch = GetComponent<EnemyFlinch>();
         _hitMarker = GetComponentInChildren<HitMarker>();
+        _warning = GetComponentInChildren<BurstWarning>();
         gameObject.tag = "Enemy";
         player = GameObject.FindWithTag("Player");
         target = player;
@@ -172,6 +174,7 @@ public sealed partial class Enemy : Behaviour
         if (bullet is not null)
         {
             bullet.isFiredByPlayer = false;
+            bullet.WarningSeen = _warning?.SecondsOnScreenBy(Now) ?? 0f;
             bullet.Fired(target);
         }
 

@@ -42,8 +42,8 @@ public sealed partial class GameBot : Behaviour
     /// <summary>How the bot plays.</summary>
     public BotStyle Style { get; set; } = GameLaunch.BotStyle;
 
-    /// <summary>The human-like style's eyes and hands, seeded from the launch seed.</summary>
-    public HumanEyes Eyes { get; set; } = new(GameLaunch.Seed);
+    /// <summary>The human-like style's eyes and hands, seeded from the launch seed, as quick as the launch says.</summary>
+    public HumanEyes Eyes { get; set; } = new(GameLaunch.Seed, GameLaunch.Reaction);
 
     protected override void Start()
     {

@@ -2,22 +2,24 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The eyes and hands of the human-like bot: what it sees changes its hands only a reaction time
-/// later, 0.25 s give or take 0.05 s, drawn afresh for every change from its seed. It wants to be
-/// out firing whenever it sees no threat, and lets go when it sees one.
+/// later, its reaction time (0.25 s unless told) give or take 0.05 s, drawn afresh for every change
+/// from its seed. It wants to be out firing whenever it sees no threat, and lets go when it sees one.
 /// </summary>
-public sealed class HumanEyes(int seed)
+public sealed class HumanEyes(int seed, float reaction = HumanEyes.Reaction)
 {
+    /// <summary>The reaction time of a quick player, the middle of the draws unless another is given.</summary>
     public const float Reaction = 0.25f;
 
     public const float ReactionSpread = 0.05f;
 
     private readonly Random _random = new(seed);
+    private readonly float _reaction = reaction;
     private bool _seenThreat;
     private bool _handsOnThreat;
     private double _handsFollowAt = double.NegativeInfinity;
 
     /// <summary>The last reaction time drawn, in seconds.</summary>
-    public float LastReaction { get; private set; } = Reaction;
+    public float LastReaction { get; private set; } = reaction;
 
     /// <summary>Whether the hands hold fire at <paramref name="now"/>, given whether a threat is in sight.</summary>
     public bool LeansOut(double now, bool threatInSight)
@@ -37,5 +39,5 @@ public sealed class HumanEyes(int seed)
         return !_handsOnThreat;
     }
 
-    private float NextReaction() => Reaction + (ReactionSpread * (float)((_random.NextDouble() * 2) - 1));
+    private float NextReaction() => _reaction + (ReactionSpread * (float)((_random.NextDouble() * 2) - 1));
 }

@@ -31,6 +31,10 @@ public sealed class LevelStats
     [JsonPropertyName("deaths")]
     public int Deaths { get; set; }
 
+    /// <summary>For each death, in order: the seconds the killer's warning marks were on screen before the shot that killed (0 when none were).</summary>
+    [JsonPropertyName("deathWarnings")]
+    public List<double> DeathWarnings { get; init; } = [];
+
     [JsonPropertyName("revives")]
     public int Revives { get; set; }
 

@@ -75,6 +75,16 @@ public sealed class LevelStatsRecorder : EngineSystem
         }
     }
 
+    /// <summary>A death in play, with the seconds of warning the player could see before the shot that killed it.</summary>
+    public void Died(float warningSeen)
+    {
+        if (InPlay)
+        {
+            Current.Deaths++;
+            Current.DeathWarnings.Add(Math.Round(warningSeen, 3));
+        }
+    }
+
     /// <summary>Game time runs for a level from the start of play until it is won or lost.</summary>
     public override void AfterUpdate()
     {

@@ -15,14 +15,15 @@ public sealed partial class PlayerController
     public bool KnockedBack => Armour is { KnockedBack: true };
 
     /// <summary>An enemy bullet strikes the character leaning out: a pip of armour takes it, or it kills.</summary>
-    public void TakeHit()
+    /// <param name="warningSeen">Seconds of the shooter's warning that were on screen before the shot.</param>
+    public void TakeHit(float warningSeen = 0f)
     {
         if (isDead || Armour?.Absorb() == true)
         {
             return;
         }
 
-        Die();
+        Die(warningSeen);
     }
 
     public void TakeDamage(int amount)
@@ -39,7 +40,8 @@ public sealed partial class PlayerController
     }
 
     /// <summary>The level flow then offers a revive or ends the level.</summary>
-    public void Die()
+    /// <param name="warningSeen">Seconds of warning the player could see before what killed it; 0 when nothing warned.</param>
+    public void Die(float warningSeen = 0f)
     {
         if (dancingWin)
         {
@@ -47,7 +49,7 @@ public sealed partial class PlayerController
         }
 
         isDead = true;
-        LevelStatsRecorder.For(Engine).Count(static s => s.Deaths++);
+        LevelStatsRecorder.For(Engine).Died(warningSeen);
         SoundCues.Hero(SoundType.playerDied);
         gameHandler.Instance?.AutoDecreaseCall();
         if (deathParticles is not null)

@@ -2,12 +2,14 @@ namespace Leanout.Game.Tests.Gameplay;
 
 public sealed class HumanBotTests
 {
-    [Fact]
-    public void TheHumanLikeHandsFollowWhatTheEyesSeeAQuarterSecondLateAsTheSeedDecides()
+    [Theory]
+    [InlineData(HumanEyes.Reaction, 0.2, 0.3)]
+    [InlineData(0.35f, 0.3, 0.4)]
+    public void TheHumanLikeHandsFollowWhatTheEyesSeeAReactionTimeLateAsTheSeedDecides(float reaction, double earliest, double latest)
     {
-        static List<double> Reactions(int seed)
+        List<double> Reactions(int seed)
         {
-            var eyes = new HumanEyes(seed);
+            var eyes = new HumanEyes(seed, reaction);
             var reactions = new List<double>();
             var threat = false;
             var changedAt = 0.0;
@@ -34,7 +36,8 @@ public sealed class HumanBotTests
 
         var first = Reactions(7);
         Assert.True(first.Count > 20);
-        Assert.All(first, r => Assert.InRange(r, 0.2 - 1e-6, 0.3 + (1 / 240.0)));
+        Assert.All(first, r => Assert.InRange(r, earliest - 1e-6, latest + (1 / 240.0)));
+        Assert.True(first.Max() - first.Min() > 0.06, "the reactions hardly vary");
         Assert.Equal(first, Reactions(7));
         Assert.NotEqual(first, Reactions(8));
     }
