@@ -1,4 +1,5 @@
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -10,7 +11,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// puts it and inside it, nothing is left where the window's smaller layout had it, and the
 /// enemies' health labels sit over their enemies at the size the larger picture gives them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class FullScreenWindowTests(ITestOutputHelper output)
 {
     private const int ScreenWidth = 2560;
@@ -52,7 +53,8 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{WindowWidth}x{WindowHeight}", "--autostart"], new Dictionary<string, string> { ["DISPLAY"] = screen.Display });
         screen.WaitForWindow(StartUp);
         Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) && !game.HasExited, "the level was never built:\n" + game.OutputSoFar);
-        WindowDriver.Pause(4);
+        var eyes = new WindowDriver(data);
+        WindowSteps.Settle(eyes);
         var windowed = ScreenPixels.Load(screen.Screenshot(Path.Combine(data, "01-windowed.png")));
 
         for (var press = 0; press < 3 && !GameLog.Has(data, "Setting Fullscreen is now True."); press++)
@@ -62,7 +64,7 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(GameLog.Has(data, "Setting Fullscreen is now True."), "F11 did not turn full screen on:\n" + game.OutputSoFar);
-        WindowDriver.Pause(2.5);
+        WindowSteps.Settle(eyes);
         var shot = screen.Screenshot(Path.Combine(data, "02-full-screen.png"));
         var pixels = ScreenPixels.Load(shot);
         Assert.Equal((ScreenWidth, ScreenHeight), (pixels.Width, pixels.Height));

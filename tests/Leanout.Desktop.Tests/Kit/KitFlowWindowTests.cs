@@ -4,6 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 using Leanout.Game.SceneBuilders;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Kit;
 
@@ -11,7 +12,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// The kit's screens in a real window, walked with real mouse clicks: the kit main menu, the level
 /// selection, the player selection and on into play. A picture of every screen is kept.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class KitFlowWindowTests
 {
     private const int Width = 1280;
@@ -20,7 +21,7 @@ public class KitFlowWindowTests
     [SkippableFact]
     public void MenuToLevelsToPlayersToPlayWithRealClicks()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
 
         var shots = Path.Combine(Path.GetTempPath(), "leanout-kit-flow-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(shots);

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Leanout.Desktop.Overlays;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Overlays;
 
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class AdOverlayWindowTests
 {
     private static readonly Raylib_cs.Color PanelSolid = new(16, 21, 38, 245);
@@ -30,7 +31,7 @@ public sealed class AdOverlayWindowTests
     [SkippableFact]
     public void BannerAndRewardedVideoAreDrawnInTheWindow()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         var bannerShot = Path.Combine(data, "banner.png");
@@ -58,7 +59,7 @@ public sealed class AdOverlayWindowTests
     [SkippableFact]
     public void ClickingSkipEndsTheVideoUnwatched()
     {
-        Display.Require("xdotool");
+        using var screen = Display.OwnScreen("xdotool");
 
         var data = GameRun.NewDataDir();
         using var game = GameRun.Start(["--scene", "AdSample", "--frames", "1200", "--size", "1280x720", "--data-dir", data]);
