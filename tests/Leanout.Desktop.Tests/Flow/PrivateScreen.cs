@@ -26,6 +26,15 @@ internal sealed class PrivateScreen : IDisposable
     /// <summary>The screen the running test owns, which the games it starts and the tools it drives reach; null: the test display.</summary>
     public static string? CurrentDisplay => Owned.Value?.Display;
 
+    /// <summary>Points a tool's environment at the running test's own screen, when it has one.</summary>
+    public static void Reach(ProcessStartInfo info)
+    {
+        if (CurrentDisplay is { } display)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+    }
+
     /// <summary>
     /// Starts a screen of that size on a display number the server picks itself from those no
     /// other server holds (it prints the number once it listens), and makes it the running test's own.
@@ -55,7 +64,7 @@ internal sealed class PrivateScreen : IDisposable
     public void WaitForWindow(TimeSpan timeout) => _ = WindowDriver.RunOn(Display, "xdotool", timeout, "search", "--sync", "--name", "Leanout");
 
     /// <summary>A key press held long enough for the game to see it.</summary>
-    public void Key(string key) => _ = WindowDriver.RunOn(Display, "xdotool", TimeSpan.FromSeconds(30), "keydown", key, "sleep", "0.12", "keyup", key);
+    public void Key(string key) => _ = WindowDriver.RunOn(Display, "xdotool", TimeSpan.FromSeconds(30), "keydown", key, "sleep", "0.1", "keyup", key);
 
     /// <summary>The whole screen, saved as a PNG.</summary>
     public string Screenshot(string path)

@@ -12,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 internal sealed class WindowDriver(string shotsFolder)
 {
     /// <summary>How long a player's hand holds a press.</summary>
-    private const string PressSeconds = "0.12";
+    private const string PressSeconds = "0.1";
 
     private int _shots;
 

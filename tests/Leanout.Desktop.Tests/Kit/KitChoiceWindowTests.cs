@@ -76,6 +76,7 @@ public class KitChoiceWindowTests
     private static Vector2 WindowOrigin()
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in new[] { "search", "--name", "Leanout", "getwindowgeometry", "--shell" })
         {
             info.ArgumentList.Add(arg);

@@ -84,6 +84,7 @@ public sealed class AdOverlayWindowTests
     private static void RunXdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

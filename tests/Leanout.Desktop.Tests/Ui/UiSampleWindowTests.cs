@@ -51,10 +51,7 @@ public class UiSampleWindowTests
 
         Xdotool("search", "--sync", "--name", "Leanout");
         var play = layout.CentreOf("Play");
-        Xdotool("mousemove", ((int)play.X).ToString(), ((int)play.Y).ToString());
-        Xdotool("mousedown", "1");
-        Xdotool("sleep", "0.15");
-        Xdotool("mouseup", "1");
+        Xdotool("mousemove", ((int)play.X).ToString(), ((int)play.Y).ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         var run = game.WaitForExit(GameRun.DefaultTimeout);
 
         // One click takes the bar from 65% to 75%: the point at 70% turns orange.
@@ -66,6 +63,7 @@ public class UiSampleWindowTests
     private static void Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);
