@@ -63,14 +63,14 @@ public sealed class AdOverlayWindowTests
 
         var data = GameRun.NewDataDir();
         using var game = GameRun.Start(["--scene", "AdSample", "--frames", "1200", "--size", "1280x720", "--data-dir", data]);
-        Assert.True(SpinWait.SpinUntil(() => game.OutputSoFar.Contains("rewarded video requested", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
+        Assert.True(Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("rewarded video requested", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
 
         var skip = new AdOverlayLayout(1280, 720).SkipControl();
         var x = (int)(skip.X + (skip.Width / 2f));
         var y = (int)(skip.Y + (skip.Height / 2f));
         RunXdotool("mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
-        Assert.True(SpinWait.SpinUntil(() => game.OutputSoFar.Contains("-> Completed False", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.OutputSoFar);
+        Assert.True(Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("-> Completed False", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.OutputSoFar);
     }
 
     private static void AssertNear(Raylib_cs.Color expected, Leanout.Engine.Color actual)
