@@ -10,7 +10,25 @@ namespace Leanout.Tests;
 /// nothing but what they guard themselves.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class)]
-public sealed class CasesSideBySideAttribute : Attribute;
+public sealed class CasesSideBySideAttribute : Attribute
+{
+    /// <summary>The cases take far longer than most (whole levels played in real time): they start before the others.</summary>
+    public bool Long { get; init; }
+}
+
+/// <summary>
+/// Starts the collections of long cases first (see <see cref="CasesSideBySideAttribute.Long"/>),
+/// so the run is not left waiting on one of them at its end; the rest keep xUnit's order.
+/// </summary>
+public sealed class LongCasesFirst : ITestCollectionOrderer
+{
+    private static readonly string Marker = typeof(CasesSideBySideAttribute).AssemblyQualifiedName!;
+
+    public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
+        new DefaultTestCollectionOrderer().OrderTestCollections(testCollections).OrderBy(c => IsLong(c) ? 0 : 1).ToList();
+
+    private static bool IsLong(ITestCollection collection) => CaseApart.LongCollections.ContainsKey(collection.UniqueID);
+}
 
 /// <summary>The test framework of these test assemblies: xUnit's own, with <see cref="CasesSideBySideAttribute"/> heeded.</summary>
 public sealed class SideBySideFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
@@ -28,12 +46,17 @@ internal sealed class SideBySideExecutor(AssemblyName assemblyName, ISourceInfor
         base.RunTestCases(testCases.Select(Apart).ToList(), executionMessageSink, executionOptions);
 
     private static IXunitTestCase Apart(IXunitTestCase testCase) =>
-        testCase.TestMethod.TestClass.Class.GetCustomAttributes(Marker).Any() ? new CaseApart(testCase) : testCase;
+        testCase.TestMethod.TestClass.Class.GetCustomAttributes(Marker).FirstOrDefault() is { } marker
+            ? new CaseApart(testCase, marker.GetNamedArgument<bool>(nameof(CasesSideBySideAttribute.Long)))
+            : testCase;
 }
 
 /// <summary>A test case run as it is, but in a collection of its own.</summary>
 internal sealed class CaseApart : LongLivedMarshalByRefObject, IXunitTestCase
 {
+    /// <summary>The collections made for long cases.</summary>
+    internal static readonly System.Collections.Concurrent.ConcurrentDictionary<Guid, bool> LongCollections = new();
+
     private readonly IXunitTestCase _inner;
 
     /// <summary>For the serializer only: a case apart is made at run time and never travels.</summary>
@@ -44,11 +67,16 @@ internal sealed class CaseApart : LongLivedMarshalByRefObject, IXunitTestCase
         TestMethod = null!;
     }
 
-    public CaseApart(IXunitTestCase inner)
+    public CaseApart(IXunitTestCase inner, bool isLong)
     {
         _inner = inner;
         var own = inner.TestMethod.TestClass;
         var collection = new TestCollection(own.TestCollection.TestAssembly, null, $"{own.Class.Name} {inner.DisplayName}");
+        if (isLong)
+        {
+            LongCollections[collection.UniqueID] = true;
+        }
+
         TestMethod = new TestMethod(new TestClass(collection, own.Class), inner.TestMethod.Method);
     }
 

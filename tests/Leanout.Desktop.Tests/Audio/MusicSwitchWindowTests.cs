@@ -10,7 +10,7 @@ namespace Leanout.Desktop.Tests.Audio;
 /// switched off and the music on, the menu's music is heard; switched off from the menu, it stays
 /// silent after the game is started again.
 /// </summary>
-[CasesSideBySide]
+[CasesSideBySide(Long = true)]
 public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;

@@ -13,7 +13,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// menu; and the bot playing menus and levels on its own. Screenshots of every step are kept in
 /// the run's data folder (the test output names it).
 /// </summary>
-[CasesSideBySide]
+[CasesSideBySide(Long = true)]
 public sealed class GameLoopWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;

@@ -11,7 +11,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// question, the menu, the shop (preview, unlock, choice, close with Escape), a level fired with
 /// Space, and its end panel. Screenshots of every step are kept in the run's data folder.
 /// </summary>
-[CasesSideBySide]
+[CasesSideBySide(Long = true)]
 public sealed class KeyboardWindowTests(ITestOutputHelper output)
 {
     private const int StartCoins = 9000;

@@ -12,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// RESUME, clicked or taken with Return, plays on, and Space fires again and hits (the level's
 /// progress bar grows). The stats file written as the game is quit counts every shot.
 /// </summary>
-[CasesSideBySide]
+[CasesSideBySide(Long = true)]
 public sealed class PauseWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;

@@ -4,7 +4,7 @@ using StbImageSharp;
 namespace Leanout.Desktop.Tests.Gameplay;
 
 /// <summary>The bot plays level 1 in the real window and keeps a picture of each moment of a level.</summary>
-[CasesSideBySide]
+[CasesSideBySide(Long = true)]
 public sealed class LevelShowcaseWindowTests
 {
     private static readonly string[] Moments = ["duel", "aim", "hit", "revive", "fever", "coins", "slow-motion", "dance", "complete"];
