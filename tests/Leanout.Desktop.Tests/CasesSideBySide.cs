@@ -22,8 +22,6 @@ public sealed class CasesSideBySideAttribute : Attribute
 /// </summary>
 public sealed class LongCasesFirst : ITestCollectionOrderer
 {
-    private static readonly string Marker = typeof(CasesSideBySideAttribute).AssemblyQualifiedName!;
-
     public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
         new DefaultTestCollectionOrderer().OrderTestCollections(testCollections).OrderBy(c => IsLong(c) ? 0 : 1).ToList();
 
