@@ -14,14 +14,17 @@ case "${CI:-}" in true | TRUE | True | 1 | yes) ci=true ;; esac
 
 totals() { echo "$1 passed, $2 failed, $3 skipped"; }
 
-# Inside the namespace: each test assembly at once (a log, a result file and an exit status
-# each), the scripted checks beside them.
+# Inside the namespace: every test assembly and every scripted check at once, each with its own
+# log, result file and exit status. Within an assembly the test classes run side by side as well
+# (see each assembly's AssemblyInfo.cs), the window tests each on a screen of its own.
 run_inside() {
   local results=$1 project name check
   for check in scripts/check-*.sh; do
     name=$(basename "$check" .sh)
-    "$check" >"$results/$name.log" 2>&1
-    echo $? >"$results/$name.check"
+    (
+      "$check" >"$results/$name.log" 2>&1
+      echo $? >"$results/$name.check"
+    ) &
   done
   for project in tests/*/*.csproj; do
     name=$(basename "$project" .csproj)
@@ -60,8 +63,8 @@ cleanup() {
 }
 trap cleanup EXIT
 
-# A sound server on a null sink, so tests can record what the game plays. Its socket is a file,
-# which the namespace below still reaches.
+# A sound server on a null sink for the games the tests start (a sound test starts a server of its
+# own to record from). Its socket is a file, which the namespace below still reaches.
 if command -v pulseaudio >/dev/null 2>&1; then
   export XDG_RUNTIME_DIR="$work/runtime"; mkdir -p "$XDG_RUNTIME_DIR"; chmod 700 "$XDG_RUNTIME_DIR"
   cat > "$work/null.pa" <<'PA'
@@ -71,9 +74,8 @@ set-default-sink leanout
 set-default-source leanout.monitor
 PA
   if pulseaudio -n -F "$work/null.pa" --daemonize=yes --exit-idle-time=-1 --log-target=file:"$work/pulse.log" 2>/dev/null; then
-    sleep 0.5
+    for _ in $(seq 50); do [ -s "$XDG_RUNTIME_DIR/pulse/pid" ] && break; sleep 0.1; done
     pulse_pid=$(cat "$XDG_RUNTIME_DIR/pulse/pid" 2>/dev/null || true)
-    export LEANOUT_PULSE_SINK=leanout
   fi
 fi
 

@@ -1,6 +1,5 @@
 namespace Leanout.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
 public class DesktopPlatformTests
 {
     [Fact]

@@ -20,6 +20,25 @@ public static class Display
         }
     }
 
+    /// <summary>Skips the calling test unless every tool named is on the PATH.</summary>
+    public static void RequireTools(params string[] tools)
+    {
+        foreach (var tool in tools)
+        {
+            Skip.IfNot(OnPath(tool), $"{tool} is not installed: test skipped (scripts/test.sh installs it).");
+        }
+    }
+
+    /// <summary>
+    /// Skips the calling test unless a window can be shown and the tools named are there, then
+    /// gives it a 1280x720 screen of its own (<see cref="Flow.PrivateScreen"/>) for the games it starts.
+    /// </summary>
+    internal static Flow.PrivateScreen OwnScreen(params string[] tools)
+    {
+        Require([.. tools, "Xvfb"]);
+        return Flow.PrivateScreen.Start(1280, 720);
+    }
+
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(':').Any(dir => dir.Length > 0 && File.Exists(Path.Combine(dir, tool)));
 }

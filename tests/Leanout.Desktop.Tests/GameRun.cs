@@ -78,6 +78,18 @@ public static class GameRun
         }
 
         info.Environment["XDG_DATA_HOME"] = NewDataDir();
+
+        // A test with a screen or a sound server of its own shows and plays the game there.
+        if (Flow.PrivateScreen.CurrentDisplay is { } display)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        if (Audio.PrivateSoundServer.CurrentAddress is { } sound)
+        {
+            info.Environment["PULSE_SERVER"] = sound;
+        }
+
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)

@@ -1,6 +1,7 @@
+using Leanout.Tests;
 namespace Leanout.Desktop.Tests;
 
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class HostRunTests
 {
     [Fact]
@@ -61,7 +62,7 @@ public class HostRunTests
     [SkippableFact]
     public void WindowedRunSavesItsLastFrameAtTheWindowSize()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         var shot = Path.Combine(data, "shots", "shot.png");

@@ -1,10 +1,10 @@
 namespace Leanout.Desktop.Tests;
 
 /// <summary>
-/// The tests that share the one display, its keyboard focus and mouse, the one sound sink or the
-/// process's environment: they run one at a time, after every other test class has finished. Every
-/// other class runs in parallel with the rest, so a new window or sound test class joins this one
-/// with <c>[Collection(WindowCollection.Name)]</c>.
+/// Tests that share the test display (the one xvfb-run gives the test command), its keyboard focus
+/// and mouse: they run one at a time, beside every other collection. A window test that starts the
+/// game takes a screen of its own instead (<see cref="Display.OwnScreen"/>) and runs side by side
+/// with the others (<c>[CasesSideBySide]</c>).
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class WindowCollection

@@ -1,7 +1,8 @@
+using Leanout.Tests;
 namespace Leanout.Desktop.Tests;
 
 /// <summary>The window opens at the size the settings keep; a size given on the command line wins for that run.</summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class WindowSettingsTests
 {
     [SkippableTheory]
@@ -11,7 +12,7 @@ public sealed class WindowSettingsTests
     [InlineData(int.MaxValue, 600, null, 0, 600)]
     public void TheWindowOpensAtTheKeptSizeHeldToTheScreenUnlessTheCommandLineGivesOne(int keptWidth, int keptHeight, string? size, int width, int height)
     {
-        Display.Require();
+        using var ownScreen = Display.OwnScreen();
         Assert.Null(DisplayCheck.Problem());
         var screen = DisplayCheck.ScreenSize!.Value;
         var data = GameRun.NewDataDir();

@@ -1,5 +1,6 @@
 using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Audio;
@@ -9,7 +10,7 @@ namespace Leanout.Desktop.Tests.Audio;
 /// switched off and the music on, the menu's music is heard; switched off from the menu, it stays
 /// silent after the game is started again.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide(Long = true)]
 public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -26,9 +27,9 @@ public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void WithEffectsMutedTheMusicIsHeardAndOnceSwitchedOffItStaysSilentAfterARestart()
     {
-        Display.Require("xdotool", "parecord", "pactl");
-        var sink = SinkRecorder.Sink;
-        Skip.If(sink is null, "LEANOUT_PULSE_SINK is not set (no sound server to record from): sound test skipped.");
+        using var screen = Display.OwnScreen("xdotool", "parecord", "pactl", "pulseaudio");
+        using var sound = PrivateSoundServer.Start();
+        const string sink = PrivateSoundServer.Sink;
 
         var data = GameRun.NewDataDir();
         output.WriteLine($"Data and recordings: {data}");
@@ -70,7 +71,9 @@ public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
         Skip.If(recorder is null, "parecord could not be started: sound test skipped.");
         using var game = StartAtTheMenu(data);
         onMenu(game);
-        WindowDriver.Pause(3.0);
+
+        // The music begins with the menu: by the time its panels stand still it has played a while.
+        WindowSteps.Settle(new WindowDriver(data));
         var levels = recorder.Stop();
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
         End(game);
@@ -94,7 +97,7 @@ public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
             Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
         }
 
-        WindowDriver.Pause(2.0);
+        WindowSteps.Settle(new WindowDriver(data));
         return game;
     }
 

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Leanout.Desktop.Tests.Audio;
 
 /// <summary>
-/// Records what reaches the test's PulseAudio null sink (named in LEANOUT_PULSE_SINK by the test
-/// script) through parecord on its monitor, into a WAV file. Stopping sends SIGINT, so the
+/// Records what reaches a PulseAudio null sink (the running test's own server's, see
+/// <see cref="PrivateSoundServer"/>) through parecord on its monitor, into a WAV file. Stopping sends SIGINT, so the
 /// recorder writes out what it holds; only the recorder started here is ever stopped.
 /// </summary>
 internal sealed class SinkRecorder : IDisposable
@@ -17,15 +17,13 @@ internal sealed class SinkRecorder : IDisposable
         Path = path;
     }
 
-    /// <summary>The sink to record from, or null when the run has no sound server.</summary>
-    public static string? Sink => Environment.GetEnvironmentVariable("LEANOUT_PULSE_SINK") is { Length: > 0 } sink ? sink : null;
-
     public string Path { get; }
 
     /// <summary>Starts recording and waits until the server lists the recorder; null when parecord cannot start.</summary>
     public static SinkRecorder? Start(string sink, string path)
     {
         var info = new ProcessStartInfo("parecord") { UseShellExecute = false, RedirectStandardError = true };
+        Reach(info);
         foreach (var arg in new[] { "--latency-msec=10", "-d", sink + ".monitor", "--file-format=wav", path })
         {
             info.ArgumentList.Add(arg);
@@ -88,11 +86,7 @@ internal sealed class SinkRecorder : IDisposable
     /// </summary>
     private void WaitUntilRecording()
     {
-        var clock = Stopwatch.StartNew();
-        while (!_process.HasExited && !RecorderConnected() && clock.Elapsed < TimeSpan.FromSeconds(3))
-        {
-            Thread.Sleep(20);
-        }
+        _ = Flow.WindowDriver.WaitUntil(() => _process.HasExited || RecorderConnected(), TimeSpan.FromSeconds(3));
 
         if (_process.HasExited)
         {
@@ -104,11 +98,9 @@ internal sealed class SinkRecorder : IDisposable
     {
         try
         {
-            using var pactl = Process.Start(new ProcessStartInfo("pactl", ["list", "short", "source-outputs"])
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-            });
+            var info = new ProcessStartInfo("pactl", ["list", "short", "source-outputs"]) { UseShellExecute = false, RedirectStandardOutput = true };
+            Reach(info);
+            using var pactl = Process.Start(info);
             if (pactl is null)
             {
                 return false;
@@ -121,6 +113,14 @@ internal sealed class SinkRecorder : IDisposable
         catch (System.ComponentModel.Win32Exception)
         {
             return false;
+        }
+    }
+
+    private static void Reach(ProcessStartInfo info)
+    {
+        if (PrivateSoundServer.CurrentAddress is { } server)
+        {
+            info.Environment["PULSE_SERVER"] = server;
         }
     }
 }

@@ -1,20 +1,22 @@
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Audio;
 
 /// <summary>
-/// The game's sound really reaches a sound server: with a PulseAudio null sink (the test script
-/// starts one and names it in LEANOUT_PULSE_SINK) the sound check scene is recorded from the
-/// sink's monitor and must be clearly louder than silence.
+/// The game's sound really reaches a sound server: with a PulseAudio null sink (on a server of the
+/// test's own) the sound check scene is recorded from the sink's monitor and must be clearly louder
+/// than silence.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class SoundReachesSinkTests(ITestOutputHelper output)
 {
     [SkippableFact]
     public void TheSoundCheckIsHeardOnTheNullSink()
     {
-        var sink = SinkRecorder.Sink;
-        Skip.If(sink is null, "LEANOUT_PULSE_SINK is not set (no sound server to record from): sound test skipped.");
+        Display.RequireTools("parecord", "pactl", "pulseaudio");
+        using var sound = PrivateSoundServer.Start();
+        const string sink = PrivateSoundServer.Sink;
 
         var folder = GameRun.NewDataDir();
         using var recorder = SinkRecorder.Start(sink, Path.Combine(folder, "rec.wav"));

@@ -1,4 +1,5 @@
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -8,7 +9,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// the last level's fire is hit, turns the revive down with a quick click, and a tapped Escape on
 /// the panel (once the promotion over it has gone) goes to the menu, as the panel's MENU does.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class EndPanelWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -19,7 +20,7 @@ public sealed class EndPanelWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void ATappedEscapeOnLevelFailedGoesToTheMenu()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);

@@ -1,4 +1,6 @@
+using Leanout.Desktop.Tests.Gameplay;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -10,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// puts it and inside it, nothing is left where the window's smaller layout had it, and the
 /// enemies' health labels sit over their enemies at the size the larger picture gives them.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class FullScreenWindowTests(ITestOutputHelper output)
 {
     private const int ScreenWidth = 2560;
@@ -52,8 +54,9 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{WindowWidth}x{WindowHeight}", "--autostart"], new Dictionary<string, string> { ["DISPLAY"] = screen.Display });
         screen.WaitForWindow(StartUp);
         Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) && !game.HasExited, "the level was never built:\n" + game.OutputSoFar);
-        WindowDriver.Pause(4);
-        var windowed = ScreenPixels.Load(screen.Screenshot(Path.Combine(data, "01-windowed.png")));
+        var eyes = new WindowDriver(data);
+        WindowSteps.Settle(eyes);
+        var windowed = ScreenPixels.Load(QuietShot(screen, Path.Combine(data, "01-windowed.png")));
 
         for (var press = 0; press < 3 && !GameLog.Has(data, "Setting Fullscreen is now True."); press++)
         {
@@ -62,8 +65,8 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(GameLog.Has(data, "Setting Fullscreen is now True."), "F11 did not turn full screen on:\n" + game.OutputSoFar);
-        WindowDriver.Pause(2.5);
-        var shot = screen.Screenshot(Path.Combine(data, "02-full-screen.png"));
+        WindowSteps.Settle(eyes);
+        var shot = QuietShot(screen, Path.Combine(data, "02-full-screen.png"));
         var pixels = ScreenPixels.Load(shot);
         Assert.Equal((ScreenWidth, ScreenHeight), (pixels.Width, pixels.Height));
 
@@ -79,6 +82,22 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         AssertNothingWhereTheWindowsLayoutWas(pixels, full, small, shot);
         AssertTheLabelsSitOnTheirEnemies(windowed, pixels, shot);
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
+    }
+
+    /// <summary>
+    /// A screenshot taken at a moment no burst is coming or flying, as a player sees the labels
+    /// between duels: a burst's warning is drawn between a label and its enemy and hides the figure.
+    /// </summary>
+    private static string QuietShot(PrivateScreen screen, string path)
+    {
+        _ = WindowDriver.WaitUntil(
+            () =>
+            {
+                var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(screen.Screenshot(path)), StbImageSharp.ColorComponents.RedGreenBlue);
+                return BurstWarningPixels.ComingBurst(picture) is null && BurstWarningPixels.BurstInTheAir(picture) is null;
+            },
+            TimeSpan.FromSeconds(20));
+        return path;
     }
 
     /// <summary>The level badges are not also drawn where the 1280x720 layout had them: at the screen's top-left nor where the window was.</summary>

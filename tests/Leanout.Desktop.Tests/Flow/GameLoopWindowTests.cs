@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Leanout.Desktop.Overlays;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -12,7 +13,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// menu; and the bot playing menus and levels on its own. Screenshots of every step are kept in
 /// the run's data folder (the test output names it).
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide(Long = true)]
 public sealed class GameLoopWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -20,18 +21,12 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     private const int StartCoins = 9000;
     private const int GunPrice = 4500;
 
-    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
-    private const double MenuSettleSeconds = 2.5;
-
-    /// <summary>Long enough for any sliding panel of the shop.</summary>
-    private const double SlideSeconds = 1.5;
-
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
 
     [SkippableFact]
     public void APlayerBuysAGunPlaysLevelOneAndReachesTheNextLevelsMenu()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
 
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
@@ -45,13 +40,12 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("privacy-question");
         WindowDriver.Click(at.Agree);
         Assert.True(WindowDriver.WaitUntil(() => File.Exists(AdConsentFile.PathIn(data)), TimeSpan.FromSeconds(10)), "I AGREE records no consent.\n" + game.OutputSoFar);
-        WindowDriver.Pause(0.5);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("menu");
 
         BuyAndChooseTheSmg(game, data, eyes, at);
 
         WindowDriver.Click(at.TapToPlay);
-        WindowDriver.Pause(1.0);
         eyes.Screenshot("play-begins");
         PlayUntilTheLevelIsWon(game, data, eyes, at);
 
@@ -74,7 +68,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void AutoplayPlaysTheMenusAndThreeLevelsOnItsOwn()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
 
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
@@ -86,7 +80,9 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         var level = 1;
         while (level < 4 && !game.HasExited && clock.Elapsed < TimeSpan.FromMinutes(4))
         {
-            WindowDriver.Pause(0.25);
+            // The save changes when a level is won.
+            var was = level;
+            _ = WindowDriver.WaitUntil(() => (SavedProgress.Read(data)?.LevelUnlocked ?? 1) != was || game.HasExited, TimeSpan.FromMinutes(4) - clock.Elapsed);
             var saved = SavedProgress.Read(data)?.LevelUnlocked ?? 1;
             if (saved != level)
             {
@@ -98,7 +94,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
 
         Assert.True(level >= 4, $"the bot reached level {level} in {clock.Elapsed.TotalSeconds:0} s:\n{game.OutputSoFar}");
         Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level04(Clone)"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
-        WindowDriver.Pause(MenuSettleSeconds);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("level-4-menu");
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
         game.Kill();
@@ -115,14 +111,14 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
             Assert.Fail($"{levelObject} was never built:\n{game.OutputSoFar}");
         }
 
-        WindowDriver.Pause(MenuSettleSeconds);
+        WindowSteps.Settle(eyes);
     }
 
     /// <summary>Opens the shop, previews the locked SMG, unlocks it with coins, chooses it and closes the shop.</summary>
     private static void BuyAndChooseTheSmg(GameProcess game, string data, WindowDriver eyes, GameLoopPoints at)
     {
         WindowDriver.Click(at.Shop);
-        WindowDriver.Pause(SlideSeconds);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("shop");
 
         WindowDriver.Click(at.SmgItem);
@@ -142,7 +138,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("smg-chosen");
 
         WindowDriver.Click(at.CloseShop);
-        WindowDriver.Pause(SlideSeconds);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("shop-closed");
     }
 
@@ -169,7 +165,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
                 continue;
             }
 
-            WindowDriver.Hold(at.Revive, TimeSpan.FromSeconds(0.3));
+            WindowSteps.LeanOutUntilThreatened(eyes, game, () => WindowDriver.MouseDown(at.Revive), WindowDriver.MouseUp);
             if (++bursts == 4)
             {
                 eyes.Screenshot("fight");

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -10,24 +11,23 @@ namespace Leanout.Desktop.Tests.Flow;
 /// question, the menu, the shop (preview, unlock, choice, close with Escape), a level fired with
 /// Space, and its end panel. Screenshots of every step are kept in the run's data folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide(Long = true)]
 public sealed class KeyboardWindowTests(ITestOutputHelper output)
 {
     private const int StartCoins = 9000;
-    private const double SettleSeconds = 1.2;
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
 
     [SkippableFact]
     public void TheMenuTheShopAndALevelsEndPanelAreWorkedThroughWithTheKeyboardAlone()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         SavedProgress.WriteWithCoins(data, StartCoins);
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", "1280x720"]);
         WaitFor(game, eyes, "Level01(Clone)", StartUp, "the menu was never reached");
-        WindowDriver.Pause(2.5);
+        WindowSteps.Settle(eyes);
 
         // A loaded machine may not show the question yet at the first press: press again, as a player would.
         var answered = false;
@@ -42,7 +42,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         eyes.Screenshot("menu");
 
         Press("Right", "Right", "Return");
-        WindowDriver.Pause(SettleSeconds);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("shop");
         Press("Right", "Return");
         WaitFor(game, eyes, "Gun Locked", TimeSpan.FromSeconds(10), "the SMG was not previewed");
@@ -52,11 +52,10 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         Press("Up", "Return");
         WaitFor(game, eyes, "Gun is selected", TimeSpan.FromSeconds(10), "the SMG could not be chosen");
         Press("Escape");
-        WindowDriver.Pause(SettleSeconds);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("shop-closed");
 
         Press("Left", "Return");
-        WindowDriver.Pause(1.0);
         eyes.Screenshot("play-begins");
         FireUntilTheLevelIsWon(game, data, eyes, GameLoopLayout.Measure(1280, 720).Revive);
 
@@ -68,7 +67,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         eyes.Screenshot("level-complete");
         Press("Down", "Return");
         WaitFor(game, eyes, "Level02(Clone)", StartUp, "CONTINUE did not lead to the next level's menu");
-        WindowDriver.Pause(2.5);
+        WindowSteps.Settle(eyes);
         eyes.Screenshot("level-2-menu");
         Assert.Equal(2, SavedProgress.Read(data)!.LevelUnlocked);
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
@@ -79,7 +78,6 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         foreach (var key in keys)
         {
             WindowDriver.Key(key);
-            WindowDriver.Pause(0.35);
         }
     }
 
@@ -106,7 +104,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
             // Leaning out only while no burst is coming or flying, as a watching player does.
             if (!WindowSteps.EnemyThreatens(eyes))
             {
-                WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.3));
+                WindowSteps.LeanOutUntilThreatened(eyes, game, () => WindowDriver.KeyDown("space"), () => WindowDriver.KeyUp("space"));
             }
 
             var offered = IsOfferControl(WindowDriver.ColourInWindow(onControl)) && IsCard(WindowDriver.ColourInWindow(beside));

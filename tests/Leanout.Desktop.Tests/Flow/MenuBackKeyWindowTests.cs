@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Desktop.Overlays;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -11,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// under it on screen; with nothing open it asks whether to quit. No advert comes with any of it.
 /// What is on screen is read from the window's pixels at the controls' laid-out places.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -27,7 +28,7 @@ public sealed class MenuBackKeyWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void EscapeClosesTheTopmostMenuPanelOnlyThenAsksToQuitAndNeverShowsAnAdvert()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);

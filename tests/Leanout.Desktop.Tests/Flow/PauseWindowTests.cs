@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -11,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// RESUME, clicked or taken with Return, plays on, and Space fires again and hits (the level's
 /// progress bar grows). The stats file written as the game is quit counts every shot.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide(Long = true)]
 public sealed class PauseWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -25,7 +26,7 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void EscapePausesALevelSpaceFiresNothingWhilePausedAndResumeByMouseOrKeyboardPlaysOn()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);
@@ -54,8 +55,7 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
         PressUntil(game, "Escape", Paused, 1);
         WindowSteps.Expect(game, eyes, "paused", panelShown);
         var before = ScreenPixels.Load(eyes.WindowShot("paused-before-space"));
-        WindowDriver.HoldKey("space", TimeSpan.FromSeconds(2.5));
-        WindowDriver.Pause(0.3);
+        HoldSpaceWhileTheScreenStandsStill(eyes);
         var after = ScreenPixels.Load(eyes.WindowShot("paused-after-space"));
         Assert.True(panelShown(), "the pause panel went away while Space was held:\n" + game.OutputSoFar);
         Assert.Equal(0, Count(game, Resumed));
@@ -95,12 +95,28 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
     }
 
 
-    /// <summary>TAP TO PLAY, clicked until the menu has gone; then a moment for the character to reach cover.</summary>
+    /// <summary>
+    /// Holds Space down on the paused game while the screen is grabbed again and again: a held fire
+    /// key must leave the paused picture as it is, which a player sees within a few frames.
+    /// </summary>
+    private static void HoldSpaceWhileTheScreenStandsStill(WindowDriver eyes)
+    {
+        WindowDriver.KeyDown("space");
+        try
+        {
+            Assert.True(eyes.WaitUntilStill(TimeSpan.FromSeconds(10)), "the paused screen kept changing while Space was held");
+        }
+        finally
+        {
+            WindowDriver.KeyUp("space");
+        }
+    }
+
+    /// <summary>TAP TO PLAY, clicked until the menu has gone.</summary>
     private static void StartPlay(GameProcess game, WindowDriver eyes, PlaySceneLayout at, Func<bool> menuShown)
     {
         WindowSteps.ClickUntil(game, at.Centre("Main Menu Canvas", "Tap To Play"), () => !menuShown());
         WindowSteps.Expect(game, eyes, "play", () => !menuShown());
-        WindowDriver.Pause(1.5);
     }
 
     /// <summary>Escape on the menu asks whether to quit; QUIT ends the game, which writes its stats.</summary>
@@ -138,7 +154,7 @@ public sealed class PauseWindowTests(ITestOutputHelper output)
                 continue;
             }
 
-            WindowDriver.HoldKey("space", TimeSpan.FromSeconds(0.3));
+            WindowSteps.LeanOutUntilThreatened(eyes, game, () => WindowDriver.KeyDown("space"), () => WindowDriver.KeyUp("space"));
             now = FilledShare(eyes, bar, step);
         }
 

@@ -1,4 +1,5 @@
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -9,7 +10,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// Escape closes them and then asks whether to quit. What is on screen is read from the window's
 /// pixels at the controls' laid-out places.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class QuickPressWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -20,7 +21,7 @@ public sealed class QuickPressWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void AQuickClickOnTheGearOpensTheSettingsAndATappedEscapeClosesThemThenAsksToQuit()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);

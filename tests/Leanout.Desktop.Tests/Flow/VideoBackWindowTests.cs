@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Desktop.Overlays;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Desktop.Tests.Flow;
@@ -10,7 +11,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// click on FREE starts it, and a tapped Escape skips the video alone, unpaid, without asking
 /// whether to quit behind it.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class VideoBackWindowTests(ITestOutputHelper output)
 {
     private const int Width = 1280;
@@ -23,7 +24,7 @@ public sealed class VideoBackWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void ATappedEscapeDuringTheVideoSkipsItAloneAndPaysNothing()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         output.WriteLine($"Screenshots and data: {data}");
         AdConsentFile.Write(data, true);

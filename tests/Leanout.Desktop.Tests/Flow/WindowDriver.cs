@@ -12,7 +12,7 @@ namespace Leanout.Desktop.Tests.Flow;
 internal sealed class WindowDriver(string shotsFolder)
 {
     /// <summary>How long a player's hand holds a press.</summary>
-    private const string PressSeconds = "0.12";
+    private const string PressSeconds = "0.1";
 
     private int _shots;
 
@@ -27,18 +27,16 @@ internal sealed class WindowDriver(string shotsFolder)
     public static void WaitForWindow(TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
-        while (true)
-        {
-            var left = timeout - clock.Elapsed;
-            var (exitCode, _, errors) = Attempt(null, "xdotool", left > TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1), "search", "--sync", "--name", "Leanout");
-            if (exitCode == 0)
+        var errors = string.Empty;
+        var found = WaitUntil(
+            () =>
             {
-                return;
-            }
-
-            Assert.True(clock.Elapsed < timeout, $"xdotool search --sync --name Leanout failed with exit code {exitCode}: {errors.Trim()}");
-            Thread.Sleep(250);
-        }
+                var left = timeout - clock.Elapsed;
+                (var exitCode, _, errors) = Attempt(null, "xdotool", left > TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1), "search", "--sync", "--name", "Leanout");
+                return exitCode == 0;
+            },
+            timeout);
+        Assert.True(found, $"xdotool search --sync --name Leanout failed: {errors.Trim()}");
     }
 
     /// <summary>A click as a player makes it: move there, press, hold a moment, release.</summary>
@@ -59,13 +57,10 @@ internal sealed class WindowDriver(string shotsFolder)
     /// <summary>A key press as a player makes it (an xdotool key name: Return, Escape, Right, space), held a moment.</summary>
     public static void Key(string key) => Xdotool("keydown", key, "sleep", PressSeconds, "keyup", key);
 
-    /// <summary>Holds a key down for that long, then lets go.</summary>
-    public static void HoldKey(string key, TimeSpan hold) =>
-        Xdotool("keydown", key, "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "keyup", key);
+    /// <summary>Presses the left button at a point and keeps it down until <see cref="MouseUp"/>.</summary>
+    public static void MouseDown(Vector2 at) => Xdotool("mousemove", X(at), Y(at), "mousedown", "1");
 
-    /// <summary>Holds the left button down at a point for that long, then lets go.</summary>
-    public static void Hold(Vector2 at, TimeSpan hold) =>
-        Xdotool("mousemove", X(at), Y(at), "mousedown", "1", "sleep", hold.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture), "mouseup", "1");
+    public static void MouseUp() => Xdotool("mouseup", "1");
 
     /// <summary>Presses a key and keeps it down until <see cref="KeyUp"/>.</summary>
     public static void KeyDown(string key) => Xdotool("keydown", key);
@@ -98,6 +93,26 @@ internal sealed class WindowDriver(string shotsFolder)
         return path;
     }
 
+    /// <summary>
+    /// Waits until the screen stands still: two grabs in a row and then a third differ in under half
+    /// a percent of their pixels (panels done sliding, a scene loaded). False when it still moves at
+    /// the end of the time given, as a scene in play may.
+    /// </summary>
+    public bool WaitUntilStill(TimeSpan timeout)
+    {
+        var last = Grab();
+        var stillFor = 0;
+        return WaitUntil(
+            () =>
+            {
+                var now = Grab();
+                stillFor = ShareChanged(last, now) < 0.005 ? stillFor + 1 : 0;
+                last = now;
+                return stillFor >= 2;
+            },
+            timeout);
+    }
+
     /// <summary>Polls a condition every tenth of a second until it holds or the time is up.</summary>
     public static bool WaitUntil(Func<bool> condition, TimeSpan timeout)
     {
@@ -114,8 +129,6 @@ internal sealed class WindowDriver(string shotsFolder)
 
         return true;
     }
-
-    public static void Pause(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
 
     private static void Xdotool(params string[] args) => _ = Run("xdotool", TimeSpan.FromSeconds(30), args);
 
@@ -134,7 +147,8 @@ internal sealed class WindowDriver(string shotsFolder)
 
     /// <summary>
     /// Runs a tool to its end on that X display (null: the test's own) and returns what it
-    /// printed; one that overruns is ended by its own id and fails the test.
+    /// printed; one that overruns is ended by its own id and fails the test. The test display is the
+    /// running test's own screen when it has one.
     /// </summary>
     internal static string RunOn(string? display, string tool, TimeSpan timeout, params string[] args)
     {
@@ -147,6 +161,7 @@ internal sealed class WindowDriver(string shotsFolder)
     private static (int ExitCode, string Printed, string Errors) Attempt(string? display, string tool, TimeSpan timeout, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        display ??= PrivateScreen.CurrentDisplay;
         if (display is not null)
         {
             info.Environment["DISPLAY"] = display;
@@ -167,6 +182,28 @@ internal sealed class WindowDriver(string shotsFolder)
         }
 
         return (process.ExitCode, printed.Result, errors.Result);
+    }
+
+    /// <summary>The share of one picture's pixels (every seventh looked at) that differ clearly in the other.</summary>
+    private static double ShareChanged(StbImageSharp.ImageResult a, StbImageSharp.ImageResult b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+        {
+            return 1;
+        }
+
+        var changed = 0;
+        var looked = 0;
+        for (var i = 0; i + 2 < a.Data.Length; i += 3 * 7)
+        {
+            looked++;
+            if (Math.Abs(a.Data[i] - b.Data[i]) + Math.Abs(a.Data[i + 1] - b.Data[i + 1]) + Math.Abs(a.Data[i + 2] - b.Data[i + 2]) > 24)
+            {
+                changed++;
+            }
+        }
+
+        return (double)changed / looked;
     }
 
     private static string X(Vector2 at) => ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);

@@ -11,12 +11,15 @@ namespace Leanout.Desktop.Tests.Flow;
 /// </summary>
 internal static class WindowSteps
 {
-    /// <summary>The menu's panels slide in for a second once the level is built.</summary>
-    private const double MenuSettleSeconds = 2.5;
-
     private static readonly Rgb AdvertTeal = new(38, 196, 186);
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
     private static readonly TimeSpan Shown = TimeSpan.FromSeconds(8);
+
+    /// <summary>The menu's panels slide in for a second or two once the level is built; a loaded machine takes longer.</summary>
+    private static readonly TimeSpan Settling = TimeSpan.FromSeconds(12);
+
+    /// <summary>The longest a watching player leans out at a stretch when no threat shows.</summary>
+    private static readonly TimeSpan LongestLean = TimeSpan.FromSeconds(1);
 
     /// <summary>Waits for the window and the first level's menu, its panels settled.</summary>
     public static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes)
@@ -28,7 +31,27 @@ internal static class WindowSteps
             Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
         }
 
-        WindowDriver.Pause(MenuSettleSeconds);
+        Settle(eyes);
+    }
+
+    /// <summary>Waits until the screen stands still (see <see cref="WindowDriver.WaitUntilStill"/>), or for as long as a menu takes to settle.</summary>
+    public static void Settle(WindowDriver eyes) => _ = eyes.WaitUntilStill(Settling);
+
+    /// <summary>
+    /// Leans out as a watching player does: presses (<paramref name="press"/>), holds until the
+    /// screen shows the enemy threatening (or a moment at most), and lets go (<paramref name="release"/>).
+    /// </summary>
+    public static void LeanOutUntilThreatened(WindowDriver eyes, GameProcess game, Action press, Action release)
+    {
+        press();
+        try
+        {
+            _ = WindowDriver.WaitUntil(() => EnemyThreatens(eyes) || game.HasExited, LongestLean);
+        }
+        finally
+        {
+            release();
+        }
     }
 
     /// <summary>Waits until the window shows what is expected and keeps a screenshot of it.</summary>

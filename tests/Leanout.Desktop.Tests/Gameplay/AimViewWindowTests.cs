@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -11,24 +12,17 @@ namespace Leanout.Desktop.Tests.Gameplay;
 /// off the picture: the figure is the run of blue-black rows under its red health label, down to
 /// what hides its legs.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class AimViewWindowTests(ITestOutputHelper output)
 {
-    /// <summary>The first enemy's bursts repeat every 3.1 s from the moment the level is built; its bullets have landed 2.1 s into each.</summary>
-    private const double BurstCycle = 3.1;
-    private const double QuietFrom = 2.2;
-
-    /// <summary>Play begins 0.15 s after the level is built and the enemy aims again for its whole 0.55 s warning, where a fresh duel fires after 0.2 s.</summary>
-    private const double PlayBeginsWarned = 0.5;
-
     [SkippableFact]
     public void HoldingSpaceLeansOutAndTheEnemyStandsAtLeastEightyPixelsTall()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var failures = new List<string>();
         for (var attempt = 1; attempt <= 3; attempt++)
         {
-            var (hidden, aiming, hit) = LeanOnce(attempt);
+            var (hidden, aiming, hit) = LeanOnce();
             output.WriteLine($"attempt {attempt}: {hidden} px hidden, {aiming} px aiming{(hit ? ", hit while leaning" : string.Empty)}");
             if (hit)
             {
@@ -51,7 +45,7 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         Assert.Fail(string.Join("; ", failures));
     }
 
-    private (int Hidden, int Aiming, bool Hit) LeanOnce(int attempt)
+    private (int Hidden, int Aiming, bool Hit) LeanOnce()
     {
         var data = GameRun.NewDataDir();
         AdConsentFile.Write(data, true);
@@ -59,17 +53,23 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         using var game = GameRun.Start(["--scene", "GamePlay_", "--autostart", "--data-dir", data, "--size", "1280x720", "--frames", "3000"]);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
         Assert.True(WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
-        var built = Stopwatch.StartNew();
 
-        // Each attempt takes a later quiet stretch, so a slow start is not met twice.
-        var leanAt = PlayBeginsWarned + (BurstCycle * (attempt + 1)) + QuietFrom;
-        WindowDriver.Pause(leanAt - 1.0 - built.Elapsed.TotalSeconds);
-        var hidden = FigureHeight(driver.Screenshot("hidden"));
-        WindowDriver.Pause(Math.Max(0, leanAt - built.Elapsed.TotalSeconds));
+        // A watching player leans out at a quiet moment: no burst coming or flying, the enemy in view.
+        var hiddenShot = string.Empty;
+        var hidden = 0;
+        _ = WindowDriver.WaitUntil(() => !WindowSteps.EnemyThreatens(driver) && (hidden = FigureHeight(hiddenShot = driver.Screenshot("hidden"))) > 0, TimeSpan.FromSeconds(20));
+        var aimingShot = string.Empty;
         WindowDriver.KeyDown("space");
-        WindowDriver.Pause(0.55);
-        var aimingShot = driver.Screenshot("aiming");
-        WindowDriver.KeyUp("space");
+        try
+        {
+            // Held until the enemy has grown in the picture, or as long as a lean takes at most.
+            _ = WindowDriver.WaitUntil(() => FigureHeight(aimingShot = driver.Screenshot("aiming")) > hidden * 1.3f, TimeSpan.FromSeconds(3));
+        }
+        finally
+        {
+            WindowDriver.KeyUp("space");
+        }
+
         game.Kill();
         output.WriteLine($"pictures in {data}");
         return (hidden, FigureHeight(aimingShot), RedAtTheEdge(aimingShot));

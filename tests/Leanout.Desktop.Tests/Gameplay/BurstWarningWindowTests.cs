@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -14,7 +15,7 @@ namespace Leanout.Desktop.Tests.Gameplay;
 /// as long before it as a player needs to hide. Everything is read off the pictures, nothing from
 /// the game's own numbers.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class BurstWarningWindowTests(ITestOutputHelper output)
 {
     /// <summary>Fewer tracer pixels than this are a stray spark, not a bullet.</summary>
@@ -32,7 +33,7 @@ public sealed class BurstWarningWindowTests(ITestOutputHelper output)
     [SkippableFact]
     public void TheWarningIsOnScreenBeforeTheFirstBulletOfABurst()
     {
-        Display.Require("xdotool", "import", "xwd", "convert");
+        using var screen = Display.OwnScreen("xdotool", "import", "xwd", "convert");
         var failures = new List<string>();
         for (var attempt = 1; attempt <= 3; attempt++)
         {

@@ -1,9 +1,10 @@
+using Leanout.Tests;
 using StbImageSharp;
 
 namespace Leanout.Desktop.Tests.Gameplay;
 
 /// <summary>The bot plays level 1 in the real window and keeps a picture of each moment of a level.</summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide(Long = true)]
 public sealed class LevelShowcaseWindowTests
 {
     private static readonly string[] Moments = ["duel", "aim", "hit", "revive", "fever", "coins", "slow-motion", "dance", "complete"];
@@ -11,20 +12,15 @@ public sealed class LevelShowcaseWindowTests
     [SkippableFact]
     public void TheBotPlaysLevelOneToItsCompletePanelAndKeepsEachMoment()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         var shots = Path.Combine(data, "shots");
         Directory.CreateDirectory(shots);
         using var game = GameRun.Start(["--scene", "GamePlay_", "--autostart", "--autoplay", "--showcase", "--shots-dir", shots, "--data-dir", data, "--frames", "20000"]);
         var complete = Path.Combine(shots, "complete.png");
-        var deadline = DateTime.UtcNow.AddSeconds(150);
-        while (!File.Exists(complete) && !game.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(250);
-        }
-
-        Thread.Sleep(500);
+        // The picture is whole once the game has said it saved it.
+        _ = Flow.WindowDriver.WaitUntil(() => Flow.GameLog.Has(data, "Screenshot saved to " + complete) || game.HasExited, TimeSpan.FromSeconds(150));
         game.Kill();
         Assert.True(File.Exists(complete), "no complete panel was reached:\n" + game.OutputSoFar);
         foreach (var moment in Moments)

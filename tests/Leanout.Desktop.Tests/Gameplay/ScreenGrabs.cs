@@ -35,6 +35,7 @@ internal sealed class ScreenGrabs(string folder, Stopwatch clock)
     private static void Run(string tool, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

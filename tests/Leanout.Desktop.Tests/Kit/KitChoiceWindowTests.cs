@@ -7,6 +7,7 @@ using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 using Leanout.Game;
 using Leanout.Game.SceneBuilders;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Kit;
 
@@ -15,7 +16,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// as the player picked on the player selection, and its win pays its coins without lowering the
 /// saved level.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class KitChoiceWindowTests
 {
     private const int Width = 1280;
@@ -24,7 +25,7 @@ public class KitChoiceWindowTests
     [SkippableFact]
     public void TheLevelChosenOnLevelSelectionIsTheLevelPlayed()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
         var data = GameRun.NewDataDir();
         SavedProgress.WriteAtLevel(data, level: 3);
         AdConsentFile.Write(data, consent: true);
@@ -39,20 +40,20 @@ public class KitChoiceWindowTests
         // The bot plays the level once it runs; the screens before it are clicked through by hand.
         using var game = GameRun.Start(["--scene", "LevelSelection", "--autoplay", "--size", $"{Width}x{Height}", "--data-dir", data]);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
-        WindowDriver.Pause(2.5);
+        WindowSteps.Settle(driver);
         var window = WindowOrigin();
         WindowDriver.Click(window + levelTwo);
-        WindowDriver.Pause(0.5);
+        WindowSteps.Settle(driver);
         driver.Screenshot("level-two-chosen");
         WindowDriver.Click(window + next);
-        WindowDriver.Pause(2.5);
+        WindowSteps.Settle(driver);
         WindowDriver.Click(window + nextPlayer);
-        WindowDriver.Pause(0.5);
+        WindowSteps.Settle(driver);
         driver.Screenshot("brick-shown");
         WindowDriver.Click(window + play);
 
         var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level02(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
-        WindowDriver.Pause(3);
+        WindowSteps.Settle(driver);
         driver.Screenshot("level-two-played");
         Assert.True(built, "level 2 was never built:\n" + game.OutputSoFar);
         Assert.Contains("Playing as Brick.", game.OutputSoFar, StringComparison.Ordinal);
@@ -75,6 +76,7 @@ public class KitChoiceWindowTests
     private static Vector2 WindowOrigin()
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in new[] { "search", "--name", "Leanout", "getwindowgeometry", "--shell" })
         {
             info.ArgumentList.Add(arg);

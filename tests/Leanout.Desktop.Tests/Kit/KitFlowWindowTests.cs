@@ -4,6 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 using Leanout.Game.SceneBuilders;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Kit;
 
@@ -11,7 +12,7 @@ namespace Leanout.Desktop.Tests.Kit;
 /// The kit's screens in a real window, walked with real mouse clicks: the kit main menu, the level
 /// selection, the player selection and on into play. A picture of every screen is kept.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class KitFlowWindowTests
 {
     private const int Width = 1280;
@@ -20,31 +21,32 @@ public class KitFlowWindowTests
     [SkippableFact]
     public void MenuToLevelsToPlayersToPlayWithRealClicks()
     {
-        Display.Require("xdotool", "import");
+        using var screen = Display.OwnScreen("xdotool", "import");
 
         var shots = Path.Combine(Path.GetTempPath(), "leanout-kit-flow-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(shots);
         Console.WriteLine($"Kit flow pictures: {shots}");
         using var game = GameRun.Start(["--scene", "MainMenu", "--frames", "100000", "--size", $"{Width}x{Height}", "--data-dir", GameRun.NewDataDir()]);
+        var eyes = new Flow.WindowDriver(shots);
         Run("xdotool", "search", "--sync", "--name", "Leanout");
-        Wait(2.5f);
+        Flow.WindowSteps.Settle(eyes);
 
         var menu = Snap(shots, "1-main-menu.png");
         AssertColour(menu, PointOf("MainMenu", "Play Button", 0.1f), IsOrange, "play button of the main menu");
         Click(PointOf("MainMenu", "Level Mode Button"));
-        Wait(2.5f);
+        Flow.WindowSteps.Settle(eyes);
 
         var levels = Snap(shots, "2-level-selection.png");
         AssertColour(levels, PointOf("LevelSelection", "Next Button", 0.1f), IsOrange, "next button of the level selection");
         Click(PointOf("LevelSelection", "Next Button"));
-        Wait(2.5f);
+        Flow.WindowSteps.Settle(eyes);
 
         var players = Snap(shots, "3-player-selection.png");
         AssertColour(players, PointOf("PlayerSelection", "Play Button", 0.1f), IsOrange, "play button of the player selection");
         Click(PointOf("PlayerSelection", "Play Button"));
 
-        var arrived = WaitFor(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), 40f);
-        Wait(2f);
+        var arrived = Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
+        Flow.WindowSteps.Settle(eyes);
         Snap(shots, "4-play.png");
         Assert.True(arrived, "the play scene never built its level:\n" + game.OutputSoFar);
         Assert.False(game.HasExited, game.OutputSoFar);
@@ -55,27 +57,7 @@ public class KitFlowWindowTests
 
     private static void Click(Vector2 at)
     {
-        Run("xdotool", "mousemove", ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Run("xdotool", "mousedown", "1");
-        Run("xdotool", "sleep", "0.15");
-        Run("xdotool", "mouseup", "1");
-    }
-
-    private static void Wait(float seconds) => Run("xdotool", "sleep", seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture));
-
-    private static bool WaitFor(Func<bool> condition, float seconds)
-    {
-        for (var waited = 0f; waited < seconds; waited += 0.5f)
-        {
-            if (condition())
-            {
-                return true;
-            }
-
-            Wait(0.5f);
-        }
-
-        return condition();
+        Run("xdotool", "mousemove", ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
     /// <summary>A picture of the whole screen, kept in <paramref name="folder"/>.</summary>
@@ -89,6 +71,7 @@ public class KitFlowWindowTests
     private static void Run(string tool, params string[] args)
     {
         var info = new ProcessStartInfo(tool) { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using Leanout.Desktop.Overlays;
 using Leanout.Engine.Services;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Overlays;
 
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class AdOverlayWindowTests
 {
     private static readonly Raylib_cs.Color PanelSolid = new(16, 21, 38, 245);
@@ -30,7 +31,7 @@ public sealed class AdOverlayWindowTests
     [SkippableFact]
     public void BannerAndRewardedVideoAreDrawnInTheWindow()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         var bannerShot = Path.Combine(data, "banner.png");
@@ -58,18 +59,18 @@ public sealed class AdOverlayWindowTests
     [SkippableFact]
     public void ClickingSkipEndsTheVideoUnwatched()
     {
-        Display.Require("xdotool");
+        using var screen = Display.OwnScreen("xdotool");
 
         var data = GameRun.NewDataDir();
         using var game = GameRun.Start(["--scene", "AdSample", "--frames", "1200", "--size", "1280x720", "--data-dir", data]);
-        Assert.True(SpinWait.SpinUntil(() => game.OutputSoFar.Contains("rewarded video requested", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
+        Assert.True(Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("rewarded video requested", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
 
         var skip = new AdOverlayLayout(1280, 720).SkipControl();
         var x = (int)(skip.X + (skip.Width / 2f));
         var y = (int)(skip.Y + (skip.Height / 2f));
         RunXdotool("mousemove", $"{x}", $"{y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
-        Assert.True(SpinWait.SpinUntil(() => game.OutputSoFar.Contains("-> Completed False", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.OutputSoFar);
+        Assert.True(Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("-> Completed False", StringComparison.Ordinal), TimeSpan.FromSeconds(10)), game.OutputSoFar);
     }
 
     private static void AssertNear(Raylib_cs.Color expected, Leanout.Engine.Color actual)
@@ -83,6 +84,7 @@ public sealed class AdOverlayWindowTests
     private static void RunXdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

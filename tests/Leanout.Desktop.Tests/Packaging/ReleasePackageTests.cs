@@ -7,6 +7,7 @@ using StbImageSharp;
 namespace Leanout.Desktop.Tests.Packaging;
 
 /// <summary>The downloadable releases: what they hold, and that the Linux one plays where it was unpacked.</summary>
+[Collection("Release build")]
 public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<ReleaseBuild>, IDisposable
 {
     private readonly string _scratch = Directory.CreateTempSubdirectory("leanout-unpacked-").FullName;

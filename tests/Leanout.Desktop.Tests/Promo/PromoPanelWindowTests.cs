@@ -3,6 +3,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 using Leanout.Game;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Promo;
 
@@ -11,7 +12,7 @@ namespace Leanout.Desktop.Tests.Promo;
 /// run (the sample runs offline). Where things should be comes from laying the same panel out
 /// headless at the window's size.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class PromoPanelWindowTests
 {
     private const int Width = 1280;
@@ -20,7 +21,7 @@ public sealed class PromoPanelWindowTests
     [SkippableFact]
     public void ThePanelShowsTheKeptPictureItsNameAndItsControls()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         File.WriteAllBytes(Path.Combine(data, "PromoImage0.png"), TwoHalves(920, 450));

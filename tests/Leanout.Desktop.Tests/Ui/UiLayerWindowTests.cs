@@ -13,7 +13,6 @@ namespace Leanout.Desktop.Tests.Ui;
 /// (up to rounding) once the layers are in use, and in the very frame a text, a fill or the window
 /// size changes.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class UiLayerWindowTests
 {
     private const int Width = 1280;

@@ -4,6 +4,7 @@ using Leanout.Engine;
 using Leanout.Engine.Services;
 using Leanout.Engine.UI;
 using Leanout.Game.SceneBuilders;
+using Leanout.Tests;
 
 namespace Leanout.Desktop.Tests.Ui;
 
@@ -12,7 +13,7 @@ namespace Leanout.Desktop.Tests.Ui;
 /// the theme's colours, at any window size, and a real mouse click reaches a button's handler.
 /// Positions come from laying the same scene out headless at the window's size.
 /// </summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class UiSampleWindowTests
 {
     [SkippableTheory]
@@ -20,7 +21,7 @@ public class UiSampleWindowTests
     [InlineData(960, 720)]
     public void TheSampleShowsItsControlsInTheirColoursAtAnyWindowSize(int width, int height)
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var layout = new SampleLayout(width, height);
         var shot = Path.Combine(GameRun.NewDataDir(), "ui.png");
@@ -42,7 +43,7 @@ public class UiSampleWindowTests
     [SkippableFact]
     public void ARealMouseClickRunsTheButtonsHandler()
     {
-        Display.Require("xdotool");
+        using var screen = Display.OwnScreen("xdotool");
 
         var layout = new SampleLayout(1280, 720);
         var shot = Path.Combine(GameRun.NewDataDir(), "clicked.png");
@@ -50,10 +51,7 @@ public class UiSampleWindowTests
 
         Xdotool("search", "--sync", "--name", "Leanout");
         var play = layout.CentreOf("Play");
-        Xdotool("mousemove", ((int)play.X).ToString(), ((int)play.Y).ToString());
-        Xdotool("mousedown", "1");
-        Xdotool("sleep", "0.15");
-        Xdotool("mouseup", "1");
+        Xdotool("mousemove", ((int)play.X).ToString(), ((int)play.Y).ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
         var run = game.WaitForExit(GameRun.DefaultTimeout);
 
         // One click takes the bar from 65% to 75%: the point at 70% turns orange.
@@ -65,6 +63,7 @@ public class UiSampleWindowTests
     private static void Xdotool(params string[] args)
     {
         var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        Flow.PrivateScreen.Reach(info);
         foreach (var arg in args)
         {
             info.ArgumentList.Add(arg);

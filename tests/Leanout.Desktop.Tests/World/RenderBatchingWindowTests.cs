@@ -12,7 +12,6 @@ namespace Leanout.Desktop.Tests.World;
 /// with the moving renderers as instanced copies, and one draw call per renderer. The picture must
 /// not change, only the number of calls; the frame baked into static meshes shows the same world.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public class RenderBatchingWindowTests
 {
     private const int Width = 640;

@@ -2,18 +2,19 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Game.SceneBuilders;
+using Leanout.Tests;
 using StbImageSharp;
 
 namespace Leanout.Desktop.Tests.World;
 
 /// <summary>The showroom in the real window: the five characters and their guns must be told apart on screen.</summary>
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public sealed class ShowroomWindowTests
 {
     [SkippableFact]
     public void TheFiveCharactersAndTheirGunsLookDifferentOnScreen()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var shot = Path.Combine(GameRun.NewDataDir(), "showroom.png");
         var run = GameRun.Run(TimeSpan.FromSeconds(90), "--scene", "Showroom", "--frames", "45", "--screenshot", shot, "--size", "1280x720");

@@ -1,14 +1,15 @@
+using Leanout.Tests;
 using StbImageSharp;
 
 namespace Leanout.Desktop.Tests.World;
 
-[Collection(WindowCollection.Name)]
+[CasesSideBySide]
 public class WorldDrawingTests
 {
     [SkippableFact]
     public void SplashSceneDrawsADuskSkyOverALitWorld()
     {
-        Display.Require();
+        using var screen = Display.OwnScreen();
 
         var data = GameRun.NewDataDir();
         var shot = Path.Combine(data, "splash.png");

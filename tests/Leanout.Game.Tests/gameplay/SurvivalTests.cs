@@ -1,10 +1,12 @@
 using System.Text.Json;
 using Leanout.Engine;
 using Leanout.Game.Procedural.Levels;
+using Leanout.Tests;
 
 namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>Survival: one place, an endless stream of harder enemies back and forth over its covers, the score and the best kept.</summary>
+[CasesSideBySide]
 public sealed class SurvivalTests
 {
     private static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "content", "levels");

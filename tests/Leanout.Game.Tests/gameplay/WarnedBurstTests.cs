@@ -1,5 +1,6 @@
 using System.Text;
 using Leanout.Engine;
+using Leanout.Tests;
 using Xunit.Abstractions;
 
 namespace Leanout.Game.Tests.Gameplay;
@@ -8,6 +9,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// Every burst of every enemy of every level, looked back on from its first shot: its warning was
 /// shown without a break for at least its kind's whole lead, whatever the frame rate.
 /// </summary>
+[CasesSideBySide]
 public sealed class WarnedBurstTests
 {
     private const int Levels = 20;

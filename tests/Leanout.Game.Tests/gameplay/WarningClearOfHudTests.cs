@@ -1,6 +1,7 @@
 using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.UI;
+using Leanout.Tests;
 
 namespace Leanout.Game.Tests.Gameplay;
 
@@ -9,6 +10,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// the careful bot plays each level through, stay clear of every HUD element shown at the time, in
 /// narrow, wide and very wide windows.
 /// </summary>
+[CasesSideBySide]
 public sealed class WarningClearOfHudTests
 {
     private const int Levels = 20;
