@@ -46,11 +46,17 @@ public sealed class PanAndPitchSinkTests(ITestOutputHelper output)
 
     private static void WithSpeakers(Action<RaylibAudioOutput, AudioSource, string> check)
     {
-        Skip.If(SinkRecorder.Sink is null, "LEANOUT_PULSE_SINK is not set (no sound server to record from): sound test skipped.");
-        Skip.If(SoundDeviceOpener.Open(TimeSpan.FromSeconds(10)) != SoundDeviceState.Ready, "no sound device could be opened: sound test skipped.");
+        Display.RequireTools("parecord", "pactl", "pulseaudio");
+        using var sound = PrivateSoundServer.Start();
+
+        // The sound library in this process reaches the test's own server, as a game it starts would;
+        // it reads the process's native environment, which the managed one does not change.
+        var before = Environment.GetEnvironmentVariable("PULSE_SERVER");
+        NativeEnvironment.Set("PULSE_SERVER", sound.Address);
         var host = new HeadlessHost();
         try
         {
+            Skip.If(SoundDeviceOpener.Open(TimeSpan.FromSeconds(10)) != SoundDeviceState.Ready, "no sound device could be opened: sound test skipped.");
             using var speakers = new RaylibAudioOutput();
             host.Engine.GetSystem<AudioSystem>().Output = speakers;
             var source = new GameObject("speaker").AddComponent<AudioSource>();
@@ -61,6 +67,7 @@ public sealed class PanAndPitchSinkTests(ITestOutputHelper output)
         finally
         {
             Raylib.CloseAudioDevice();
+            NativeEnvironment.Set("PULSE_SERVER", before);
             host.DeleteData();
         }
     }
@@ -68,7 +75,7 @@ public sealed class PanAndPitchSinkTests(ITestOutputHelper output)
     /// <summary>Plays the source to its end while the sink is recorded, doing <paramref name="meanwhile"/> once it has begun.</summary>
     private static WavLevels Record(string folder, RaylibAudioOutput speakers, AudioSource source, Action meanwhile)
     {
-        using var recorder = SinkRecorder.Start(SinkRecorder.Sink!, Path.Combine(folder, $"take{Directory.GetFiles(folder).Length}.wav"));
+        using var recorder = SinkRecorder.Start(PrivateSoundServer.Sink, Path.Combine(folder, $"take{Directory.GetFiles(folder).Length}.wav"));
         Skip.If(recorder is null, "parecord could not be started: sound test skipped.");
         source.Play();
         meanwhile();
