@@ -19,8 +19,6 @@ public sealed class VideoBackWindowTests(ITestOutputHelper output)
     private const string Column = "Menu Button Holder";
     private const string Quit = "Exit Screen";
 
-    private static readonly Rgb SkipEdge = new(38, 196, 186);
-
     [SkippableFact]
     public void ATappedEscapeDuringTheVideoSkipsItAloneAndPaysNothing()
     {
@@ -37,28 +35,12 @@ public sealed class VideoBackWindowTests(ITestOutputHelper output)
         WindowSteps.Expect(game, eyes, "menu", freeShown);
 
         WindowDriver.QuickClickInWindow(at.Centre(Column, "Free Coins"));
-        WindowSteps.Expect(game, eyes, "video", VideoShown);
+        WindowSteps.Expect(game, eyes, "video", () => WindowSteps.VideoShown(Width, Height));
 
         WindowDriver.Tap("Escape");
-        WindowSteps.Expect(game, eyes, "video-skipped", () => !VideoShown() && freeShown() && !quitShown());
+        WindowSteps.Expect(game, eyes, "video-skipped", () => !WindowSteps.VideoShown(Width, Height) && freeShown() && !quitShown());
         Assert.True(WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("-> Completed False", StringComparison.Ordinal), TimeSpan.FromSeconds(5)), "the skip was not reported:\n" + game.OutputSoFar);
         Assert.DoesNotContain("-> Completed True", game.OutputSoFar, StringComparison.Ordinal);
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
-    }
-
-    /// <summary>The teal edge along the top of the video's skip control (its line is drawn astride the edge).</summary>
-    private static bool VideoShown()
-    {
-        var skip = new AdOverlayLayout(Width, Height).SkipControl();
-        for (var row = -2; row <= 1; row++)
-        {
-            var (r, g, b) = WindowDriver.ColourInWindow(new Vector2(skip.X + (skip.Width / 2f), skip.Y + row));
-            if (new Rgb(r, g, b).Near(SkipEdge))
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 }

@@ -92,6 +92,22 @@ internal static class WindowSteps
         return WindowDriver.ColourInWindow(new Vector2(close.X + (close.Width * 0.85f), close.Y + (close.Height / 2f))) is var (r, g, b) && new Rgb(r, g, b).Near(AdvertTeal);
     }
 
+    /// <summary>Whether a video is up: the teal edge along the top of its skip control (its line is drawn astride the edge).</summary>
+    public static bool VideoShown(int width, int height)
+    {
+        var skip = new AdOverlayLayout(width, height).SkipControl();
+        for (var row = -2; row <= 1; row++)
+        {
+            var (r, g, b) = WindowDriver.ColourInWindow(new Vector2(skip.X + (skip.Width / 2f), skip.Y + row));
+            if (new Rgb(r, g, b).Near(AdvertTeal))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>
     public static Rgb Colour(PlaySceneLayout at, string within, string name)
     {
