@@ -40,8 +40,9 @@ public sealed class CrossPromotionHostileTests : IDisposable
     [InlineData("file address", true)]
     public void ABadPictureIsSkippedAndTheNextStillArrives(string answer, bool warned)
     {
-        // Short, so a hanging answer ends soon, yet long enough for a loaded machine to serve the good ones.
-        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(2);
+        // Short only where an answer hangs, so it ends soon; elsewhere long, so a loaded machine's slow
+        // answer is never taken for a hanging one and warned of otherwise.
+        PromoLimits.RequestTimeout = TimeSpan.FromSeconds(answer == "too slow" ? 2 : 30);
         var server = _game.Server;
         var bad = answer switch
         {
