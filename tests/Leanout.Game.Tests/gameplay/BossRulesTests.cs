@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Rendering;
 using Leanout.Game.Procedural.Levels;
 using Xunit.Abstractions;
 
@@ -142,6 +143,55 @@ public sealed class BossRulesTests
         Assert.InRange(play.Host.Engine.Time.Time - start, 1.4f, 1.6f);
         Assert.NotEqual(GameState.GameWin, GameManager.Instance.CurrentGameState);
         Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameWin, 1f));
+    }
+
+    [Theory]
+    [MemberData(nameof(BossLevelsAtRates))]
+    public void TheBossFallsInALongSlowMotionFramedWholeByTheCameraAndTheClockComesBackToFullSpeed(int level, int fps)
+    {
+        using var play = PlaySession.Start(level, clock: new FrameClock(fps));
+        var boss = ReachTheBoss(play);
+        var camera = Camera.main!.GetComponent<CameraFollow>()!;
+        var rig = boss.GetComponentInChildren<HumanoidRig>()!;
+        FireUntilItFalls(play, boss);
+        var label = $"level {level} at {fps} fps";
+        Assert.True(LevelRecords.For(play.Host.Engine).Of(level) is not null, $"{label}: the win was not kept at the kill");
+
+        var slow = 0f;
+        var framedWhole = false;
+        var time = play.Host.Engine.Time;
+        Assert.True(play.Until(
+            () =>
+            {
+                if (MathF.Abs((time.DeltaTime / time.UnscaledDeltaTime) - LastKillMoment.BossSlowTimeScale) < 0.01f)
+                {
+                    slow += time.UnscaledDeltaTime;
+                }
+
+                framedWhole |= camera is { Moment: CameraMoment.LastKill, ViewWeight: > 0.95f } && OnScreen(Camera.main!, rig);
+                return GameManager.Instance.CurrentGameState == GameState.GameWin;
+            },
+            15f),
+            $"{label}: the level was never won");
+
+        Assert.True(MathF.Abs(slow - LastKillMoment.BossRealSeconds) <= 1.5f / fps, $"{label}: slow motion for {slow:0.000} s");
+        Assert.True(framedWhole, $"{label}: the camera never framed the falling boss from head to foot");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>Every part of the figure lies inside a 1280×720 picture.</summary>
+    private static bool OnScreen(Camera lens, HumanoidRig rig)
+    {
+        foreach (var part in rig.GetComponentsInChildren<MeshRenderer>())
+        {
+            var screen = lens.WorldToScreenPoint(part.transform.position, 1280, 720);
+            if (screen.Z <= 0f || screen.X < 0f || screen.X > 1280f || screen.Y < 0f || screen.Y > 720f)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     [Fact]
