@@ -6,7 +6,7 @@ namespace Leanout.Game.Procedural.Models;
 
 /// <summary>
 /// A boss reeling as one phase of its fight ends, added over any pose: it rocks back on buckling
-/// knees, its head thrown back and its arms swinging wide, then gathers itself before it walks on.
+/// knees, its head thrown back and its arms flung back and wide, then gathers itself before it walks on.
 /// </summary>
 public static class StaggerPose
 {
@@ -32,13 +32,14 @@ public static class StaggerPose
             return;
         }
 
-        pose.HipsOffset += new Vector3(0f, -0.07f, -0.06f) * weight;
-        Turn(pose, Hips, -6f * weight, 0f, 4f * weight);
-        Turn(pose, Spine, -14f * weight, 8f * weight, 0f);
-        Turn(pose, Chest, -9f * weight, 0f, -3f * weight);
-        Turn(pose, Head, -20f * weight, -12f * weight, 8f * weight);
-        Turn(pose, LeftUpperArm, -20f * weight, 0f, -28f * weight);
-        Turn(pose, RightUpperArm, -10f * weight, 0f, 18f * weight);
+        pose.HipsOffset += new Vector3(0.03f, -0.08f, -0.07f) * weight;
+        Turn(pose, Hips, -4f * weight, 0f, 6f * weight);
+        Turn(pose, Spine, -10f * weight, 8f * weight, 0f);
+        Turn(pose, Chest, -6f * weight, 0f, -3f * weight);
+        Turn(pose, Head, -22f * weight, -12f * weight, 8f * weight);
+        Turn(pose, LeftUpperArm, 25f * weight, 0f, -35f * weight);
+        Turn(pose, LeftLowerArm, -20f * weight, 0f, 0f);
+        Turn(pose, RightUpperArm, 30f * weight, 0f, 22f * weight);
         Turn(pose, LeftUpperLeg, -22f * weight, 0f, -4f * weight);
         Turn(pose, LeftLowerLeg, 34f * weight, 0f, 0f);
         Turn(pose, RightUpperLeg, -12f * weight, 0f, 4f * weight);
