@@ -194,6 +194,27 @@ public sealed class BossRulesTests
         return true;
     }
 
+    /// <summary>The level check judges a boss's line of fire from its muzzle: that must be where its shots really leave.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(15)]
+    [InlineData(20)]
+    public void TheLevelCheckJudgesEachBossesShotsFromWhereTheyLeave(int level)
+    {
+        using var play = PlaySession.Start(level, started: false);
+        var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+        var definition = LevelCatalog.Levels().Single(l => l.Number == level).enemies.Single(e => e.name == boss.gameObject.name);
+        play.EnemyAt(0).isDead = true;
+        boss.Activated = true;
+        Bullet? shot = null;
+        Assert.True(play.Until(() => (shot = BulletRegistry.For(play.Host.Engine).Live.FirstOrDefault(b => !b.isFiredByPlayer)) is not null, 10f), $"level {level}: the boss never fired");
+
+        var expected = LineOfFireCheck.MuzzleAt(definition, boss.transform.position, play.Player.transform.position);
+        var off = Vector3.Distance(expected, shot!.transform.position);
+        Assert.True(off < 0.3f, $"level {level}: the shot left from {shot.transform.position}, {off:0.00} units from the checked muzzle {expected}");
+    }
+
     [Fact]
     public void WinningALevelWithoutABossPlaysNoCelebration()
     {

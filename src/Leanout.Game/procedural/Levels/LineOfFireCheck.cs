@@ -41,7 +41,7 @@ public static class LineOfFireCheck
     ];
 
     /// <summary>A walking boss stands twice a gunman's height: its weapon's muzzle rides high and far out.</summary>
-    internal static readonly Vector3 BossMuzzle = new(0.2f, 3.21f, 2.93f);
+    private static readonly Vector3 BossMuzzle = new(0.2f, 3.21f, 2.93f);
 
     /// <summary>The collider of each prop in its own axes (centre, size) and the turn the model library gives its root.</summary>
     private static readonly Dictionary<string, (Vector3 Center, Vector3 Size, float Yaw)> PropBoxes = new(StringComparer.Ordinal)
