@@ -20,10 +20,14 @@ public sealed class LastKillMoment : Behaviour
 
     public const float BossSlowTimeScale = 0.35f;
 
+    /// <summary>The share of the screen's height a falling boss fills: closer than an ordinary enemy, for the end of the fight.</summary>
+    public const float BossKillShare = 0.45f;
+
     private bool _seen;
     private float _endsAt;
     private TimeWarp.Warp? _warp;
     private CameraFollow? _camera;
+    private float _shareBefore;
 
     /// <summary>The slow motion is running.</summary>
     public bool Running { get; private set; }
@@ -64,6 +68,7 @@ public sealed class LastKillMoment : Behaviour
             if (_camera is not null)
             {
                 _camera.KillTarget = null;
+                _camera.KillShare = _shareBefore;
             }
         }
     }
@@ -79,6 +84,15 @@ public sealed class LastKillMoment : Behaviour
         if (_camera is not null && player.currentEnemy.Exists())
         {
             _camera.KillTarget = player.currentEnemy;
+            _shareBefore = _camera.KillShare;
+            if (ForBoss)
+            {
+                _camera.KillShare = BossKillShare;
+            }
+        }
+        else
+        {
+            _camera = null;
         }
     }
 }

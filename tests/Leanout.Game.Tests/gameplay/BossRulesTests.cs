@@ -159,6 +159,7 @@ public sealed class BossRulesTests
 
         var slow = 0f;
         var framedWhole = false;
+        var tallest = 0f;
         var time = play.Host.Engine.Time;
         Assert.True(play.Until(
             () =>
@@ -168,7 +169,12 @@ public sealed class BossRulesTests
                     slow += time.UnscaledDeltaTime;
                 }
 
-                framedWhole |= camera is { Moment: CameraMoment.LastKill, ViewWeight: > 0.95f } && OnScreen(Camera.main!, rig);
+                if (camera is { Moment: CameraMoment.LastKill, ViewWeight: > 0.95f } && OnScreen(Camera.main!, rig))
+                {
+                    framedWhole = true;
+                    tallest = MathF.Max(tallest, AimViewTests.PixelHeight(rig.gameObject));
+                }
+
                 return GameManager.Instance.CurrentGameState == GameState.GameWin;
             },
             15f),
@@ -176,6 +182,7 @@ public sealed class BossRulesTests
 
         Assert.True(MathF.Abs(slow - LastKillMoment.BossRealSeconds) <= 1.5f / fps, $"{label}: slow motion for {slow:0.000} s");
         Assert.True(framedWhole, $"{label}: the camera never framed the falling boss from head to foot");
+        Assert.True(tallest > 0.4f * 720f, $"{label}: the falling boss stood only {tallest:0} px tall in the picture");
         Assert.Equal(1f, Time.timeScale);
     }
 
