@@ -7,11 +7,11 @@ namespace Leanout.Game.Gameplay;
 /// <summary>
 /// A boss is felt before it is fought: when the player takes it on, its name comes up across the
 /// screen with a rumble of the camera, and from then on its health bar with its name runs across
-/// the top of the HUD until it falls.
+/// the lower middle of the HUD, clear of the warnings over the enemies' heads, until it falls.
 /// </summary>
 public sealed class BossPresence : Behaviour
 {
-    /// <summary>The bar across the top of the HUD.</summary>
+    /// <summary>The bar across the lower middle of the HUD.</summary>
     public GameObject? Bar;
 
     public Image? BarFill;

@@ -33,8 +33,9 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
 
         var enemy = Stage(CharacterModels.Enemy(0), new Vector3(4.45f, 0f, -0.5f), -55f, PoseStates.EnemyShoot, 0f);
         GunModels.AttachToHand(GunModels.Build(2).Root, enemy);
-        var boss = Stage(CharacterModels.Boss(), new Vector3(-4.65f, 0f, -0.7f), 45f, PoseStates.EnemyIdle, 0.8f);
-        GunModels.AttachToHand(GunModels.Build(4).Root, boss);
+        var first = BossBuilds.All[0];
+        var boss = Stage(CharacterModels.Boss(first), new Vector3(-4.5f, 0f, -2.6f), 40f, PoseStates.EnemyIdle, 0.8f);
+        BossGunModels.AttachToHand(BossGunModels.Build(first.Weapon, first.WeaponScale), boss);
         BuildCoverRow();
     }
 
@@ -51,19 +52,7 @@ public sealed class ShowroomSceneBuilder : ISceneBuilder
         camera.tag = "MainCamera";
         camera.transform.LookAt(new Vector3(0f, 1.5f, -0.8f));
         camera.AddComponent<Camera>().fieldOfView = 47f;
-
-        var sun = ModelParts.Node("Sun", null, new Vector3(0f, 10f, 0f), MathX.LookRotation(new Vector3(0.55f, -0.42f, -0.72f)));
-        var light = sun.AddComponent<Light>();
-        light.color = new Color(1f, 0.8f, 0.62f);
-        light.intensity = 1.15f;
-
-        var air = new GameObject("RenderSettings").AddComponent<RenderSettings>();
-        air.AmbientColor = new Color(0.34f, 0.38f, 0.55f);
-        air.SkyTop = new Color(0.12f, 0.16f, 0.36f);
-        air.SkyHorizon = new Color(0.98f, 0.56f, 0.36f);
-        air.FogColor = new Color(0.62f, 0.45f, 0.46f);
-        air.FogStart = 16f;
-        air.FogEnd = 55f;
+        DuskLight.Build();
     }
 
     private static void BuildFloor()

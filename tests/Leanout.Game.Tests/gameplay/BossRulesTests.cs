@@ -1,5 +1,6 @@
 using System.Numerics;
 using Leanout.Engine;
+using Leanout.Engine.Rendering;
 using Leanout.Game.Procedural.Levels;
 using Xunit.Abstractions;
 
@@ -142,6 +143,83 @@ public sealed class BossRulesTests
         Assert.InRange(play.Host.Engine.Time.Time - start, 1.4f, 1.6f);
         Assert.NotEqual(GameState.GameWin, GameManager.Instance.CurrentGameState);
         Assert.True(play.Until(() => GameManager.Instance.CurrentGameState == GameState.GameWin, 1f));
+    }
+
+    [Theory]
+    [MemberData(nameof(BossLevelsAtRates))]
+    public void TheBossFallsInALongSlowMotionFramedWholeByTheCameraAndTheClockComesBackToFullSpeed(int level, int fps)
+    {
+        using var play = PlaySession.Start(level, clock: new FrameClock(fps));
+        var boss = ReachTheBoss(play);
+        var camera = Camera.main!.GetComponent<CameraFollow>()!;
+        var rig = boss.GetComponentInChildren<HumanoidRig>()!;
+        FireUntilItFalls(play, boss);
+        var label = $"level {level} at {fps} fps";
+        Assert.True(LevelRecords.For(play.Host.Engine).Of(level) is not null, $"{label}: the win was not kept at the kill");
+
+        var slow = 0f;
+        var framedWhole = false;
+        var tallest = 0f;
+        var time = play.Host.Engine.Time;
+        Assert.True(play.Until(
+            () =>
+            {
+                if (MathF.Abs((time.DeltaTime / time.UnscaledDeltaTime) - LastKillMoment.BossSlowTimeScale) < 0.01f)
+                {
+                    slow += time.UnscaledDeltaTime;
+                }
+
+                if (camera is { Moment: CameraMoment.LastKill, ViewWeight: > 0.95f } && OnScreen(Camera.main!, rig))
+                {
+                    framedWhole = true;
+                    tallest = MathF.Max(tallest, AimViewTests.PixelHeight(rig.gameObject));
+                }
+
+                return GameManager.Instance.CurrentGameState == GameState.GameWin;
+            },
+            15f),
+            $"{label}: the level was never won");
+
+        Assert.True(MathF.Abs(slow - LastKillMoment.BossRealSeconds) <= 1.5f / fps, $"{label}: slow motion for {slow:0.000} s");
+        Assert.True(framedWhole, $"{label}: the camera never framed the falling boss from head to foot");
+        Assert.True(tallest > 0.4f * 720f, $"{label}: the falling boss stood only {tallest:0} px tall in the picture");
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    /// <summary>Every part of the figure lies inside a 1280×720 picture.</summary>
+    private static bool OnScreen(Camera lens, HumanoidRig rig)
+    {
+        foreach (var part in rig.GetComponentsInChildren<MeshRenderer>())
+        {
+            var screen = lens.WorldToScreenPoint(part.transform.position, 1280, 720);
+            if (screen.Z <= 0f || screen.X < 0f || screen.X > 1280f || screen.Y < 0f || screen.Y > 720f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The level check judges a boss's line of fire from its muzzle: that must be where its shots really leave.</summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(15)]
+    [InlineData(20)]
+    public void TheLevelCheckJudgesEachBossesShotsFromWhereTheyLeave(int level)
+    {
+        using var play = PlaySession.Start(level, started: false);
+        var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+        var definition = LevelCatalog.Levels().Single(l => l.Number == level).enemies.Single(e => e.name == boss.gameObject.name);
+        play.EnemyAt(0).isDead = true;
+        boss.Activated = true;
+        Bullet? shot = null;
+        Assert.True(play.Until(() => (shot = BulletRegistry.For(play.Host.Engine).Live.FirstOrDefault(b => !b.isFiredByPlayer)) is not null, 10f), $"level {level}: the boss never fired");
+
+        var expected = LineOfFireCheck.MuzzleAt(definition, boss.transform.position, play.Player.transform.position);
+        var off = Vector3.Distance(expected, shot!.transform.position);
+        Assert.True(off < 0.3f, $"level {level}: the shot left from {shot.transform.position}, {off:0.00} units from the checked muzzle {expected}");
     }
 
     [Fact]

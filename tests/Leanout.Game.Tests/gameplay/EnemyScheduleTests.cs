@@ -73,7 +73,7 @@ public sealed class EnemyScheduleTests
                     warnedAt = now;
                 }
 
-                var shot = BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, boss.transform.position) < 3f && seen.Add(b.Handle));
+                var shot = BulletRegistry.For(play.Host.Engine).Live.Any(b => !b.isFiredByPlayer && Vector3.Distance(b.transform.position, boss.firePoint!.position) < 3f && seen.Add(b.Handle));
                 if (shot && !double.IsNaN(warnedAt))
                 {
                     leads.Add(now - warnedAt);
@@ -87,7 +87,7 @@ public sealed class EnemyScheduleTests
                 stops = boss.temp;
                 return leads.Count >= 5 && stops >= 1 && !walking;
             },
-            30f);
+            40f);
 
         Assert.True(stops >= 1, "the boss never reached a stop");
         Assert.Equal(0, warningsWhileWalking);

@@ -8,7 +8,7 @@ public sealed class WalkingEnemyTests
         play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
 
     [Fact]
-    public void AWalkingEnemyFiresForThreeSecondsThenWalksToItsNextWalkPoint()
+    public void AWalkingEnemyFiresForThreeSecondsStaggersThenWalksToItsNextWalkPoint()
     {
         using var play = PlaySession.Start(level: 5, started: false);
         var boss = Boss(play);
@@ -21,17 +21,20 @@ public sealed class WalkingEnemyTests
             foreach (var bullet in BulletRegistry.For(play.Host.Engine).Live)
             {
                 // Enemy 0 is taken on at set-up and fires too: count only the boss's shots.
-                if (shots.Contains(bullet.Handle) || System.Numerics.Vector3.Distance(bullet.transform.position, boss.transform.position) < 4f)
+                if (shots.Contains(bullet.Handle) || System.Numerics.Vector3.Distance(bullet.transform.position, boss.firePoint!.position) < 4f)
                 {
                     shots.Add(bullet.Handle);
                 }
             }
         }
 
-        // The stop's first burst waits out its whole warning before the stream begins.
+        // The stop's first burst waits out its whole warning before the stream begins; as the stop ends it staggers, firing nothing, then walks.
         Assert.InRange(shots.Count, 24, 27);
         Assert.False(boss.canshoot);
-        Assert.True(boss.navBoss!.enabled);
+        Assert.False(boss.navBoss!.enabled);
+        Assert.True(boss.GetComponent<BossStagger>()!.Staggering);
+        play.Seconds(StaggerPose.Seconds);
+        Assert.True(boss.navBoss.enabled);
         Assert.Same(boss.WalkPos[0], boss.CurrentMovePoint);
 
         // At the walk point its box stops it, and the next stop aims at the other walk point.

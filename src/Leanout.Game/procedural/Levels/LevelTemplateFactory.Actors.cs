@@ -16,13 +16,13 @@ public sealed partial class LevelTemplateFactory
 
     public const float BossWalkSpeed = 3.2f;
 
-    private GameObject BuildEnemy(Transform parent, EnemyDefinition definition)
+    private GameObject BuildEnemy(Transform parent, EnemyDefinition definition, int level)
     {
         var obj = Child(parent, definition.name, V(definition.position), definition.yaw);
         obj.tag = "Enemy";
-        var rig = EnemyRig(definition, obj.transform);
-        var gun = GunModels.Build(definition.gun);
-        GunModels.AttachToHand(gun.Root, rig);
+        var boss = definition.walking ? BossBuilds.ForLevel(level) : null;
+        var rig = boss is not null ? CharacterModels.Boss(boss, obj.transform) : EnemyRig(definition, obj.transform);
+        var gun = boss is not null ? BossGun(boss, rig) : HeldGun(definition.gun, rig);
         ArmGun(gun);
 
         var animator = obj.AddComponent<Animator>();
@@ -47,6 +47,7 @@ public sealed partial class LevelTemplateFactory
         HitMarker.Attach(obj);
         if (definition.walking)
         {
+            BossStagger.Attach(obj, rig);
             enemy.navBoss = WalkingAgent(obj);
             BuildWalkPoints(parent, definition, enemy);
         }
@@ -54,16 +55,26 @@ public sealed partial class LevelTemplateFactory
         return obj;
     }
 
-    /// <summary>The boss for a walking enemy, the kind's own look for the kinds that have one, else the chosen soldier.</summary>
+    /// <summary>The kind's own look for the kinds that have one, else the chosen soldier.</summary>
     private static HumanoidRig EnemyRig(EnemyDefinition definition, Transform parent)
     {
-        if (definition.walking)
-        {
-            return CharacterModels.Boss(parent);
-        }
-
         var look = EnemyKindLooks.For(definition.kind);
         return look is not null ? CharacterModels.Posed(look, parent) : CharacterModels.Enemy(definition.look, parent);
+    }
+
+    private static GunModel HeldGun(int index, HumanoidRig rig)
+    {
+        var gun = GunModels.Build(index);
+        GunModels.AttachToHand(gun.Root, rig);
+        return gun;
+    }
+
+    /// <summary>A boss carries its own weapon, at its own size, whatever gun the level names.</summary>
+    private static GunModel BossGun(BossBuild boss, HumanoidRig rig)
+    {
+        var gun = BossGunModels.Build(boss.Weapon, boss.WeaponScale);
+        BossGunModels.AttachToHand(gun, rig);
+        return gun;
     }
 
     private static NavMeshAgent WalkingAgent(GameObject obj)

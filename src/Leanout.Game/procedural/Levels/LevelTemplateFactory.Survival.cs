@@ -11,7 +11,7 @@ public sealed partial class LevelTemplateFactory
             Build(root, place, number: 0); // no lessons in a survival run
             var run = root.AddComponent<SurvivalRun>();
             run.Spots = place.enemies;
-            run.EnemyTemplate = definition => new Template(definition.name, holder => BuildEnemy(holder.transform, definition));
+            run.EnemyTemplate = definition => new Template(definition.name, holder => BuildEnemy(holder.transform, definition, 0));
             run.RightSideCamera = V(place.camera.targetOffset);
             run.PlaceName = place.name;
         });

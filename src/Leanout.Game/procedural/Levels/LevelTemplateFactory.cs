@@ -56,7 +56,7 @@ public sealed partial class LevelTemplateFactory(GameTemplates templates)
 
         foreach (var enemy in level.enemies)
         {
-            manager.Enemies.Add(BuildEnemy(root.transform, enemy));
+            manager.Enemies.Add(BuildEnemy(root.transform, enemy, number));
         }
 
         BuildPlayer(root.transform, level);

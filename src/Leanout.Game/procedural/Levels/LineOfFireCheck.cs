@@ -40,8 +40,8 @@ public static class LineOfFireCheck
         new(0.17f, 1.47f, 1.28f),
     ];
 
-    /// <summary>The walking boss is a taller build: its muzzle rides higher and further out.</summary>
-    private static readonly Vector3 BossMuzzle = new(0.17f, 1.81f, 1.67f);
+    /// <summary>A walking boss stands twice a gunman's height: its weapon's muzzle rides high and far out.</summary>
+    private static readonly Vector3 BossMuzzle = new(0.2f, 3.21f, 2.93f);
 
     /// <summary>The collider of each prop in its own axes (centre, size) and the turn the model library gives its root.</summary>
     private static readonly Dictionary<string, (Vector3 Center, Vector3 Size, float Yaw)> PropBoxes = new(StringComparer.Ordinal)

@@ -4,7 +4,7 @@ namespace Leanout.Game.Procedural.Models;
 
 /// <summary>
 /// The game's cast: five player characters in friendly teal and blue, three kinds of gunmen in
-/// dark clothes with red accents, and a much bigger boss.
+/// dark clothes with red accents, and the bosses of <see cref="BossBuilds"/>, twice their size.
 /// </summary>
 public static class CharacterLooks
 {
@@ -59,19 +59,14 @@ public static class CharacterLooks
             [Accessory.Helmet, Accessory.Armband]),
     ];
 
-    private static readonly CharacterLook BossLook = new(
-        "Boss",
-        new(Hex("#B98462"), Hex("#0E0E0E"), Hex("#3B1518"), Hex("#17171A"), Hex("#0C0C0C"), Hex("#222226"), Hex("#FF2A1F")),
-        new BodyBuild(Height: 1.28f, Width: 1.45f, Bulk: 1.55f, HeadSize: 1.1f),
-        [Accessory.Helmet, Accessory.Visor, Accessory.ShoulderPads, Accessory.Vest]);
-
     /// <summary>Player character <paramref name="index"/> (0–4, the shop's character index; other values wrap).</summary>
     public static CharacterLook Player(int index) => Players[Wrap(index, Players.Length)];
 
     /// <summary>Enemy look <paramref name="variant"/> (0–2; other values wrap).</summary>
     public static CharacterLook Enemy(int variant) => Enemies[Wrap(variant, Enemies.Length)];
 
-    public static CharacterLook Boss => BossLook;
+    /// <summary>The first boss's look; every boss has its own in <see cref="BossBuilds"/>.</summary>
+    public static CharacterLook Boss => BossBuilds.All[0].Look;
 
     private static int Wrap(int index, int count) => ((index % count) + count) % count;
 

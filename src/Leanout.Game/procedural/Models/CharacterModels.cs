@@ -10,7 +10,16 @@ public static class CharacterModels
 
     public static HumanoidRig Enemy(int variant, Transform? parent = null) => Posed(CharacterLooks.Enemy(variant), parent);
 
-    public static HumanoidRig Boss(Transform? parent = null) => Posed(CharacterLooks.Boss, parent);
+    /// <summary>The first boss with its armour, holding no weapon.</summary>
+    public static HumanoidRig Boss(Transform? parent = null) => Boss(BossBuilds.All[0], parent);
+
+    /// <summary>A boss of <paramref name="build"/>: its body and its armour plates, holding no weapon.</summary>
+    public static HumanoidRig Boss(BossBuild build, Transform? parent = null)
+    {
+        var rig = Posed(build.Look, parent);
+        BossArmour.Lay(rig, build.Plating);
+        return rig;
+    }
 
     public static HumanoidRig Posed(CharacterLook look, Transform? parent)
     {
