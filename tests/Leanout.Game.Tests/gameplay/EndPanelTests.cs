@@ -53,6 +53,22 @@ public sealed class EndPanelTests
         Assert.False(session.Flow.GameStarted);
     }
 
+    /// <summary>A run started with the menu skipped skips it for its first level only: MENU then shows it, as to any player.</summary>
+    [Fact]
+    public void ARunStartedPastTheMenuStillShowsItAfterMenu()
+    {
+        using var session = MenuSession.Start();
+        GameLaunch.Autostart = true;
+        session.LoadPlayScene();
+        session.Seconds(0.5f);
+        Assert.True(session.Flow.GameStarted, "the first level did not start by itself");
+
+        Leave(session, session.EndTheLevel(won: false), Way.Menu);
+        session.Seconds(1.5f);
+        Assert.False(session.Flow.GameStarted, "MENU started the level again");
+        Assert.True(session.Menu.tapToPlay!.activeInHierarchy);
+    }
+
     /// <summary>Leaves the panel that way and waits for the play scene to be built again.</summary>
     private static void Leave(MenuSession session, GameObject panel, Way way)
     {

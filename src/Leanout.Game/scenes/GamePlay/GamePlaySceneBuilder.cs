@@ -27,7 +27,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         PlayEntryBuilder.Apply(environment, flow);
         MainMenuBuilder.Build(menu, flow, environment);
         PausePanelBuilder.Build(menu);
-        if (GameLaunch.Autostart)
+        if (GameLaunch.Autostart && AutoStart.FirstLoadIn(GameEngine.Require()) && GameObject.FindFirstObjectByType<AutoStart>() is null)
         {
             new GameObject("Auto Start").AddComponent<AutoStart>();
         }

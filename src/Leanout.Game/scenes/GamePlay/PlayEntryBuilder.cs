@@ -35,10 +35,7 @@ internal static class PlayEntryBuilder
             new GameObject("Kit Player").AddComponent<KitPlayerStandIn>().Player = entry.Player;
         }
 
-        if (!GameLaunch.Autostart)
-        {
-            new GameObject("Auto Start").AddComponent<AutoStart>();
-        }
+        new GameObject("Auto Start").AddComponent<AutoStart>();
     }
 
     private static void Survival(EnvironmentManager environment, gameHandler flow, LevelDefinition level)
