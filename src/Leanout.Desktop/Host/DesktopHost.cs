@@ -12,6 +12,9 @@ public sealed partial class DesktopHost : IDisposable
 {
     public const int BadFlagExitCode = 2;
 
+    /// <summary>The game's content is not next to its executable.</summary>
+    public const int MissingContentExitCode = 3;
+
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
 
@@ -72,7 +75,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start.</summary>
+    /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start, 3 without its content.</summary>
     public static int Run(string[] args)
     {
         StartSteps.Mark("main");
@@ -90,6 +93,11 @@ public sealed partial class DesktopHost : IDisposable
             Console.Error.WriteLine();
             Console.Error.WriteLine(CommandLine.HelpText());
             return BadFlagExitCode;
+        }
+
+        if (RefusalBeforeStart(options) is { } refusal)
+        {
+            return refusal;
         }
 
         if (!options.Headless)
@@ -118,6 +126,24 @@ public sealed partial class DesktopHost : IDisposable
 
         StartSteps.Mark("data folder ready");
         return RunLocked(options);
+    }
+
+    /// <summary>The exit code of a run that cannot begin (no content, no such scene), having said why in one line; null when it can.</summary>
+    private static int? RefusalBeforeStart(HostOptions options)
+    {
+        if (ContentCheck.Problem() is { } missing)
+        {
+            Console.Error.WriteLine($"Leanout: {missing}");
+            return MissingContentExitCode;
+        }
+
+        if (!string.IsNullOrWhiteSpace(options.Scene) && !GameScenes.Names.Contains(options.Scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Leanout: --scene {options.Scene} is not a scene of this game; its scenes are {string.Join(", ", GameScenes.Names.Order(StringComparer.Ordinal))}.");
+            return BadFlagExitCode;
+        }
+
+        return null;
     }
 
     private static int RunLocked(HostOptions options)
