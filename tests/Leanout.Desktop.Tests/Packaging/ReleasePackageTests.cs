@@ -34,6 +34,9 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         var unpacked = UnpackLinuxRelease();
 
         Assert.True(IsExecutable(Path.Combine(unpacked, "leanout")), "The launcher cannot be run.");
+        var help = RunWithoutDotnet(Path.Combine(unpacked, "leanout"), _scratch, "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("Usage:\n  leanout [options]", help.Stdout.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         var entry = File.ReadAllLines(Path.Combine(unpacked, "leanout.desktop"));
         Assert.Contains("Name=Leanout", entry);
         Assert.Contains("Exec=leanout", entry);
