@@ -121,7 +121,12 @@ public sealed partial class DesktopHost
             ScreenCapture.Save(Path.Combine(Platform.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
+        var libraryCaptured = Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
+        if (libraryCaptured)
+        {
+            WorkingFolder.DiscardLibraryCaptures(Platform.PersistentDataPath);
+        }
     }
 
     /// <summary>Saves the moments the game asked to keep (a duel, fever, a panel) when a shots folder is set.</summary>

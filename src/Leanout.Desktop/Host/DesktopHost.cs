@@ -124,6 +124,7 @@ public sealed partial class DesktopHost : IDisposable
             }
         }
 
+        WorkingFolder.MoveInto(options, dataDir);
         StartSteps.Mark("data folder ready");
         return RunLocked(options);
     }
