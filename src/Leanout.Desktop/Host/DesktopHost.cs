@@ -36,7 +36,7 @@ public sealed partial class DesktopHost : IDisposable
         Platform = new DesktopPlatform(options.DataDir);
         Engine = new GameEngine(Platform, randomSeed: options.Headless ? 1 : Environment.TickCount);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
-        _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
+        _fileLog = LogFiles.Open(Platform.PersistentDataPath);
         Engine.Logger.AddSink(_fileLog);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         if (options.DataFolderProblem is { } problem)

@@ -20,7 +20,6 @@ public sealed partial class ShopMenu
         for (var i = 0; i < player.Guns.Count; i++)
         {
             player.Guns[i]?.SetActive(false);
-            Log.Info(i.ToString(CultureInfo.InvariantCulture));
         }
 
         if (q < 0 || q >= player.Guns.Count)
