@@ -2,5 +2,9 @@ namespace Leanout.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopHost.Run(args);
+    public static int Main(string[] args)
+    {
+        CrashReport.WatchProcess();
+        return DesktopHost.Run(args);
+    }
 }

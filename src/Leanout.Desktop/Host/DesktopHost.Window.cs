@@ -31,6 +31,7 @@ public sealed partial class DesktopHost
         var (width, height) = WindowSettings.StartSizeOf(options, options.SizeGiven ? null : settings(), DisplayCheck.ScreenSize);
         StartSteps.Mark("window size known");
         Raylib.InitWindow(width, height, "Leanout");
+        CrashReport.WindowOpen = true;
         StartSteps.Mark("window open");
     }
 
@@ -62,7 +63,7 @@ public sealed partial class DesktopHost
             HandleWindowKeys();
             _modules.BeforeFrame();
             Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
-            FrameCount++;
+            FrameDone();
             UpdateScreenSize();
             MarkFirst("frame run");
             DrawFrame();
@@ -75,6 +76,7 @@ public sealed partial class DesktopHost
             }
         }
 
+        LogQuitSignal();
         _window.End();
         Engine.Shutdown();
         _modules.Shutdown();

@@ -18,6 +18,8 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
 
+    private static QuitSignals? _quitSignals;
+
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
 
@@ -38,6 +40,7 @@ public sealed partial class DesktopHost : IDisposable
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = LogFiles.Open(Platform.PersistentDataPath);
         Engine.Logger.AddSink(_fileLog);
+        Engine.Logger.AddSink(CrashReport.Recent);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         if (options.DataFolderProblem is { } problem)
         {
@@ -74,6 +77,9 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
+
+    /// <summary>Called after every frame of a run; a test fails in it to see what a failure in the frame loop leaves.</summary>
+    internal static Action<DesktopHost>? AfterEachFrame { get; set; }
 
     /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start, 3 without its content.</summary>
     public static int Run(string[] args)
@@ -114,6 +120,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         options.DataDir = dataDir;
+        CrashReport.Folder = dataDir;
         if (options.StatsPath is { } stats)
         {
             options.StatsPath = StatsFile.Check(stats, dataDir, out var statsProblem);
@@ -164,23 +171,36 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         using (instance)
+        using (_quitSignals = new QuitSignals())
         {
-            StartSteps.Mark("lock taken");
-            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+            try
             {
-                Console.Error.WriteLine($"Leanout: {noDisplay}");
-                return CannotStartExitCode;
+                return RunClaimed(options);
             }
-
-            StartSteps.Mark("display checked");
-            if (options.Headless)
+            catch (Exception e) when (CrashReport.Report(e))
             {
-                using var host = new DesktopHost(options);
-                return host.Run();
+                return CrashReport.CrashExitCode;
             }
-
-            return RunInWindow(options);
         }
+    }
+
+    private static int RunClaimed(HostOptions options)
+    {
+        StartSteps.Mark("lock taken");
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Leanout: {noDisplay}");
+            return CannotStartExitCode;
+        }
+
+        StartSteps.Mark("display checked");
+        if (options.Headless)
+        {
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
+
+        return RunInWindow(options);
     }
 
     /// <summary>Runs the game in this thread, headless or in a window it opens.</summary>
@@ -205,7 +225,22 @@ public sealed partial class DesktopHost : IDisposable
 
     private string StartScene => string.IsNullOrWhiteSpace(Options.Scene) ? GameScenes.FirstScene : Options.Scene;
 
-    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || (Options.Frames > 0 && FrameCount >= Options.Frames);
+    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || _quitSignals?.Received is not null || (Options.Frames > 0 && FrameCount >= Options.Frames);
+
+    /// <summary>A run a signal ended says so in its log: it closes as QUIT closes it.</summary>
+    private static void LogQuitSignal()
+    {
+        if (_quitSignals?.Received is { } signal)
+        {
+            Log.Info($"{signal} received: the game quits as QUIT does.");
+        }
+    }
+
+    private void FrameDone()
+    {
+        FrameCount++;
+        AfterEachFrame?.Invoke(this);
+    }
 
     private void StartGame()
     {
@@ -225,8 +260,10 @@ public sealed partial class DesktopHost : IDisposable
         {
             _modules.BeforeFrame();
             Engine.Frame(clock.NextFrameTime(Engine.TargetFrameRate));
-            FrameCount++;
+            FrameDone();
         }
+
+        LogQuitSignal();
 
         Engine.Shutdown();
         _modules.Shutdown();
