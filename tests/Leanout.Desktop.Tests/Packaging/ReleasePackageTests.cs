@@ -68,7 +68,56 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         AssertLicences(name => entries.Contains(top + "LICENSES/" + name));
     }
 
+    [Fact]
+    public void WindowsExecutableIsAWindowedProgramWithTheBadgeAsItsIconItsNamesAndOnlyImportsWindowsOrTheReleaseHas()
+    {
+        release.Require();
+        using var zip = ZipFile.OpenRead(release.WindowsZip);
+        var game = Path.GetFileNameWithoutExtension(release.WindowsZip) + "/game/";
+        var shipped = zip.Entries.Where(e => e.FullName.StartsWith(game, StringComparison.Ordinal)).Select(e => e.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var exe = new PeImage(Read(zip, game + "Leanout.Desktop.exe"));
+
+        Assert.Equal(PeImage.GuiSubsystem, exe.Subsystem);
+        var version = typeof(DesktopHost).Assembly.GetName().Version!;
+        Assert.Equal(
+            ("Leanout", "Leanout developers", "Leanout", $"{version.Major}.{version.Minor}.{version.Build}.0"),
+            (exe.VersionString("ProductName"), exe.VersionString("CompanyName"), exe.VersionString("FileDescription"), exe.VersionString("FileVersion")));
+        Assert.StartsWith($"{version.Major}.{version.Minor}.{version.Build}", exe.VersionString("ProductVersion"), StringComparison.Ordinal);
+
+        // The icon group names each image by its size (0 for 256) and the image it points to is the badge painted at that size.
+        var group = exe.Resources(PeImage.IconGroupResource).Values.Single();
+        var images = exe.Resources(PeImage.IconResource);
+        var sizes = new List<int>();
+        for (var entry = 6; entry < 6 + (14 * BitConverter.ToUInt16(group, 4)); entry += 14)
+        {
+            var size = group[entry] == 0 ? 256 : group[entry];
+            sizes.Add(size);
+            Assert.Equal(IconFiles.EncodePng(size), images[BitConverter.ToUInt16(group, entry + 12)]);
+        }
+
+        Assert.Equal(WindowsIcon.Sizes, sizes);
+        foreach (var native in new[] { "Leanout.Desktop.exe", "raylib.dll" })
+        {
+            var imports = new PeImage(Read(zip, game + native)).Imports;
+            Assert.All(imports, dll => Assert.True(WindowsSystemLibrary(dll) || shipped.Contains(dll), $"{native} imports {dll}, which neither Windows nor the release holds."));
+        }
+    }
+
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    private static byte[] Read(ZipArchive zip, string name)
+    {
+        using var stream = (zip.GetEntry(name) ?? throw new FileNotFoundException($"The Windows release lacks {name}.")).Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>A DLL every Windows 10 and later has: the system's own and the universal C runtime.</summary>
+    private static bool WindowsSystemLibrary(string dll) =>
+        dll.StartsWith("api-ms-win-", StringComparison.OrdinalIgnoreCase)
+        || new[] { "kernel32.dll", "user32.dll", "gdi32.dll", "advapi32.dll", "shell32.dll", "ole32.dll", "oleaut32.dll", "winmm.dll", "ntdll.dll", "bcrypt.dll", "crypt32.dll", "ws2_32.dll", "version.dll" }
+            .Contains(dll, StringComparer.OrdinalIgnoreCase);
 
     private string UnpackLinuxRelease()
     {
