@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Text.Json;
+using System.Xml.Linq;
 using Leanout.Desktop.Branding;
 using Leanout.Engine;
 using StbImageSharp;
@@ -103,7 +105,73 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         }
     }
 
+    [Fact]
+    public void EveryLibraryOfBothReleasesIsTheRuntimesOwnOrListedWithItsNoticeAndNoDevelopmentFileShips()
+    {
+        release.Require();
+        var listed = File.ReadAllLines(Path.Combine(release.RepoRoot, "LICENSES", "bundled.txt"))
+            .Where(line => line.Length > 0 && !line.StartsWith('#'))
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToDictionary(parts => parts[0], parts => parts[1], StringComparer.Ordinal);
+        var shipped = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (rid, files) in new[] { ("linux-x64", LinuxReleaseFiles()), ("win-x64", WindowsReleaseFiles()) })
+        {
+            Assert.Contains("LICENSE", files);
+            Assert.DoesNotContain(files, file => file.EndsWith(".pdb", StringComparison.Ordinal) || file.EndsWith(".resources.dll", StringComparison.Ordinal));
+            Assert.DoesNotContain(files, file => file.StartsWith("game/content/promo-sample/", StringComparison.Ordinal));
+            var runtime = RuntimeFiles(rid);
+            foreach (var library in files.Where(IsLibrary).Select(file => file["game/".Length..]).Where(name => !runtime.Contains(name)))
+            {
+                Assert.True(listed.TryGetValue(library, out var notice), $"The {rid} release ships {library}, which LICENSES/bundled.txt does not list.");
+                Assert.Contains("LICENSES/" + notice, files);
+                shipped.Add(library);
+            }
+        }
+
+        // Every file the list names ships in one release or the other: the list holds no stale entries.
+        Assert.Equal(listed.Keys.Order(StringComparer.Ordinal), shipped.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ThePackagingRestoreFetchesOnlyTheRuntimeAndToolsTheReleasesAreMadeWith()
+    {
+        release.Require();
+        using var assets = JsonDocument.Parse(File.ReadAllText(Path.Combine(release.RepoRoot, "artifacts", "package", "obj", "Leanout.Desktop", "project.assets.json")));
+        var packs = assets.RootElement.GetProperty("project").GetProperty("frameworks").GetProperty("net10.0").GetProperty("downloadDependencies")
+            .EnumerateArray().Select(pack => pack.GetProperty("name").GetString()!).ToList();
+
+        Assert.NotEmpty(packs);
+        Assert.All(packs, pack => Assert.Matches(@"^Microsoft\.NETCore\.App\.(Runtime|Host|Crossgen2)\.", pack));
+    }
+
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    /// <summary>An assembly, a native library or a program, all at the top of game/: what a notice must cover (the rest is content and the runtime's settings).</summary>
+    private static bool IsLibrary(string file) =>
+        file.StartsWith("game/", StringComparison.Ordinal) && !file["game/".Length..].Contains('/', StringComparison.Ordinal) && !file.EndsWith(".json", StringComparison.Ordinal);
+
+    /// <summary>The files of the .NET runtime a release was made with, as its runtime pack lists them.</summary>
+    private HashSet<string> RuntimeFiles(string rid)
+    {
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(_scratch, Path.GetFileName(release.LinuxTarball).Replace(".tar.gz", "", StringComparison.Ordinal), "game", "Leanout.Desktop.runtimeconfig.json")));
+        var version = config.RootElement.GetProperty("runtimeOptions").GetProperty("includedFrameworks")[0].GetProperty("version").GetString()!;
+        var packs = Environment.GetEnvironmentVariable("NUGET_PACKAGES") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".nuget", "packages");
+        var list = XDocument.Load(Path.Combine(packs, $"microsoft.netcore.app.runtime.{rid}", version, "data", "RuntimeList.xml"));
+        return list.Descendants("File").Select(file => Path.GetFileName((string)file.Attribute("Path")!)).ToHashSet(StringComparer.Ordinal);
+    }
+
+    private List<string> LinuxReleaseFiles()
+    {
+        var unpacked = UnpackLinuxRelease();
+        return Directory.EnumerateFiles(unpacked, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(unpacked, file).Replace('\\', '/')).ToList();
+    }
+
+    private List<string> WindowsReleaseFiles()
+    {
+        using var zip = ZipFile.OpenRead(release.WindowsZip);
+        var top = Path.GetFileNameWithoutExtension(release.WindowsZip) + "/";
+        return zip.Entries.Where(e => e.Name.Length > 0).Select(e => e.FullName[top.Length..]).ToList();
+    }
 
     private static byte[] Read(ZipArchive zip, string name)
     {
@@ -176,7 +244,7 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
 
     private static void AssertLicences(Func<string, bool> holds)
     {
-        foreach (var licence in new[] { "NOTICE.txt", "LICENSE-DejaVu.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
+        foreach (var licence in new[] { "NOTICE.txt", "LICENSE", "LICENSE-DejaVu.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
         {
             Assert.True(holds(licence), $"The release lacks LICENSES/{licence}.");
         }
