@@ -1,4 +1,3 @@
-using System.Globalization;
 using Leanout.Engine;
 
 namespace Leanout.Game.Frontend;
