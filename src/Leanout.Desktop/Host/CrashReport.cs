@@ -18,7 +18,8 @@ public static partial class CrashReport
     public const int CrashExitCode = 4;
 
     private static readonly UTF8Encoding Utf8NoMark = new(false);
-    private static int _reported;
+    private static readonly Lock Writing = new();
+    private static Exception? _lastReported;
 
     /// <summary>The folder reports go to: the data folder once it is claimed.</summary>
     public static string? Folder { get; set; }
@@ -45,14 +46,23 @@ public static partial class CrashReport
         };
     }
 
-    /// <summary>Writes the report and tells the player; true, so it can stand in an exception filter. The first report of a run is the one kept.</summary>
+    /// <summary>Writes the report and tells the player; true, so it can stand in an exception filter. Each failure is reported once, one at a time.</summary>
     public static bool Report(Exception exception)
     {
-        if (Interlocked.Exchange(ref _reported, 1) == 1)
+        lock (Writing)
         {
-            return true;
+            if (!ReferenceEquals(exception, _lastReported))
+            {
+                _lastReported = exception;
+                WriteAndTell(exception);
+            }
         }
 
+        return true;
+    }
+
+    private static void WriteAndTell(Exception exception)
+    {
         var at = DateTimeOffset.Now;
         var text = TextOf(exception, at, Recent.Snapshot());
         var path = Folder is { } folder ? Write(folder, at, text) : null;
@@ -72,8 +82,6 @@ public static partial class CrashReport
         {
             _ = MessageBoxW(IntPtr.Zero, line, "Leanout", 0x10);
         }
-
-        return true;
     }
 
     /// <summary>The report's text: what ran, what failed, and what the log said just before.</summary>
@@ -97,8 +105,8 @@ public static partial class CrashReport
         return text.ToString();
     }
 
-    /// <summary>The report's file name for a time: one a second, sorting in time order.</summary>
-    public static string FileNameFor(DateTimeOffset at) => $"crash-{at.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}.txt";
+    /// <summary>The report's file name for a time, sorting in time order.</summary>
+    public static string FileNameFor(DateTimeOffset at) => $"crash-{at.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.txt";
 
     private static string? Write(string folder, DateTimeOffset at, string text)
     {
