@@ -48,13 +48,15 @@ restored() {
   done
 }
 
-# Copies the parts every release holds: licences, and the published game into game/.
+# Copies the parts every release holds: the game's licence and every library's notice, and the
+# published game into game/.
 stage_common() {
   local rid=$1 stage=$2
   mkdir -p "$stage/LICENSES"
   dotnet publish "$game_project" -c Release -r "$rid" --no-restore --artifacts-path "$artifacts" \
     "${publish_props[@]}" -o "$stage/game" -nologo -v q
-  cp packaging/NOTICE.txt content/fonts/LICENSE-DejaVu.txt "$stage/LICENSES/"
+  cp LICENSE "$stage/"
+  cp LICENSE LICENSES/* content/fonts/LICENSE-DejaVu.txt "$stage/LICENSES/"
   local runtime_pack
   runtime_pack=$(sed -n 's/.*"version": "\(.*\)".*/\1/p' "$stage/game/Leanout.Desktop.runtimeconfig.json" | head -1)
   local pack_dir="${NUGET_PACKAGES:-$HOME/.nuget/packages}/microsoft.netcore.app.runtime.$rid/$runtime_pack"

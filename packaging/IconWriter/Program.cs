@@ -1,14 +1,19 @@
 using Leanout.Desktop.Branding;
 
-if (args.Length != 1)
+switch (args)
 {
-    Console.Error.WriteLine("Usage: IconWriter THEME_FOLDER");
-    return 2;
-}
+    case ["--ico", var icoPath]:
+        File.WriteAllBytes(icoPath, WindowsIcon.Encode());
+        Console.WriteLine(icoPath);
+        return 0;
+    case [var themeFolder] when !themeFolder.StartsWith("--", StringComparison.Ordinal):
+        foreach (var file in IconFiles.WriteAll(themeFolder))
+        {
+            Console.WriteLine(file);
+        }
 
-foreach (var file in IconFiles.WriteAll(args[0]))
-{
-    Console.WriteLine(file);
+        return 0;
+    default:
+        Console.Error.WriteLine("Usage: IconWriter THEME_FOLDER | IconWriter --ico FILE");
+        return 2;
 }
-
-return 0;

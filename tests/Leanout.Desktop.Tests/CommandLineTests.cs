@@ -103,7 +103,7 @@ public class CommandLineTests
         string[] flags = ["--data-dir", "--size", "--windowed", "--fullscreen", "--headless", "--frames", "--screenshot", "--scene",
             "--autoplay", "--autostart", "--shots-dir", "--showcase", "--level", "--seed", "--reaction", "--promo-host", "--stats", "--survival",
             "--fps", "--jitter", "--version", "--help"];
-        Assert.All(flags, flag => Assert.Contains(flag + " ", help, StringComparison.Ordinal));
+        Assert.All(flags, flag => Assert.Matches(System.Text.RegularExpressions.Regex.Escape(flag) + @"[ \[]", help));
         Assert.Equal($"Leanout {Application.version}", version);
     }
 

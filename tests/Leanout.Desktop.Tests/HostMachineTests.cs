@@ -6,8 +6,6 @@ namespace Leanout.Desktop.Tests;
 /// <summary>The built game against the machine: unusable folders, a second copy, no display, a full disk, a silent sound server.</summary>
 public class HostMachineTests
 {
-    private const string NoDisplay = "no display: run with --headless, or through scripts/run.sh, which starts a virtual screen";
-
     [Theory]
     [MemberData(nameof(DataFolderTests.Unusable), MemberType = typeof(DataFolderTests))]
     public void ADataFolderThatCannotBeExitsWithTwoAndNamesIt(string path, string expected)
@@ -50,10 +48,13 @@ public class HostMachineTests
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("no display: ", run.Stderr, StringComparison.Ordinal);
-        Assert.Contains("run with --headless, or through scripts/run.sh, which starts a virtual screen", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains(DisplayCheck.Advice, run.Stderr, StringComparison.Ordinal);
+
+        // A release holds no scripts: the advice names none.
+        Assert.DoesNotContain("scripts/", run.Stderr, StringComparison.Ordinal);
         if (string.IsNullOrEmpty(display))
         {
-            Assert.Contains(NoDisplay, run.Stderr, StringComparison.Ordinal);
+            Assert.Contains(DisplayCheck.NoDisplayMessage, run.Stderr, StringComparison.Ordinal);
         }
     }
 

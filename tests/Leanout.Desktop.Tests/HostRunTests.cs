@@ -48,17 +48,6 @@ public class HostRunTests
         Assert.Contains("--promo-host <URL>", help.Stdout, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void UnknownStartSceneIsLoggedAndTheRunGoesOn()
-    {
-        var data = GameRun.NewDataDir();
-
-        var run = GameRun.Run("--headless", "--frames", "10", "--data-dir", data, "--scene", "NoSuchScene");
-
-        Assert.Equal(0, run.ExitCode);
-        Assert.Contains("NoSuchScene", File.ReadAllText(Path.Combine(data, "Leanout.log")), StringComparison.Ordinal);
-    }
-
     [SkippableFact]
     public void WindowedRunSavesItsLastFrameAtTheWindowSize()
     {

@@ -9,6 +9,8 @@ namespace Leanout.Desktop;
 /// <summary>Turns the command line into <see cref="HostOptions"/>; a bad flag or value is an error message, never a guess.</summary>
 public static class CommandLine
 {
+    private const string UsageName = "Leanout";
+
     /// <summary>The options to run with, the text to print (help, version), or what is wrong.</summary>
     public static ParsedCommandLine Parse(IReadOnlyList<string> args) =>
         PlainCommandLine.TryRead(args) is { } options && CrossCheck(options) is null ? ParsedCommandLine.Run(options) : ParseFully(args);
@@ -44,7 +46,12 @@ public static class CommandLine
         var flags = new Flags();
         using var writer = new StringWriter(CultureInfo.InvariantCulture);
         flags.Root.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = writer });
-        return writer.ToString().TrimEnd();
+
+        // The usage names the command as the player typed it, which may hold a space (dotnet and
+        // the assembly); the value of --autoplay may be left out: show it as optional, in the same width.
+        return writer.ToString().TrimEnd()
+            .Replace($"  {UsageName} [options]", $"  {CommandName.Current} [options]", StringComparison.Ordinal)
+            .Replace("--autoplay <careful|hold|human>", "--autoplay[=careful|hold|human]", StringComparison.Ordinal);
     }
 
     private static string? CrossCheck(HostOptions options)
@@ -67,7 +74,7 @@ public static class CommandLine
     {
         public Flags()
         {
-            Root = new Command("Leanout", "Leanout: a third-person cover shooter.");
+            Root = new Command(UsageName, "Leanout: a third-person cover shooter.");
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Version);
             Option[] all = [DataDir, Size, Windowed, Fullscreen, Headless, Frames, Screenshot, Scene, Autoplay, Autostart,
@@ -87,13 +94,13 @@ public static class CommandLine
         public Option<(int Width, int Height)> Size { get; } = new("--size")
         {
             HelpName = "WxH",
-            Description = "Window size (default 1280x720).",
+            Description = "Window size for this run (default: the size kept in the settings, else 1280x720).",
             CustomParser = ParseSize,
         };
 
-        public Option<bool> Windowed { get; } = new("--windowed") { Description = "Start in a window (default)." };
+        public Option<bool> Windowed { get; } = new("--windowed") { Description = "Start in a window this run (default: the mode kept in the settings, else a window)." };
 
-        public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start full screen." };
+        public Option<bool> Fullscreen { get; } = new("--fullscreen") { Description = "Start full screen this run (default: the mode kept in the settings)." };
 
         public Option<bool> Headless { get; } = new("--headless") { Description = "No window: run the game loop only, each frame one frame period." };
 

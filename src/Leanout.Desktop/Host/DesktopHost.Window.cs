@@ -31,6 +31,7 @@ public sealed partial class DesktopHost
         var (width, height) = WindowSettings.StartSizeOf(options, options.SizeGiven ? null : settings(), DisplayCheck.ScreenSize);
         StartSteps.Mark("window size known");
         Raylib.InitWindow(width, height, "Leanout");
+        CrashReport.WindowOpen = true;
         StartSteps.Mark("window open");
     }
 
@@ -62,7 +63,7 @@ public sealed partial class DesktopHost
             HandleWindowKeys();
             _modules.BeforeFrame();
             Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
-            FrameCount++;
+            FrameDone();
             UpdateScreenSize();
             MarkFirst("frame run");
             DrawFrame();
@@ -75,6 +76,7 @@ public sealed partial class DesktopHost
             }
         }
 
+        LogQuitSignal();
         _window.End();
         Engine.Shutdown();
         _modules.Shutdown();
@@ -121,7 +123,12 @@ public sealed partial class DesktopHost
             ScreenCapture.Save(Path.Combine(Platform.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
+        var libraryCaptured = Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
+        if (libraryCaptured)
+        {
+            WorkingFolder.DiscardLibraryCaptures(Platform.PersistentDataPath);
+        }
     }
 
     /// <summary>Saves the moments the game asked to keep (a duel, fever, a panel) when a shots folder is set.</summary>

@@ -12,8 +12,13 @@ public sealed partial class DesktopHost : IDisposable
 {
     public const int BadFlagExitCode = 2;
 
+    /// <summary>The game's content is not next to its executable.</summary>
+    public const int MissingContentExitCode = 3;
+
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
+
+    private static QuitSignals? _quitSignals;
 
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
@@ -33,8 +38,9 @@ public sealed partial class DesktopHost : IDisposable
         Platform = new DesktopPlatform(options.DataDir);
         Engine = new GameEngine(Platform, randomSeed: options.Headless ? 1 : Environment.TickCount);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
-        _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
+        _fileLog = LogFiles.Open(Platform.PersistentDataPath);
         Engine.Logger.AddSink(_fileLog);
+        Engine.Logger.AddSink(CrashReport.Recent);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         if (options.DataFolderProblem is { } problem)
         {
@@ -72,7 +78,10 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start.</summary>
+    /// <summary>Called after every frame of a run; a test fails in it to see what a failure in the frame loop leaves.</summary>
+    internal static Action<DesktopHost>? AfterEachFrame { get; set; }
+
+    /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start, 3 without its content.</summary>
     public static int Run(string[] args)
     {
         StartSteps.Mark("main");
@@ -92,6 +101,11 @@ public sealed partial class DesktopHost : IDisposable
             return BadFlagExitCode;
         }
 
+        if (RefusalBeforeStart(options) is { } refusal)
+        {
+            return refusal;
+        }
+
         if (!options.Headless)
         {
             StartWarmUp.Begin();
@@ -106,6 +120,7 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         options.DataDir = dataDir;
+        CrashReport.Folder = dataDir;
         if (options.StatsPath is { } stats)
         {
             options.StatsPath = StatsFile.Check(stats, dataDir, out var statsProblem);
@@ -116,8 +131,27 @@ public sealed partial class DesktopHost : IDisposable
             }
         }
 
+        WorkingFolder.MoveInto(options, dataDir);
         StartSteps.Mark("data folder ready");
         return RunLocked(options);
+    }
+
+    /// <summary>The exit code of a run that cannot begin (no content, no such scene), having said why in one line; null when it can.</summary>
+    private static int? RefusalBeforeStart(HostOptions options)
+    {
+        if (ContentCheck.Problem() is { } missing)
+        {
+            Console.Error.WriteLine($"Leanout: {missing}");
+            return MissingContentExitCode;
+        }
+
+        if (!string.IsNullOrWhiteSpace(options.Scene) && !GameScenes.Names.Contains(options.Scene, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"Leanout: --scene {options.Scene} is not a scene of this game; its scenes are {string.Join(", ", GameScenes.Names.Order(StringComparer.Ordinal))}.");
+            return BadFlagExitCode;
+        }
+
+        return null;
     }
 
     private static int RunLocked(HostOptions options)
@@ -137,23 +171,36 @@ public sealed partial class DesktopHost : IDisposable
         }
 
         using (instance)
+        using (_quitSignals = new QuitSignals())
         {
-            StartSteps.Mark("lock taken");
-            if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+            try
             {
-                Console.Error.WriteLine($"Leanout: {noDisplay}");
-                return CannotStartExitCode;
+                return RunClaimed(options);
             }
-
-            StartSteps.Mark("display checked");
-            if (options.Headless)
+            catch (Exception e) when (CrashReport.Report(e))
             {
-                using var host = new DesktopHost(options);
-                return host.Run();
+                return CrashReport.CrashExitCode;
             }
-
-            return RunInWindow(options);
         }
+    }
+
+    private static int RunClaimed(HostOptions options)
+    {
+        StartSteps.Mark("lock taken");
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Leanout: {noDisplay}");
+            return CannotStartExitCode;
+        }
+
+        StartSteps.Mark("display checked");
+        if (options.Headless)
+        {
+            using var host = new DesktopHost(options);
+            return host.Run();
+        }
+
+        return RunInWindow(options);
     }
 
     /// <summary>Runs the game in this thread, headless or in a window it opens.</summary>
@@ -178,7 +225,22 @@ public sealed partial class DesktopHost : IDisposable
 
     private string StartScene => string.IsNullOrWhiteSpace(Options.Scene) ? GameScenes.FirstScene : Options.Scene;
 
-    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || (Options.Frames > 0 && FrameCount >= Options.Frames);
+    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || _quitSignals?.Received is not null || (Options.Frames > 0 && FrameCount >= Options.Frames);
+
+    /// <summary>A run a signal ended says so in its log: it closes as QUIT closes it.</summary>
+    private static void LogQuitSignal()
+    {
+        if (_quitSignals?.Received is { } signal)
+        {
+            Log.Info($"{signal} received: the game quits as QUIT does.");
+        }
+    }
+
+    private void FrameDone()
+    {
+        FrameCount++;
+        AfterEachFrame?.Invoke(this);
+    }
 
     private void StartGame()
     {
@@ -198,8 +260,10 @@ public sealed partial class DesktopHost : IDisposable
         {
             _modules.BeforeFrame();
             Engine.Frame(clock.NextFrameTime(Engine.TargetFrameRate));
-            FrameCount++;
+            FrameDone();
         }
+
+        LogQuitSignal();
 
         Engine.Shutdown();
         _modules.Shutdown();

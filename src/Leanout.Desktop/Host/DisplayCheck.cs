@@ -8,7 +8,7 @@ namespace Leanout.Desktop;
 /// </summary>
 public static class DisplayCheck
 {
-    public const string Advice = "run with --headless, or through scripts/run.sh, which starts a virtual screen";
+    public const string Advice = "start the game inside a desktop session with an X display (or point DISPLAY at one), or run it with --headless";
 
     public static string NoDisplayMessage => $"no display: {Advice}";
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
@@ -59,7 +60,9 @@ public sealed class ConsoleLogSink(bool useColours) : ILogSink
 }
 
 /// <summary>
-/// Writes log lines, tags stripped, to a file of its own (the log file in the data folder). The
+/// Writes log lines, tags stripped, to a file of its own (the log file in the data folder): one
+/// line per event, with its level and the time the host's wall clock gives it (a message of
+/// several lines is folded into one). The
 /// file is created anew for each run and never through a link: a link, a folder or a special file
 /// at the path is refused, and the log goes to the console alone. It never throws into the game:
 /// from the first write that fails (a full disk) or the line that would take the file past its
@@ -76,14 +79,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly string _path;
     private readonly TextWriter _console;
     private readonly long _maxBytes;
+    private readonly Func<DateTimeOffset>? _now;
     private StreamWriter? _writer;
     private long _bytes;
 
-    public FileLogSink(string path, TextWriter? console = null, long maxBytes = DefaultMaxBytes)
+    public FileLogSink(string path, TextWriter? console = null, long maxBytes = DefaultMaxBytes, Func<DateTimeOffset>? now = null)
     {
         _path = path;
         _console = console ?? Console.Error;
         _maxBytes = maxBytes;
+        _now = now;
         try
         {
             _writer = new StreamWriter(Create(path), Utf8NoMark) { AutoFlush = true };
@@ -105,7 +110,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var line = $"{level.ToString().ToUpperInvariant(),-7} {RichText.Strip(message)}{Environment.NewLine}";
+        var line = LineOf(_now?.Invoke(), level, message);
         _bytes += Utf8NoMark.GetByteCount(line);
         if (_bytes > _maxBytes)
         {
@@ -128,6 +133,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     }
 
     public void Dispose() => Close();
+
+    /// <summary>The line the file holds for one event: the local time with its offset (when there is a clock), the level, the message on one line.</summary>
+    public static string LineOf(DateTimeOffset? time, LogLevel level, string message)
+    {
+        var text = RichText.Strip(message).ReplaceLineEndings(" | ");
+        var stamp = time is { } at ? at.ToString("yyyy-MM-dd HH:mm:ss.fff zzz ", CultureInfo.InvariantCulture) : string.Empty;
+        return $"{stamp}{level.ToString().ToUpperInvariant(),-7} {text}{Environment.NewLine}";
+    }
 
     /// <summary>A link is refused rather than replaced: the log never writes where a link points, and the player sees why there is no log.</summary>
     private static FileStream Create(string path)

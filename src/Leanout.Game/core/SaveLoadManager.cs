@@ -84,7 +84,7 @@ public static class SaveLoadManager
         switch (read.Kind)
         {
             case FileReadKind.Missing:
-                Log.Info("<color=Green>New Save Game File Created</color>" + path);
+                Log.Info($"<color=Green>New save file created:</color> {path}");
                 SaveGame();
                 break;
             case FileReadKind.Unreadable:

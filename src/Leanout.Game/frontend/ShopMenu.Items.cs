@@ -1,4 +1,3 @@
-using System.Globalization;
 using Leanout.Engine;
 
 namespace Leanout.Game.Frontend;
@@ -20,7 +19,6 @@ public sealed partial class ShopMenu
         for (var i = 0; i < player.Guns.Count; i++)
         {
             player.Guns[i]?.SetActive(false);
-            Log.Info(i.ToString(CultureInfo.InvariantCulture));
         }
 
         if (q < 0 || q >= player.Guns.Count)

@@ -11,6 +11,10 @@ namespace Leanout.Game.Frontend;
 /// </summary>
 public sealed class Vorn_SplashScreen : Behaviour
 {
+    public const string SplashShownLine = "Splash screen shown";
+
+    public const string SplashOverLine = "Splash screen's wait is over";
+
     /// <summary>Seconds between the routine's first and last log lines.</summary>
     public float waitDuration;
 
@@ -34,9 +38,8 @@ public sealed class Vorn_SplashScreen : Behaviour
     {
         SoundCues.General(SoundType.GameSplash);
 
-        Log.Info("changingscene1");
+        Log.Info(SplashShownLine);
         yield return new WaitForSeconds(waitDuration);
-        Log.Info("changingscene");
-        Log.Info("changed");
+        Log.Info(SplashOverLine);
     }
 }

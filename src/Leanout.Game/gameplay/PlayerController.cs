@@ -129,7 +129,6 @@ public sealed partial class PlayerController : Behaviour
         _ = WinRuns;
         _authoredPlayingBoss = PlayingBoss;
         ShowChosenCharacter();
-        Log.Info(GameManager.Instance.CurrentCharacter.ToString(System.Globalization.CultureInfo.InvariantCulture));
         TakeChosenGun();
         SetAgentEnabled(false);
         health = startHealth;

@@ -89,7 +89,7 @@ public sealed class ReleaseBuild : IDisposable
         return build.WaitForExit(BuildTimeout);
     }
 
-    private static string FindRepoRoot()
+    internal static string FindRepoRoot()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.IO.Compression;
+using System.Text.Json;
+using System.Xml.Linq;
 using Leanout.Desktop.Branding;
 using Leanout.Engine;
 using StbImageSharp;
@@ -35,6 +37,9 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         var unpacked = UnpackLinuxRelease();
 
         Assert.True(IsExecutable(Path.Combine(unpacked, "leanout")), "The launcher cannot be run.");
+        var help = RunWithoutDotnet(Path.Combine(unpacked, "leanout"), _scratch, "--help");
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("Usage:\n  leanout [options]", help.Stdout.ReplaceLineEndings("\n"), StringComparison.Ordinal);
         var entry = File.ReadAllLines(Path.Combine(unpacked, "leanout.desktop"));
         Assert.Contains("Name=Leanout", entry);
         Assert.Contains("Exec=leanout", entry);
@@ -66,7 +71,122 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         AssertLicences(name => entries.Contains(top + "LICENSES/" + name));
     }
 
+    [Fact]
+    public void WindowsExecutableIsAWindowedProgramWithTheBadgeAsItsIconItsNamesAndOnlyImportsWindowsOrTheReleaseHas()
+    {
+        release.Require();
+        using var zip = ZipFile.OpenRead(release.WindowsZip);
+        var game = Path.GetFileNameWithoutExtension(release.WindowsZip) + "/game/";
+        var shipped = zip.Entries.Where(e => e.FullName.StartsWith(game, StringComparison.Ordinal)).Select(e => e.Name).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        var exe = new PeImage(Read(zip, game + "Leanout.Desktop.exe"));
+
+        Assert.Equal(PeImage.GuiSubsystem, exe.Subsystem);
+        var version = typeof(DesktopHost).Assembly.GetName().Version!;
+        Assert.Equal(
+            ("Leanout", "Leanout developers", "Leanout", $"{version.Major}.{version.Minor}.{version.Build}.0"),
+            (exe.VersionString("ProductName"), exe.VersionString("CompanyName"), exe.VersionString("FileDescription"), exe.VersionString("FileVersion")));
+        Assert.StartsWith($"{version.Major}.{version.Minor}.{version.Build}", exe.VersionString("ProductVersion"), StringComparison.Ordinal);
+
+        // The icon group names each image by its size (0 for 256) and the image it points to is the badge painted at that size.
+        var group = exe.Resources(PeImage.IconGroupResource).Values.Single();
+        var images = exe.Resources(PeImage.IconResource);
+        var sizes = new List<int>();
+        for (var entry = 6; entry < 6 + (14 * BitConverter.ToUInt16(group, 4)); entry += 14)
+        {
+            var size = group[entry] == 0 ? 256 : group[entry];
+            sizes.Add(size);
+            Assert.Equal(IconFiles.EncodePng(size), images[BitConverter.ToUInt16(group, entry + 12)]);
+        }
+
+        Assert.Equal(WindowsIcon.Sizes, sizes);
+        foreach (var native in new[] { "Leanout.Desktop.exe", "raylib.dll" })
+        {
+            var imports = new PeImage(Read(zip, game + native)).Imports;
+            Assert.All(imports, dll => Assert.True(WindowsSystemLibrary(dll) || shipped.Contains(dll), $"{native} imports {dll}, which neither Windows nor the release holds."));
+        }
+    }
+
+    [Fact]
+    public void EveryLibraryOfBothReleasesIsTheRuntimesOwnOrListedWithItsNoticeAndNoDevelopmentFileShips()
+    {
+        release.Require();
+        var listed = File.ReadAllLines(Path.Combine(release.RepoRoot, "LICENSES", "bundled.txt"))
+            .Where(line => line.Length > 0 && !line.StartsWith('#'))
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .ToDictionary(parts => parts[0], parts => parts[1], StringComparer.Ordinal);
+        var shipped = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (rid, files) in new[] { ("linux-x64", LinuxReleaseFiles()), ("win-x64", WindowsReleaseFiles()) })
+        {
+            Assert.Contains("LICENSE", files);
+            Assert.DoesNotContain(files, file => file.EndsWith(".pdb", StringComparison.Ordinal) || file.EndsWith(".resources.dll", StringComparison.Ordinal));
+            Assert.DoesNotContain(files, file => file.StartsWith("game/content/promo-sample/", StringComparison.Ordinal));
+            var runtime = RuntimeFiles(rid);
+            foreach (var library in files.Where(IsLibrary).Select(file => file["game/".Length..]).Where(name => !runtime.Contains(name)))
+            {
+                Assert.True(listed.TryGetValue(library, out var notice), $"The {rid} release ships {library}, which LICENSES/bundled.txt does not list.");
+                Assert.Contains("LICENSES/" + notice, files);
+                shipped.Add(library);
+            }
+        }
+
+        // Every file the list names ships in one release or the other: the list holds no stale entries.
+        Assert.Equal(listed.Keys.Order(StringComparer.Ordinal), shipped.Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void ThePackagingRestoreFetchesOnlyTheRuntimeAndToolsTheReleasesAreMadeWith()
+    {
+        release.Require();
+        using var assets = JsonDocument.Parse(File.ReadAllText(Path.Combine(release.RepoRoot, "artifacts", "package", "obj", "Leanout.Desktop", "project.assets.json")));
+        var packs = assets.RootElement.GetProperty("project").GetProperty("frameworks").GetProperty("net10.0").GetProperty("downloadDependencies")
+            .EnumerateArray().Select(pack => pack.GetProperty("name").GetString()!).ToList();
+
+        Assert.NotEmpty(packs);
+        Assert.All(packs, pack => Assert.Matches(@"^Microsoft\.NETCore\.App\.(Runtime|Host|Crossgen2)\.", pack));
+    }
+
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    /// <summary>An assembly, a native library or a program, all at the top of game/: what a notice must cover (the rest is content and the runtime's settings).</summary>
+    private static bool IsLibrary(string file) =>
+        file.StartsWith("game/", StringComparison.Ordinal) && !file["game/".Length..].Contains('/', StringComparison.Ordinal) && !file.EndsWith(".json", StringComparison.Ordinal);
+
+    /// <summary>The files of the .NET runtime a release was made with, as its runtime pack lists them.</summary>
+    private HashSet<string> RuntimeFiles(string rid)
+    {
+        using var config = JsonDocument.Parse(File.ReadAllText(Path.Combine(_scratch, Path.GetFileName(release.LinuxTarball).Replace(".tar.gz", "", StringComparison.Ordinal), "game", "Leanout.Desktop.runtimeconfig.json")));
+        var version = config.RootElement.GetProperty("runtimeOptions").GetProperty("includedFrameworks")[0].GetProperty("version").GetString()!;
+        var packs = Environment.GetEnvironmentVariable("NUGET_PACKAGES") ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".nuget", "packages");
+        var list = XDocument.Load(Path.Combine(packs, $"microsoft.netcore.app.runtime.{rid}", version, "data", "RuntimeList.xml"));
+        return list.Descendants("File").Select(file => Path.GetFileName((string)file.Attribute("Path")!)).ToHashSet(StringComparer.Ordinal);
+    }
+
+    private List<string> LinuxReleaseFiles()
+    {
+        var unpacked = UnpackLinuxRelease();
+        return Directory.EnumerateFiles(unpacked, "*", SearchOption.AllDirectories).Select(file => Path.GetRelativePath(unpacked, file).Replace('\\', '/')).ToList();
+    }
+
+    private List<string> WindowsReleaseFiles()
+    {
+        using var zip = ZipFile.OpenRead(release.WindowsZip);
+        var top = Path.GetFileNameWithoutExtension(release.WindowsZip) + "/";
+        return zip.Entries.Where(e => e.Name.Length > 0).Select(e => e.FullName[top.Length..]).ToList();
+    }
+
+    private static byte[] Read(ZipArchive zip, string name)
+    {
+        using var stream = (zip.GetEntry(name) ?? throw new FileNotFoundException($"The Windows release lacks {name}.")).Open();
+        using var copy = new MemoryStream();
+        stream.CopyTo(copy);
+        return copy.ToArray();
+    }
+
+    /// <summary>A DLL every Windows 10 and later has: the system's own and the universal C runtime.</summary>
+    private static bool WindowsSystemLibrary(string dll) =>
+        dll.StartsWith("api-ms-win-", StringComparison.OrdinalIgnoreCase)
+        || new[] { "kernel32.dll", "user32.dll", "gdi32.dll", "advapi32.dll", "shell32.dll", "ole32.dll", "oleaut32.dll", "winmm.dll", "ntdll.dll", "bcrypt.dll", "crypt32.dll", "ws2_32.dll", "version.dll" }
+            .Contains(dll, StringComparer.OrdinalIgnoreCase);
 
     private string UnpackLinuxRelease()
     {
@@ -125,7 +245,7 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
 
     private static void AssertLicences(Func<string, bool> holds)
     {
-        foreach (var licence in new[] { "NOTICE.txt", "LICENSE-DejaVu.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
+        foreach (var licence in new[] { "NOTICE.txt", "LICENSE", "LICENSE-DejaVu.txt", "dotnet-LICENSE.txt", "dotnet-THIRD-PARTY-NOTICES.txt" })
         {
             Assert.True(holds(licence), $"The release lacks LICENSES/{licence}.");
         }

@@ -35,15 +35,22 @@ public sealed class FileLogSinkTests
     }
 
     [Fact]
-    public void LinesReachTheFileWithoutTheirTags()
+    public void EachEventIsOneLineWithItsTimeAndLevelAndWithoutTags()
     {
         var path = Path.Combine(Path.GetTempPath(), $"leanout-log-{Guid.NewGuid():N}.log");
-        using (var sink = new FileLogSink(path, TextWriter.Null))
+        var at = new DateTimeOffset(2026, 3, 4, 21, 7, 9, 45, TimeSpan.FromHours(1));
+        using (var sink = new FileLogSink(path, TextWriter.Null, now: () => at))
         {
             sink.Write(LogLevel.Warning, "<color=Red>hot</color>");
+            sink.Write(LogLevel.Error, "failed\n   at Somewhere()\r\n   at Elsewhere()");
         }
 
-        Assert.Equal("WARNING hot" + Environment.NewLine, File.ReadAllText(path));
+        Assert.Equal(
+            [
+                "2026-03-04 21:07:09.045 +01:00 WARNING hot",
+                "2026-03-04 21:07:09.045 +01:00 ERROR   failed |    at Somewhere() |    at Elsewhere()",
+            ],
+            File.ReadAllLines(path));
         File.Delete(path);
     }
 }

@@ -32,4 +32,21 @@ public sealed class AnalyticsTests
         Assert.Equal(["Start", "Complete", "Fail"], events.Skip(1).Select(e => e.Status));
         first.DeleteData();
     }
+
+    [Fact]
+    public void AfterThePlayerSaysNoThanksNoLineIsWrittenAndTheEarlierOnesStayAsTheyWere()
+    {
+        var host = new HeadlessHost();
+        var analytics = Analytics.For(host.Engine);
+        analytics.ProgressionEvent(ProgressionStatus.Start, "1.0.0", 1);
+        var path = Path.Combine(host.DataPath, LocalAnalytics.FileName);
+        var before = File.ReadAllBytes(path);
+
+        AdConsentFile.Write(host.DataPath, false);
+        analytics.ProgressionEvent(ProgressionStatus.Complete, "1.0.0", 2);
+        Analytics.For(new HeadlessHost(host.DataPath).Engine).Initialize();
+
+        Assert.Equal(before, File.ReadAllBytes(path));
+        host.DeleteData();
+    }
 }

@@ -36,7 +36,7 @@ public sealed class GameManagerTests
 
         Assert.Equal(0, SaveData.Instance.UserCoins);
         Assert.True(File.Exists(game.SavePath));
-        Assert.Equal(1, game.Host.Capture.Count("New Save Game File Created"));
+        Assert.Equal(1, game.Host.Capture.Count("New save file created"));
     }
 
     [Theory]

@@ -24,7 +24,7 @@ public sealed class SaveFileTests
 
         Assert.Equal(
             [
-                (LogLevel.Info, "<color=Green>New Save Game File Created</color>" + game.SavePath),
+                (LogLevel.Info, $"<color=Green>New save file created:</color> {game.SavePath}"),
                 (LogLevel.Info, "Saving Contents: <color=Green>Successful</color>" + game.SavePath),
             ],
             game.Lines);

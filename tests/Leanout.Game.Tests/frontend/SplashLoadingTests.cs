@@ -18,7 +18,7 @@ public sealed class SplashLoadingTests
         var atAnalytics = default((bool Running, string? Scene, float TimeScale, string Facebook, int Clips, bool Logged));
         run.Analytics.OnInitialize = () => atAnalytics = (
             run.Fade.IsSequenceRunning, run.Fade.SequenceScene, Time.timeScale, Vorn_Settings.Instance.FacebookURL,
-            run.Audio.PlayedClips.Count, run.InfoLines.Contains("changingscene1"));
+            run.Audio.PlayedClips.Count, run.InfoLines.Contains(Vorn_SplashScreen.SplashShownLine));
 
         run.Host.Step();
 
@@ -26,7 +26,7 @@ public sealed class SplashLoadingTests
         Assert.Equal(1, run.Analytics.InitializeCalls);
         var cue = Assert.Single(run.Audio.OfKind(AudioEventKind.Play));
         Assert.Equal(("Effects Source", "GameSplash"), (cue.Source, cue.Clip));
-        Assert.Contains("changingscene1", run.InfoLines);
+        Assert.Contains(Vorn_SplashScreen.SplashShownLine, run.InfoLines);
         Assert.Contains("Initialize", run.Ads.Calls);
     }
 
@@ -47,8 +47,7 @@ public sealed class SplashLoadingTests
         Assert.Equal("LoadingScreen", scene);
         Assert.InRange(frame, 30, 31);
         Assert.Equal(1f, run.Fade.Alpha);
-        Assert.Equal(lastLinesLogged, run.InfoLines.Contains("changingscene"));
-        Assert.Equal(lastLinesLogged, run.InfoLines.Contains("changed"));
+        Assert.Equal(lastLinesLogged, run.InfoLines.Contains(Vorn_SplashScreen.SplashOverLine));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Leanout.Engine.Services;
 /// folder, and the run's events are also kept in memory. The file is rewritten in one rename for
 /// each event (so a planted link is replaced, never written through) and holds the newest lines
 /// that fit its cap. A file that cannot be read is left as it is; one that cannot be written is
-/// reported once; the game goes on.
+/// reported once; the game goes on. Once the player has declined the privacy question the file is
+/// never written again.
 /// </summary>
 public sealed class LocalAnalytics : EngineSystem, IAnalytics
 {
@@ -79,6 +80,13 @@ public sealed class LocalAnalytics : EngineSystem, IAnalytics
     private void Record(AnalyticsEvent analyticsEvent)
     {
         _events.Add(analyticsEvent);
+
+        // A player who said NO THANKS to the privacy question has no analytics kept about them.
+        if (AdConsentFile.Read(Engine.Platform.PersistentDataPath) == false)
+        {
+            return;
+        }
+
         LoadFileOnce();
         if (_fileIsUnreadable)
         {

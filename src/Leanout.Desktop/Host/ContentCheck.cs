@@ -1,0 +1,22 @@
+using Leanout.Engine;
+
+namespace Leanout.Desktop;
+
+/// <summary>
+/// Whether the game's content is where the game looks for it, next to its executable: without its
+/// levels and fonts there is nothing to play, and the player should hear that once, clearly.
+/// </summary>
+public static class ContentCheck
+{
+    /// <summary>What is missing from the content folder, or null when the game can play.</summary>
+    public static string? Problem(string contentRoot)
+    {
+        string[] needed = [Path.Combine("levels", "level01.json"), Path.Combine("fonts", "DejaVuSans.ttf"), Path.Combine("fonts", "DejaVuSans-Bold.ttf")];
+        var missing = needed.FirstOrDefault(file => !File.Exists(Path.Combine(contentRoot, file)));
+        return missing is null
+            ? null
+            : $"the game's content is missing ({Path.Combine(contentRoot, missing)} is not there): unpack the whole release again.";
+    }
+
+    public static string? Problem() => Problem(ResourceStore.DefaultContentRoot);
+}
