@@ -58,8 +58,11 @@ public sealed class HostOptions
     /// <summary>Play survival instead of the levels.</summary>
     public bool Survival { get; set; }
 
-    /// <summary>Headless frames per second; 0 follows the game's target frame rate.</summary>
+    /// <summary>Frames per second of a headless or fixed-step run; 0 follows the game's target frame rate.</summary>
     public int Fps { get; set; }
+
+    /// <summary>In the window, each drawn frame advances one frame period of game time, whatever the wall clock did.</summary>
+    public bool FixedStep { get; set; }
 
     /// <summary>Headless only: each frame time varies by up to this many percent either way.</summary>
     public double JitterPercent { get; set; }

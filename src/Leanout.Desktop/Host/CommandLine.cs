@@ -49,9 +49,14 @@ public static class CommandLine
 
     private static string? CrossCheck(HostOptions options)
     {
-        if (!options.Headless && (options.Fps > 0 || options.JitterPercent > 0))
+        if (!options.Headless && options.JitterPercent > 0)
         {
-            return "--fps and --jitter set the frame time of a headless run: add --headless.";
+            return "--jitter sets the frame time of a headless run: add --headless.";
+        }
+
+        if (!options.Headless && !options.FixedStep && options.Fps > 0)
+        {
+            return "--fps sets the frame time of a headless or fixed-step run: add --headless or --fixed-step.";
         }
 
         return options.Level > 0 ? LevelChoice.Problem(options.Level) : null;
@@ -66,7 +71,7 @@ public static class CommandLine
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Version);
             Option[] all = [DataDir, Size, Windowed, Fullscreen, Headless, Frames, Screenshot, Scene, Autoplay, Autostart,
-                ShotsDir, Showcase, Level, Seed, PromoHost, Stats, Survival, Fps, Jitter];
+                ShotsDir, Showcase, Level, Seed, PromoHost, Stats, Survival, Fps, Jitter, FixedStep];
             foreach (var option in all)
             {
                 Root.Options.Add(option);
@@ -132,7 +137,12 @@ public static class CommandLine
 
         public Option<bool> Survival { get; } = new("--survival") { Description = "Play survival instead of the levels." };
 
-        public Option<int> Fps { get; } = Positive("--fps", "Headless: each frame lasts 1/N s (default: the game's target frame rate).", FlagValues.MaxFps);
+        public Option<int> Fps { get; } = Positive("--fps", "Headless or fixed-step: each frame lasts 1/N s (default: the game's target frame rate).", FlagValues.MaxFps);
+
+        public Option<bool> FixedStep { get; } = new("--fixed-step")
+        {
+            Description = "In the window, each drawn frame advances one frame period of game time whatever the wall clock did, so a run repeats.",
+        };
 
         public Option<double> Jitter { get; } = new("--jitter")
         {
@@ -168,6 +178,7 @@ public static class CommandLine
                 Survival = result.GetValue(Survival),
                 Fps = result.GetValue(Fps),
                 JitterPercent = result.GetValue(Jitter),
+                FixedStep = result.GetValue(FixedStep),
             };
         }
 

@@ -61,7 +61,7 @@ public sealed partial class DesktopHost
             ApplyFrameRate();
             HandleWindowKeys();
             _modules.BeforeFrame();
-            Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
+            Engine.Frame(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
             FrameCount++;
             UpdateScreenSize();
             MarkFirst("frame run");
@@ -152,9 +152,12 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>One frame period: of --fps when given, else of the game's target rate.</summary>
+    private float FixedPeriod => Options.Fps > 0 ? 1f / Options.Fps : TargetPeriod;
+
     private void ApplyFrameRate()
     {
-        var target = Engine.TargetFrameRate;
+        var target = Options.FixedStep && Options.Fps > 0 ? Options.Fps : Engine.TargetFrameRate;
         if (target != _appliedFrameRate)
         {
             _appliedFrameRate = target;

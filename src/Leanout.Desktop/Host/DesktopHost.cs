@@ -31,7 +31,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         Options = options;
         Platform = new DesktopPlatform(options.DataDir);
-        Engine = new GameEngine(Platform, randomSeed: options.Headless ? 1 : Environment.TickCount);
+        Engine = new GameEngine(Platform, randomSeed: options.Headless || options.FixedStep ? 1 : Environment.TickCount);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
         Engine.Logger.AddSink(_fileLog);

@@ -71,6 +71,9 @@ internal static class PlainCommandLine
             case "--survival":
                 options.Survival = true;
                 return true;
+            case "--fixed-step":
+                options.FixedStep = true;
+                return true;
             default:
                 return false;
         }
