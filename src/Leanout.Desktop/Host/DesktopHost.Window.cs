@@ -60,8 +60,11 @@ public sealed partial class DesktopHost
             clock.Restart();
             ApplyFrameRate();
             HandleWindowKeys();
+            var seconds = FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime();
+            BeforeReplayFrame();
             _modules.BeforeFrame();
-            Engine.Frame(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
+            Engine.Frame(seconds);
+            AfterReplayFrame(seconds);
             FrameCount++;
             UpdateScreenSize();
             MarkFirst("frame run");
@@ -78,6 +81,7 @@ public sealed partial class DesktopHost
         _window.End();
         Engine.Shutdown();
         _modules.Shutdown();
+        EndReplay();
 
         // Font atlases live on the graphics card: free them while its context still exists.
         Fonts.Dispose();

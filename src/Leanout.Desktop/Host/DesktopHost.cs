@@ -31,11 +31,13 @@ public sealed partial class DesktopHost : IDisposable
     {
         Options = options;
         Platform = new DesktopPlatform(options.DataDir);
-        Engine = new GameEngine(Platform, randomSeed: options.Headless || options.FixedStep ? 1 : Environment.TickCount);
+        var seed = options.Headless || options.FixedStep ? 1 : Environment.TickCount;
+        Engine = new GameEngine(Platform, randomSeed: seed);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
         Engine.Logger.AddSink(_fileLog);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        BeginReplay(seed);
         if (options.DataFolderProblem is { } problem)
         {
             SaveSession.StopWritingFolder(problem);
@@ -195,13 +197,17 @@ public sealed partial class DesktopHost : IDisposable
         StartGame();
         while (!ShouldStop)
         {
+            var seconds = clock.NextFrameTime(Engine.TargetFrameRate);
+            BeforeReplayFrame();
             _modules.BeforeFrame();
-            Engine.Frame(clock.NextFrameTime(Engine.TargetFrameRate));
+            Engine.Frame(seconds);
+            AfterReplayFrame(seconds);
             FrameCount++;
         }
 
         Engine.Shutdown();
         _modules.Shutdown();
+        EndReplay();
         Log.Info($"Headless run ended after {FrameCount} frames.");
         return 0;
     }
