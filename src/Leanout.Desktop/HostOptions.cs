@@ -67,6 +67,12 @@ public sealed class HostOptions
     /// <summary>Headless only: each frame time varies by up to this many percent either way.</summary>
     public double JitterPercent { get; set; }
 
+    /// <summary>Play this replay file back instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>The replay being played back, read and checked; null in a run that records its own.</summary>
+    internal Replay.ReplayPlayer? Playback { get; set; }
+
     /// <summary>Save a screenshot every time the game asks for one (window tests), into this folder.</summary>
     public string? ShotsDir { get; set; }
 }

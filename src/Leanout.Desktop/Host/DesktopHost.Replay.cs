@@ -7,23 +7,54 @@ namespace Leanout.Desktop;
 
 /// <summary>
 /// The run's replay: a run records what drives it and keeps the replay in the data folder as it
-/// ends (F9 or the pause card's control keeps one under a name of its own meanwhile).
+/// ends (F9 or the pause card's control keeps one under a name of its own meanwhile); a run given a
+/// replay plays it back frame for frame instead.
 /// </summary>
 public sealed partial class DesktopHost
 {
     private ReplayRecorder? _recorder;
 
-    /// <summary>Starts recording, before the game reads anything of the data folder; a folder that cannot be written records nothing.</summary>
+    /// <summary>A played-back replay has run all its frames.</summary>
+    private bool ReplayOver => Options.Playback is { } playback && FrameCount >= playback.Frames;
+
+    /// <summary>Reads and checks the replay, and lays out its data folder; null when it is ready to play, else the reason in one line.</summary>
+    private static string? PrepareReplay(HostOptions options, string path)
+    {
+        var record = ReplayLoading.Read(path, out var problem);
+        if (record is null)
+        {
+            return problem;
+        }
+
+        if (ReplayLoading.Prepare(options, record) is { } folderProblem)
+        {
+            return $"the replay {path} cannot be played: {folderProblem}.";
+        }
+
+        options.Playback = new ReplayPlayer(record);
+        Console.WriteLine($"Leanout: playing the replay {path} in the data folder {options.DataDir}");
+        return null;
+    }
+
+    /// <summary>Starts recording, before the game reads anything of the data folder; a replay or a folder that cannot be written records nothing.</summary>
     private void BeginReplay(int seed)
     {
-        if (Options.DataFolderProblem is null)
+        if (Options.Playback is null && Options.DataFolderProblem is null)
         {
             _recorder = ReplayRecorder.Begin(Options, Platform.PersistentDataPath, seed, message => Log.Warning(message));
         }
     }
 
+    /// <summary>The time of this frame: the recorded one in a replay.</summary>
+    private float FrameTime(float live) => Options.Playback?.NextFrameTime() ?? live;
+
     private void BeforeReplayFrame()
     {
+        if (Options.Playback?.SizeOf(FrameCount) is { } size)
+        {
+            (Context.ScreenWidth, Context.ScreenHeight) = size;
+        }
+
         _recorder?.NoteSize(FrameCount, Context.ScreenWidth, Context.ScreenHeight);
     }
 
@@ -38,16 +69,24 @@ public sealed partial class DesktopHost
         }
     }
 
-    /// <summary>Keeps the replay so far under a name of its own.</summary>
+    /// <summary>Keeps the replay so far under a name of its own; a replay being played shows the same notice and keeps nothing, so it goes on as recorded.</summary>
     private void KeepReplay()
     {
         Shelve(shelf => Log.Info($"Replay kept as {shelf.Keep(ReplayCodec.Encode(_recorder!.Take(Engine)), DateTime.Now)}"));
         ScreenNotice.Show("REPLAY KEPT");
     }
 
-    /// <summary>Keeps the run's replay among the last runs and as the best of each level it won fastest.</summary>
+    /// <summary>Keeps the run's replay among the last runs and as the best of each level it won fastest; a replay says whether it ended as recorded.</summary>
     private void EndReplay()
     {
+        if (Options.Playback is { } playback)
+        {
+            var verdict = playback.Verdict(Platform.PersistentDataPath);
+            Log.Info(verdict);
+            Console.WriteLine($"Leanout: {verdict}");
+            return;
+        }
+
         Shelve(shelf =>
         {
             var record = _recorder!.Take(Engine);

@@ -60,7 +60,7 @@ public sealed partial class DesktopHost
             clock.Restart();
             ApplyFrameRate();
             HandleWindowKeys();
-            var seconds = FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime();
+            var seconds = FrameTime(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
             BeforeReplayFrame();
             _modules.BeforeFrame();
             Engine.Frame(seconds);

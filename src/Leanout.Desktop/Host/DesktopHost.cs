@@ -31,7 +31,7 @@ public sealed partial class DesktopHost : IDisposable
     {
         Options = options;
         Platform = new DesktopPlatform(options.DataDir);
-        var seed = options.Headless || options.FixedStep ? 1 : Environment.TickCount;
+        var seed = options.Playback?.Record.Seed ?? (options.Headless || options.FixedStep ? 1 : Environment.TickCount);
         Engine = new GameEngine(Platform, randomSeed: seed);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = new FileLogSink(Path.Combine(Platform.PersistentDataPath, "Leanout.log"));
@@ -97,6 +97,12 @@ public sealed partial class DesktopHost : IDisposable
         {
             StartWarmUp.Begin();
             StartSteps.Mark("warm-up begun");
+        }
+
+        if (options.ReplayPath is { } replay && PrepareReplay(options, replay) is { } replayProblem)
+        {
+            Console.Error.WriteLine($"Leanout: {replayProblem}");
+            return BadFlagExitCode;
         }
 
         var dataDir = DataFolder.Prepare(options.DataDir, out var folderError);
@@ -179,11 +185,12 @@ public sealed partial class DesktopHost : IDisposable
 
     private string StartScene => string.IsNullOrWhiteSpace(Options.Scene) ? GameScenes.FirstScene : Options.Scene;
 
-    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || (Options.Frames > 0 && FrameCount >= Options.Frames);
+    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || (Options.Frames > 0 && FrameCount >= Options.Frames) || ReplayOver;
 
     private void StartGame()
     {
         _modules.Initialize();
+        Options.Playback?.Install(Engine);
         StartSteps.Mark("modules initialized");
         Engine.Scenes.LoadImmediately(StartScene);
         StartSteps.Mark("first scene loaded");
@@ -197,7 +204,7 @@ public sealed partial class DesktopHost : IDisposable
         StartGame();
         while (!ShouldStop)
         {
-            var seconds = clock.NextFrameTime(Engine.TargetFrameRate);
+            var seconds = FrameTime(clock.NextFrameTime(Engine.TargetFrameRate));
             BeforeReplayFrame();
             _modules.BeforeFrame();
             Engine.Frame(seconds);

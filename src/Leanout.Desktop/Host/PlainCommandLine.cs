@@ -99,6 +99,9 @@ internal static class PlainCommandLine
             case "--stats":
                 options.StatsPath = text;
                 return true;
+            case "--replay":
+                options.ReplayPath = text;
+                return true;
             case "--size":
                 return Read(FlagValues.Size(text, out var size), () => (options.Width, options.Height, options.SizeGiven) = (size.Width, size.Height, true));
             case "--frames":

@@ -29,7 +29,7 @@ internal sealed class ReplayRecorder
     public static ReplayRecorder Begin(HostOptions options, string dataDir, int seed, Action<string> report) => new(
         new ReplayRecord
         {
-            Version = Application.version,
+            Version = GameVersion.Text,
             Levels = LevelHashes.Of(GameLaunch.LevelFolder ?? LevelLoader.DefaultFolder),
             Launch = LaunchOf(options),
             Seed = seed,

@@ -1,0 +1,49 @@
+using Leanout.Engine;
+using Leanout.Engine.Input;
+using Leanout.Engine.Services;
+
+namespace Leanout.Desktop.Replay;
+
+/// <summary>Plays a recorded run back: its frame times, window sizes and input, and its work held to the frames it landed in.</summary>
+internal sealed class ReplayPlayer(ReplayRecord record)
+{
+    private readonly FrameTimes _times = new(record.Times);
+    private int _size;
+
+    public ReplayRecord Record { get; } = record;
+
+    /// <summary>The run ends after this many frames, as the recorded one did.</summary>
+    public int Frames => Record.Frames;
+
+    /// <summary>Gives the engine the recorded devices and holds the recorded work to its frames.</summary>
+    public void Install(GameEngine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        engine.GetSystem<InputSystem>().Source = new ReplayInput(Record.Input);
+        WorkArrivals.For(engine).HoldTo(Record.Landings);
+    }
+
+    public float NextFrameTime() => _times.Next();
+
+    /// <summary>The window's drawing size in frame <paramref name="frame"/>, as recorded; null when none was.</summary>
+    public (int Width, int Height)? SizeOf(int frame)
+    {
+        var sizes = Record.Sizes;
+        while (_size < sizes.Count - 1 && sizes[_size + 1].Frame <= frame)
+        {
+            _size++;
+        }
+
+        return sizes.Count == 0 ? null : (sizes[_size].Width, sizes[_size].Height);
+    }
+
+    /// <summary>Whether the run ended in the save it ended in when recorded, in one line.</summary>
+    public string Verdict(string dataDir)
+    {
+        var save = SafeFile.ReadBytes(Path.Combine(dataDir, SaveLoadManager.FileName), DataSnapshot.MaxFileBytes);
+        var hash = save.Kind == FileReadKind.Read ? LevelHashes.Hex(save.Bytes) : null;
+        return string.Equals(hash, Record.EndSave, StringComparison.Ordinal)
+            ? $"the replay played its {Frames} frames and ended in the save it was recorded with"
+            : $"the replay played its {Frames} frames but ended in another save than it was recorded with";
+    }
+}
