@@ -76,15 +76,18 @@ public sealed partial class DesktopHost
         ScreenNotice.Show("REPLAY KEPT");
     }
 
-    /// <summary>Keeps the run's replay among the last runs and as the best of each level it won fastest; a replay says whether it ended as recorded.</summary>
-    private void EndReplay()
+    /// <summary>
+    /// Keeps the run's replay among the last runs and as the best of each level it won fastest; a
+    /// replay says whether it ended as recorded. The run's exit code: 0, or 3 for a replay that did not.
+    /// </summary>
+    private int EndReplay()
     {
         if (Options.Playback is { } playback)
         {
-            var verdict = playback.Verdict(Platform.PersistentDataPath);
+            var (asRecorded, verdict) = playback.Verdict(Engine, Platform.PersistentDataPath);
             Log.Info(verdict);
             Console.WriteLine($"Leanout: {verdict}");
-            return;
+            return asRecorded ? 0 : ReplayDivergedExitCode;
         }
 
         Shelve(shelf =>
@@ -95,6 +98,7 @@ public sealed partial class DesktopHost
             var best = shelf.KeepBestWins(bytes, record);
             Log.Info($"Replay of this run kept as {path}" + (best.Count > 0 ? $", the best win of level {string.Join(", ", best)}" : string.Empty));
         });
+        return 0;
     }
 
     private void Shelve(Action<ReplayShelf> keep)

@@ -81,14 +81,14 @@ public sealed partial class DesktopHost
         _window.End();
         Engine.Shutdown();
         _modules.Shutdown();
-        EndReplay();
+        var exitCode = EndReplay();
 
         // Font atlases live on the graphics card: free them while its context still exists.
         Fonts.Dispose();
         Raylib.CloseWindow();
         StartSteps.Mark("window closed");
         StartSteps.Report();
-        return 0;
+        return exitCode;
     }
 
     private void MarkFirst(string step)

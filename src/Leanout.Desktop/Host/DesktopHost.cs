@@ -15,6 +15,9 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
 
+    /// <summary>A replay played to its end did not end in the state it was recorded in.</summary>
+    public const int ReplayDivergedExitCode = 3;
+
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
 
@@ -214,8 +217,8 @@ public sealed partial class DesktopHost : IDisposable
 
         Engine.Shutdown();
         _modules.Shutdown();
-        EndReplay();
+        var exitCode = EndReplay();
         Log.Info($"Headless run ended after {FrameCount} frames.");
-        return 0;
+        return exitCode;
     }
 }

@@ -37,13 +37,17 @@ internal sealed class ReplayPlayer(ReplayRecord record)
         return sizes.Count == 0 ? null : (sizes[_size].Width, sizes[_size].Height);
     }
 
-    /// <summary>Whether the run ended in the save it ended in when recorded, in one line.</summary>
-    public string Verdict(string dataDir)
+    /// <summary>Whether the run ended as the recorded one did (its save, stats and progression events), in one line; null for a replay that does not say how it ended.</summary>
+    public (bool AsRecorded, string Line) Verdict(GameEngine engine, string dataDir)
     {
-        var save = SafeFile.ReadBytes(Path.Combine(dataDir, SaveLoadManager.FileName), DataSnapshot.MaxFileBytes);
-        var hash = save.Kind == FileReadKind.Read ? LevelHashes.Hex(save.Bytes) : null;
-        return string.Equals(hash, Record.EndSave, StringComparison.Ordinal)
-            ? $"the replay played its {Frames} frames and ended in the save it was recorded with"
-            : $"the replay played its {Frames} frames but ended in another save than it was recorded with";
+        if (Record.End is not { } recorded)
+        {
+            return (true, $"the replay played its {Frames} frames; it does not say how the run ended");
+        }
+
+        var differ = EndState.Differences(recorded, EndState.Of(engine, dataDir));
+        return differ.Count == 0
+            ? (true, $"the replay played its {Frames} frames and ended as recorded: the same save, stats and progression events")
+            : (false, $"the replay played its {Frames} frames and did not end as recorded: its {string.Join(", ", differ)} differ");
     }
 }

@@ -61,10 +61,16 @@ public sealed class ReplayRecord
     [JsonPropertyName("wins")]
     public List<ReplayWin> Wins { get; set; } = [];
 
-    /// <summary>The SHA-256 of the save file the run left, or null when it left none.</summary>
-    [JsonPropertyName("endSave")]
-    public string? EndSave { get; set; }
+    /// <summary>What the run came to; null in a replay that does not say.</summary>
+    [JsonPropertyName("end")]
+    public ReplayEnd? End { get; set; }
 }
+
+/// <summary>The state a run ended in, as SHA-256 hashes: the save file it left (null for none), its stats and its progression events.</summary>
+public sealed record ReplayEnd(
+    [property: JsonPropertyName("save")] string? Save,
+    [property: JsonPropertyName("stats")] string Stats,
+    [property: JsonPropertyName("progression")] string Progression);
 
 /// <summary>The flags that shape play, as the run was started with them.</summary>
 public sealed class ReplayLaunch

@@ -57,7 +57,6 @@ internal sealed class ReplayRecorder
     /// <summary>The replay of the run so far, with what it has come to in <paramref name="engine"/>.</summary>
     public ReplayRecord Take(GameEngine engine)
     {
-        var save = SafeFile.ReadBytes(Path.Combine(_dataDir, SaveLoadManager.FileName), DataSnapshot.MaxFileBytes);
         return new ReplayRecord
         {
             Version = _start.Version,
@@ -71,7 +70,7 @@ internal sealed class ReplayRecorder
             Sizes = [.. _sizes],
             Landings = new SortedDictionary<string, int>(WorkArrivals.For(engine).Landed.ToDictionary(), StringComparer.Ordinal),
             Wins = [.. LevelStatsRecorder.For(engine).Levels.Where(l => l.Outcome == LevelStats.Won).Select(l => new ReplayWin(l.Level, l.Seconds))],
-            EndSave = save.Kind == FileReadKind.Read ? LevelHashes.Hex(save.Bytes) : null,
+            End = EndState.Of(engine, _dataDir),
         };
     }
 

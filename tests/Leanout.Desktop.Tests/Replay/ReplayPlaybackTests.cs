@@ -36,7 +36,7 @@ public class ReplayPlaybackTests
         var run = GameRun.Run("--headless", "--replay", replay, "--data-dir", played, "--stats", Path.Combine(figures, "played.json"));
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Contains("ended in the save it was recorded with", run.Stdout, StringComparison.Ordinal);
+        Assert.Contains("ended as recorded: the same save, stats and progression events", run.Stdout, StringComparison.Ordinal);
         Assert.Equal(File.ReadAllBytes(Path.Combine(recorded, "SaveFile.json")), File.ReadAllBytes(Path.Combine(played, "SaveFile.json")));
         var stats = File.ReadAllText(Path.Combine(figures, "recorded.json"));
         Assert.Equal(stats, File.ReadAllText(Path.Combine(figures, "played.json")));

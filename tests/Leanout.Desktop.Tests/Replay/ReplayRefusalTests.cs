@@ -64,7 +64,7 @@ public class ReplayRefusalTests
     }
 
     [Fact]
-    public void TheSameReplayMadeWholeIsPlayed()
+    public void AWholeReplayIsPlayedAndSaysWhenItDidNotEndAsRecorded()
     {
         var folder = GameRun.NewDataDir();
         var path = Path.Combine(folder, "run.replay");
@@ -74,6 +74,14 @@ public class ReplayRefusalTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("played its 10 frames", run.Stdout, StringComparison.Ordinal);
+
+        var other = Whole();
+        other.End = new ReplayEnd(new string('0', 64), new string('0', 64), new string('0', 64));
+        File.WriteAllBytes(path, ReplayCodec.Encode(other));
+        var diverged = GameRun.Run("--headless", "--replay", path, "--data-dir", Path.Combine(folder, "again"));
+
+        Assert.Equal(DesktopHost.ReplayDivergedExitCode, diverged.ExitCode);
+        Assert.Contains("did not end as recorded: its save, stats, progression events differ", diverged.Stdout, StringComparison.Ordinal);
     }
 
     /// <summary>A replay of ten frames with nothing pressed, which this build plays.</summary>
