@@ -54,5 +54,16 @@ public class ReplayKeepingTests
         Assert.Equal([1, 2], shelf.KeepBestWins(ReplayCodec.Encode(slow), slow));
     }
 
+    [Fact]
+    public void ALinkAtTheReplaysFolderStopsTheWriteAndNothingIsWrittenThroughIt()
+    {
+        var data = GameRun.NewDataDir();
+        var elsewhere = GameRun.NewDataDir();
+        Directory.CreateSymbolicLink(Path.Combine(data, ReplayShelf.FolderName), elsewhere);
+
+        Assert.Throws<IOException>(() => new ReplayShelf(data).KeepRun(ReplayCodec.Encode(new ReplayRecord()), Start));
+        Assert.Empty(Directory.GetFileSystemEntries(elsewhere));
+    }
+
     private static ReplayRecord Read(string path) => ReplayCodec.Decode(File.ReadAllBytes(path), out var problem) ?? throw new InvalidDataException(problem);
 }
