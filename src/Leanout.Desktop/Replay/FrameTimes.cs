@@ -1,9 +1,11 @@
 namespace Leanout.Desktop.Replay;
 
-/// <summary>Each frame's time as runs of equal times: a headless or fixed-step run is one run.</summary>
+/// <summary>Each frame's time as runs of equal times: a headless or fixed-step run is one run. Noting a frame allocates nothing until its time changes.</summary>
 internal sealed class FrameTimes
 {
     private readonly List<FrameTimeRun> _runs;
+    private float _seconds;
+    private int _count;
     private int _run;
     private int _inRun;
 
@@ -14,18 +16,23 @@ internal sealed class FrameTimes
 
     public FrameTimes(List<FrameTimeRun> runs) => _runs = runs;
 
-    public IReadOnlyList<FrameTimeRun> Runs => _runs;
+    /// <summary>The runs so far, the one still going included.</summary>
+    public List<FrameTimeRun> Runs => _count == 0 ? [.. _runs] : [.. _runs, new FrameTimeRun(_count, _seconds)];
 
     public void Add(float seconds)
     {
-        if (_runs.Count > 0 && _runs[^1].Seconds.Equals(seconds))
+        if (_count > 0 && _seconds.Equals(seconds))
         {
-            _runs[^1] = _runs[^1] with { Count = _runs[^1].Count + 1 };
+            _count++;
+            return;
         }
-        else
+
+        if (_count > 0)
         {
-            _runs.Add(new FrameTimeRun(1, seconds));
+            _runs.Add(new FrameTimeRun(_count, _seconds));
         }
+
+        (_seconds, _count) = (seconds, 1);
     }
 
     /// <summary>The time of the next frame in order; after the last, the last one's.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Leanout.Engine.Input;
 
 namespace Leanout.Desktop.Replay;
@@ -12,8 +13,16 @@ internal sealed class InputRecorder
     private static readonly KeyCode[] AllKeys = Enum.GetValues<KeyCode>();
     private const int MouseButtons = 3;
 
-    private readonly InputState _last = new();
     private readonly List<InputChange> _changes = [];
+
+    // What was polled the frame before, kept in plain fields: copying a whole state each frame would allocate.
+    private readonly bool[] _keys = new bool[AllKeys.Max(k => (int)k) + 1];
+    private readonly bool[] _buttons = new bool[MouseButtons];
+    private readonly List<TouchPoint> _touches = [];
+    private Vector2 _pointer;
+    private float _trigger;
+    private bool _padB;
+    private bool _focused = true;
 
     public IReadOnlyList<InputChange> Changes => _changes;
 
@@ -22,28 +31,30 @@ internal sealed class InputRecorder
     {
         NoteKeys(frame, now);
         NoteButtons(frame, now);
-        if (now.MousePosition != _last.MousePosition)
+        if (now.MousePosition != _pointer)
         {
-            Add(new InputChange { Frame = frame, Kind = InputChange.Pointer, X = now.MousePosition.X, Y = now.MousePosition.Y });
+            _pointer = now.MousePosition;
+            Add(new InputChange { Frame = frame, Kind = InputChange.Pointer, X = _pointer.X, Y = _pointer.Y });
         }
 
         NoteTouches(frame, now);
-        if (now.GamepadRightTrigger != _last.GamepadRightTrigger)
+        if (now.GamepadRightTrigger != _trigger)
         {
-            Add(new InputChange { Frame = frame, Kind = InputChange.Trigger, Value = now.GamepadRightTrigger });
+            _trigger = now.GamepadRightTrigger;
+            Add(new InputChange { Frame = frame, Kind = InputChange.Trigger, Value = _trigger });
         }
 
-        if (now.GamepadB != _last.GamepadB)
+        if (now.GamepadB != _padB)
         {
-            Add(new InputChange { Frame = frame, Kind = InputChange.PadB, On = now.GamepadB });
+            _padB = now.GamepadB;
+            Add(new InputChange { Frame = frame, Kind = InputChange.PadB, On = _padB });
         }
 
-        if (now.WindowFocused != _last.WindowFocused)
+        if (now.WindowFocused != _focused)
         {
-            Add(new InputChange { Frame = frame, Kind = InputChange.Focus, On = now.WindowFocused });
+            _focused = now.WindowFocused;
+            Add(new InputChange { Frame = frame, Kind = InputChange.Focus, On = _focused });
         }
-
-        _last.CopyFrom(now);
     }
 
     private void NoteKeys(int frame, InputState now)
@@ -51,8 +62,9 @@ internal sealed class InputRecorder
         foreach (var key in AllKeys)
         {
             var held = now.IsKeyHeld(key);
-            if (held != _last.IsKeyHeld(key))
+            if (held != _keys[(int)key])
             {
+                _keys[(int)key] = held;
                 Add(new InputChange { Frame = frame, Kind = InputChange.Key, KeyName = key.ToString(), On = held });
             }
 
@@ -68,8 +80,9 @@ internal sealed class InputRecorder
         for (var button = 0; button < MouseButtons; button++)
         {
             var held = now.IsMouseButtonHeld(button);
-            if (held != _last.IsMouseButtonHeld(button))
+            if (held != _buttons[button])
             {
+                _buttons[button] = held;
                 Add(new InputChange { Frame = frame, Kind = InputChange.Button, Id = button, On = held });
             }
 
@@ -80,22 +93,30 @@ internal sealed class InputRecorder
         }
     }
 
+    /// <summary>By index, so a frame with no touches allocates nothing.</summary>
     private void NoteTouches(int frame, InputState now)
     {
-        foreach (var touch in _last.Touches)
+        for (var i = 0; i < _touches.Count; i++)
         {
-            if (!now.HasTouch(touch.Id))
+            if (!now.HasTouch(_touches[i].Id))
             {
-                Add(new InputChange { Frame = frame, Kind = InputChange.Lift, Id = touch.Id });
+                Add(new InputChange { Frame = frame, Kind = InputChange.Lift, Id = _touches[i].Id });
             }
         }
 
-        foreach (var touch in now.Touches)
+        for (var i = 0; i < now.Touches.Count; i++)
         {
-            if (!_last.Touches.Contains(touch))
+            var touch = now.Touches[i];
+            if (!_touches.Contains(touch))
             {
                 Add(new InputChange { Frame = frame, Kind = InputChange.Touch, Id = touch.Id, X = touch.Position.X, Y = touch.Position.Y });
             }
+        }
+
+        _touches.Clear();
+        for (var i = 0; i < now.Touches.Count; i++)
+        {
+            _touches.Add(now.Touches[i]);
         }
     }
 

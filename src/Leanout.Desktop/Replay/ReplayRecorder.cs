@@ -65,7 +65,7 @@ internal sealed class ReplayRecorder
             Seed = _start.Seed,
             Files = _start.Files,
             Frames = _frames,
-            Times = [.. _times.Runs],
+            Times = _times.Runs,
             Input = [.. _input.Changes],
             Sizes = [.. _sizes],
             Landings = new SortedDictionary<string, int>(WorkArrivals.For(engine).Landed.ToDictionary(), StringComparer.Ordinal),
