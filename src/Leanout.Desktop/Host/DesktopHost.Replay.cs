@@ -48,20 +48,32 @@ public sealed partial class DesktopHost
     /// <summary>The time of this frame: the recorded one in a replay.</summary>
     private float FrameTime(float live) => Options.Playback?.NextFrameTime() ?? live;
 
+    /// <summary>What the window changed between frames: the drawing size, and full screen kept in the settings (F11).</summary>
     private void BeforeReplayFrame()
     {
-        if (Options.Playback?.SizeOf(FrameCount) is { } size)
+        var settings = GameSettings.For(Engine);
+        if (Options.Playback is { } playback)
         {
-            (Context.ScreenWidth, Context.ScreenHeight) = size;
+            if (playback.SizeOf(FrameCount) is { } size)
+            {
+                (Context.ScreenWidth, Context.ScreenHeight) = size;
+            }
+
+            if (playback.FullScreenBefore(FrameCount) is { } fullScreen)
+            {
+                settings.Fullscreen = fullScreen;
+            }
         }
 
         _recorder?.NoteSize(FrameCount, Context.ScreenWidth, Context.ScreenHeight);
+        _recorder?.NoteFullScreen(FrameCount, settings.Fullscreen);
     }
 
     private void AfterReplayFrame(float seconds)
     {
         var input = Engine.GetSystem<InputSystem>();
         _recorder?.NoteFrame(FrameCount, seconds, input.Current);
+        _recorder?.NoteFullScreenAfter(GameSettings.For(Engine).Fullscreen);
         var asked = ReplayKeeping.For(Engine).TryTake();
         if (asked || input.GetKeyDown(KeyCode.F9))
         {

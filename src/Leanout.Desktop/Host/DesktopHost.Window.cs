@@ -143,7 +143,8 @@ public sealed partial class DesktopHost
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // A replay plays back the full screen changes it recorded, not the ones asked for now.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && Options.Playback is null)
         {
             _window?.ToggleFullscreen();
         }

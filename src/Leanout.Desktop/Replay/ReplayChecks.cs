@@ -43,6 +43,7 @@ internal static class ReplayChecks
         : record.Times is null ? "frame times"
         : record.Input is null ? "input"
         : record.Sizes is null ? "sizes"
+        : record.FullScreen is null ? "full screen changes"
         : record.Landings is null ? "landings"
         : record.Wins is null ? "wins"
         : null;
@@ -92,6 +93,11 @@ internal static class ReplayChecks
 
     private static string? SizesProblem(ReplayRecord record)
     {
+        if (record.FullScreen.Where((change, i) => change is null || change.Frame < 0 || change.Frame >= record.Frames || (i > 0 && change.Frame < record.FullScreen[i - 1]!.Frame)).Any())
+        {
+            return "a full screen change is out of order";
+        }
+
         var last = 0;
         foreach (var size in record.Sizes)
         {

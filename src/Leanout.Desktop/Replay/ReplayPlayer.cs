@@ -9,6 +9,7 @@ internal sealed class ReplayPlayer(ReplayRecord record)
 {
     private readonly FrameTimes _times = new(record.Times);
     private int _size;
+    private int _fullScreen;
 
     public ReplayRecord Record { get; } = record;
 
@@ -35,6 +36,18 @@ internal sealed class ReplayPlayer(ReplayRecord record)
         }
 
         return sizes.Count == 0 ? null : (sizes[_size].Width, sizes[_size].Height);
+    }
+
+    /// <summary>The full screen setting the window changed to before frame <paramref name="frame"/>, as recorded; null when it changed nothing then.</summary>
+    public bool? FullScreenBefore(int frame)
+    {
+        bool? change = null;
+        while (_fullScreen < Record.FullScreen.Count && Record.FullScreen[_fullScreen].Frame <= frame)
+        {
+            change = Record.FullScreen[_fullScreen++].On;
+        }
+
+        return change;
     }
 
     /// <summary>Whether the run ended as the recorded one did (its save, stats and progression events), in one line; null for a replay that does not say how it ended.</summary>

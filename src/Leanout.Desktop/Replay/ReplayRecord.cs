@@ -54,6 +54,10 @@ public sealed class ReplayRecord
     [JsonPropertyName("sizes")]
     public List<SizeChange> Sizes { get; set; } = [];
 
+    /// <summary>Changes of full screen the window made between frames (F11), each before the frame given, in frame order.</summary>
+    [JsonPropertyName("fullScreen")]
+    public List<FullScreenChange> FullScreen { get; set; } = [];
+
     /// <summary>The engine frame count in which each piece of work that finishes on its own clock landed.</summary>
     [JsonPropertyName("landings")]
     public SortedDictionary<string, int> Landings { get; set; } = new(StringComparer.Ordinal);
@@ -115,6 +119,9 @@ public sealed record FrameTimeRun([property: JsonPropertyName("n")] int Count, [
 
 /// <summary>From frame <see cref="Frame"/> on, the window draws <see cref="Width"/> by <see cref="Height"/> pixels.</summary>
 public sealed record SizeChange([property: JsonPropertyName("f")] int Frame, [property: JsonPropertyName("w")] int Width, [property: JsonPropertyName("h")] int Height);
+
+/// <summary>Before frame <see cref="Frame"/> the window went to full screen (<see cref="On"/>) or back, and kept it in the settings.</summary>
+public sealed record FullScreenChange([property: JsonPropertyName("f")] int Frame, [property: JsonPropertyName("on")] bool On);
 
 /// <summary>A level the run won, and the game seconds it took.</summary>
 public sealed record ReplayWin([property: JsonPropertyName("level")] int Level, [property: JsonPropertyName("seconds")] double Seconds);

@@ -16,6 +16,8 @@ internal sealed class ReplayRecorder
     private readonly FrameTimes _times = new();
     private readonly InputRecorder _input = new();
     private readonly List<SizeChange> _sizes = [];
+    private readonly List<FullScreenChange> _fullScreen = [];
+    private bool? _fullScreenAfterFrame;
     private readonly string _dataDir;
     private int _frames;
 
@@ -46,6 +48,21 @@ internal sealed class ReplayRecorder
         }
     }
 
+    /// <summary>
+    /// Whether the settings keep full screen before frame <paramref name="frame"/>: a change since
+    /// the frame before was made by the window between frames (F11), outside what the input replays.
+    /// </summary>
+    public void NoteFullScreen(int frame, bool fullScreen)
+    {
+        if (_fullScreenAfterFrame is { } before && before != fullScreen)
+        {
+            _fullScreen.Add(new FullScreenChange(frame, fullScreen));
+        }
+    }
+
+    /// <summary>Whether the settings keep full screen as frame <paramref name="frame"/> ends.</summary>
+    public void NoteFullScreenAfter(bool fullScreen) => _fullScreenAfterFrame = fullScreen;
+
     /// <summary>Frame <paramref name="frame"/> has run for <paramref name="seconds"/> with the devices as <paramref name="polled"/>.</summary>
     public void NoteFrame(int frame, float seconds, InputState polled)
     {
@@ -68,6 +85,7 @@ internal sealed class ReplayRecorder
             Times = _times.Runs,
             Input = [.. _input.Changes],
             Sizes = [.. _sizes],
+            FullScreen = [.. _fullScreen],
             Landings = new SortedDictionary<string, int>(WorkArrivals.For(engine).Landed.ToDictionary(), StringComparer.Ordinal),
             Wins = [.. LevelStatsRecorder.For(engine).Levels.Where(l => l.Outcome == LevelStats.Won).Select(l => new ReplayWin(l.Level, l.Seconds))],
             End = EndState.Of(engine, _dataDir),

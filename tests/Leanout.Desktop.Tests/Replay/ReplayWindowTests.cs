@@ -6,8 +6,8 @@ using Xunit.Abstractions;
 namespace Leanout.Desktop.Tests.Replay;
 
 /// <summary>
-/// A run in the real window with real key and mouse events (play from the menu, a shot taken
-/// while leaning out, full screen and back, F9), each step taken once the game shows the last one
+/// A run in the real window with real key and mouse events (play from the menu, a hit taken
+/// while leaning out, full screen, F9), each step taken once the game shows the last one
 /// is done, then played back headless and in the window to the state it was kept in.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -35,7 +35,6 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
             Expect(game, "a hit taken while leaning out", () => File.Exists(Path.Combine(shots, Screenshots.FileNameFor("hit"))));
             Xdotool("keyup", "space");
             Repeat(game, "full screen", () => Xdotool("key", "--delay", "100", "F11"), () => WindowSize() == "1280x720");
-            Repeat(game, "back in the window", () => Xdotool("key", "--delay", "100", "F11"), () => WindowSize() == Window);
             Xdotool("key", "--delay", "100", "F9");
             Expect(game, "the replay kept", () => game.OutputSoFar.Contains(Kept, StringComparison.Ordinal));
             replay = game.OutputSoFar.Split('\n').First(line => line.Contains(Kept, StringComparison.Ordinal)).Split(Kept)[1].Trim();
@@ -43,9 +42,13 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
 
         foreach (var where in new[] { "--headless", "--windowed" })
         {
-            var run = GameRun.Run(TimeSpan.FromSeconds(180), where, "--replay", replay, "--data-dir", Path.Combine(GameRun.NewDataDir(), "played"));
+            var played = Path.Combine(GameRun.NewDataDir(), "played");
+            var run = GameRun.Run(TimeSpan.FromSeconds(180), where, "--replay", replay, "--data-dir", played);
             Assert.True(run.ExitCode == 0, $"{where}: {run.Output}");
             Assert.Contains("ended as recorded: the same save, stats and progression events", run.Stdout, StringComparison.Ordinal);
+
+            // F11 is the window's own key, outside the game's frames: the full screen it kept in the settings is played back too.
+            Assert.Equal(File.ReadAllText(Path.Combine(data, "settings.json")), File.ReadAllText(Path.Combine(played, "settings.json")));
         }
     }
 
