@@ -48,32 +48,30 @@ public sealed partial class DesktopHost
     /// <summary>The time of this frame: the recorded one in a replay.</summary>
     private float FrameTime(float live) => Options.Playback?.NextFrameTime() ?? live;
 
-    /// <summary>What the window changed between frames: the drawing size, and full screen kept in the settings (F11).</summary>
+    /// <summary>The window's drawing size for the frame, before the modules take it.</summary>
     private void BeforeReplayFrame()
     {
-        var settings = GameSettings.For(Engine);
-        if (Options.Playback is { } playback)
+        if (Options.Playback?.SizeOf(FrameCount) is { } size)
         {
-            if (playback.SizeOf(FrameCount) is { } size)
-            {
-                (Context.ScreenWidth, Context.ScreenHeight) = size;
-            }
-
-            if (playback.FullScreenBefore(FrameCount) is { } fullScreen)
-            {
-                settings.Fullscreen = fullScreen;
-            }
+            (Context.ScreenWidth, Context.ScreenHeight) = size;
         }
 
         _recorder?.NoteSize(FrameCount, Context.ScreenWidth, Context.ScreenHeight);
-        _recorder?.NoteFullScreen(FrameCount, settings.Fullscreen);
+    }
+
+    /// <summary>What the window switched in its settings before the frame (F11, F3), once the modules have done so.</summary>
+    private void SwitchesBeforeFrame()
+    {
+        var settings = GameSettings.For(Engine);
+        Options.Playback?.SwitchBefore(FrameCount, settings);
+        _recorder?.NoteSwitches(FrameCount, settings);
     }
 
     private void AfterReplayFrame(float seconds)
     {
         var input = Engine.GetSystem<InputSystem>();
         _recorder?.NoteFrame(FrameCount, seconds, input.Current);
-        _recorder?.NoteFullScreenAfter(GameSettings.For(Engine).Fullscreen);
+        _recorder?.NoteSwitchesAfter(GameSettings.For(Engine));
         var asked = ReplayKeeping.For(Engine).TryTake();
         if (asked || input.GetKeyDown(KeyCode.F9))
         {

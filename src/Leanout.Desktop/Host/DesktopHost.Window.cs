@@ -63,6 +63,7 @@ public sealed partial class DesktopHost
             var seconds = FrameTime(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
             BeforeReplayFrame();
             _modules.BeforeFrame();
+            SwitchesBeforeFrame();
             Engine.Frame(seconds);
             AfterReplayFrame(seconds);
             FrameCount++;
@@ -143,7 +144,7 @@ public sealed partial class DesktopHost
 
     private void HandleWindowKeys()
     {
-        // A replay plays back the full screen changes it recorded, not the ones asked for now.
+        // A replay makes the full screen changes it recorded, not the ones asked for now.
         if (Raylib.IsKeyPressed(KeyboardKey.F11) && Options.Playback is null)
         {
             _window?.ToggleFullscreen();

@@ -210,6 +210,7 @@ public sealed partial class DesktopHost : IDisposable
             var seconds = FrameTime(clock.NextFrameTime(Engine.TargetFrameRate));
             BeforeReplayFrame();
             _modules.BeforeFrame();
+            SwitchesBeforeFrame();
             Engine.Frame(seconds);
             AfterReplayFrame(seconds);
             FrameCount++;

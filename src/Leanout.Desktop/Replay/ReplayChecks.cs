@@ -43,7 +43,7 @@ internal static class ReplayChecks
         : record.Times is null ? "frame times"
         : record.Input is null ? "input"
         : record.Sizes is null ? "sizes"
-        : record.FullScreen is null ? "full screen changes"
+        : record.Switches is null ? "window switches"
         : record.Landings is null ? "landings"
         : record.Wins is null ? "wins"
         : null;
@@ -93,9 +93,10 @@ internal static class ReplayChecks
 
     private static string? SizesProblem(ReplayRecord record)
     {
-        if (record.FullScreen.Where((change, i) => change is null || change.Frame < 0 || change.Frame >= record.Frames || (i > 0 && change.Frame < record.FullScreen[i - 1]!.Frame)).Any())
+        if (record.Switches.Where((change, i) => change is null || change.Frame < 0 || change.Frame >= record.Frames
+            || !WindowSwitches.Names.Contains(change.Setting, StringComparer.Ordinal) || (i > 0 && change.Frame < record.Switches[i - 1]!.Frame)).Any())
         {
-            return "a full screen change is out of order";
+            return "a window switch is out of order or of no known setting";
         }
 
         var last = 0;

@@ -9,7 +9,7 @@ internal sealed class ReplayPlayer(ReplayRecord record)
 {
     private readonly FrameTimes _times = new(record.Times);
     private int _size;
-    private int _fullScreen;
+    private int _switch;
 
     public ReplayRecord Record { get; } = record;
 
@@ -38,16 +38,14 @@ internal sealed class ReplayPlayer(ReplayRecord record)
         return sizes.Count == 0 ? null : (sizes[_size].Width, sizes[_size].Height);
     }
 
-    /// <summary>The full screen setting the window changed to before frame <paramref name="frame"/>, as recorded; null when it changed nothing then.</summary>
-    public bool? FullScreenBefore(int frame)
+    /// <summary>Switches the window's settings as the recorded window did before frame <paramref name="frame"/>.</summary>
+    public void SwitchBefore(int frame, GameSettings settings)
     {
-        bool? change = null;
-        while (_fullScreen < Record.FullScreen.Count && Record.FullScreen[_fullScreen].Frame <= frame)
+        while (_switch < Record.Switches.Count && Record.Switches[_switch].Frame <= frame)
         {
-            change = Record.FullScreen[_fullScreen++].On;
+            var change = Record.Switches[_switch++];
+            WindowSwitches.Write(settings, change.Setting, change.On);
         }
-
-        return change;
     }
 
     /// <summary>Whether the run ended as the recorded one did (its save, stats and progression events), in one line; null for a replay that does not say how it ended.</summary>

@@ -54,9 +54,9 @@ public sealed class ReplayRecord
     [JsonPropertyName("sizes")]
     public List<SizeChange> Sizes { get; set; } = [];
 
-    /// <summary>Changes of full screen the window made between frames (F11), each before the frame given, in frame order.</summary>
-    [JsonPropertyName("fullScreen")]
-    public List<FullScreenChange> FullScreen { get; set; } = [];
+    /// <summary>The changes the window made to its own settings between frames (F11, F3), each before the frame given, in frame order.</summary>
+    [JsonPropertyName("switches")]
+    public List<SwitchChange> Switches { get; set; } = [];
 
     /// <summary>The engine frame count in which each piece of work that finishes on its own clock landed.</summary>
     [JsonPropertyName("landings")]
@@ -120,8 +120,11 @@ public sealed record FrameTimeRun([property: JsonPropertyName("n")] int Count, [
 /// <summary>From frame <see cref="Frame"/> on, the window draws <see cref="Width"/> by <see cref="Height"/> pixels.</summary>
 public sealed record SizeChange([property: JsonPropertyName("f")] int Frame, [property: JsonPropertyName("w")] int Width, [property: JsonPropertyName("h")] int Height);
 
-/// <summary>Before frame <see cref="Frame"/> the window went to full screen (<see cref="On"/>) or back, and kept it in the settings.</summary>
-public sealed record FullScreenChange([property: JsonPropertyName("f")] int Frame, [property: JsonPropertyName("on")] bool On);
+/// <summary>Before frame <see cref="Frame"/> the window switched its setting <see cref="Setting"/> on or off (<see cref="On"/>).</summary>
+public sealed record SwitchChange(
+    [property: JsonPropertyName("f")] int Frame,
+    [property: JsonPropertyName("setting")] string Setting,
+    [property: JsonPropertyName("on")] bool On);
 
 /// <summary>A level the run won, and the game seconds it took.</summary>
 public sealed record ReplayWin([property: JsonPropertyName("level")] int Level, [property: JsonPropertyName("seconds")] double Seconds);

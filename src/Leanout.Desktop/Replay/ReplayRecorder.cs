@@ -16,8 +16,9 @@ internal sealed class ReplayRecorder
     private readonly FrameTimes _times = new();
     private readonly InputRecorder _input = new();
     private readonly List<SizeChange> _sizes = [];
-    private readonly List<FullScreenChange> _fullScreen = [];
-    private bool? _fullScreenAfterFrame;
+    private readonly List<SwitchChange> _switches = [];
+    private readonly bool[] _switchedAfterFrame = new bool[WindowSwitches.Names.Length];
+    private bool _anyFrame;
     private readonly string _dataDir;
     private int _frames;
 
@@ -49,19 +50,30 @@ internal sealed class ReplayRecorder
     }
 
     /// <summary>
-    /// Whether the settings keep full screen before frame <paramref name="frame"/>: a change since
-    /// the frame before was made by the window between frames (F11), outside what the input replays.
+    /// The window's switches just before frame <paramref name="frame"/> runs: a change since the
+    /// frame before was made by the window between frames (F11, F3), outside what the input replays.
     /// </summary>
-    public void NoteFullScreen(int frame, bool fullScreen)
+    public void NoteSwitches(int frame, GameSettings settings)
     {
-        if (_fullScreenAfterFrame is { } before && before != fullScreen)
+        for (var i = 0; _anyFrame && i < WindowSwitches.Names.Length; i++)
         {
-            _fullScreen.Add(new FullScreenChange(frame, fullScreen));
+            var on = WindowSwitches.Read(settings, WindowSwitches.Names[i]);
+            if (on != _switchedAfterFrame[i])
+            {
+                _switches.Add(new SwitchChange(frame, WindowSwitches.Names[i], on));
+            }
         }
     }
 
-    /// <summary>Whether the settings keep full screen as frame <paramref name="frame"/> ends.</summary>
-    public void NoteFullScreenAfter(bool fullScreen) => _fullScreenAfterFrame = fullScreen;
+    /// <summary>The window's switches as a frame ends.</summary>
+    public void NoteSwitchesAfter(GameSettings settings)
+    {
+        _anyFrame = true;
+        for (var i = 0; i < WindowSwitches.Names.Length; i++)
+        {
+            _switchedAfterFrame[i] = WindowSwitches.Read(settings, WindowSwitches.Names[i]);
+        }
+    }
 
     /// <summary>Frame <paramref name="frame"/> has run for <paramref name="seconds"/> with the devices as <paramref name="polled"/>.</summary>
     public void NoteFrame(int frame, float seconds, InputState polled)
@@ -85,7 +97,7 @@ internal sealed class ReplayRecorder
             Times = _times.Runs,
             Input = [.. _input.Changes],
             Sizes = [.. _sizes],
-            FullScreen = [.. _fullScreen],
+            Switches = [.. _switches],
             Landings = new SortedDictionary<string, int>(WorkArrivals.For(engine).Landed.ToDictionary(), StringComparer.Ordinal),
             Wins = [.. LevelStatsRecorder.For(engine).Levels.Where(l => l.Outcome == LevelStats.Won).Select(l => new ReplayWin(l.Level, l.Seconds))],
             End = EndState.Of(engine, _dataDir),

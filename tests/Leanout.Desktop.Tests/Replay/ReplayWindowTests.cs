@@ -7,7 +7,7 @@ namespace Leanout.Desktop.Tests.Replay;
 
 /// <summary>
 /// A run in the real window with real key and mouse events (play from the menu, a hit taken
-/// while leaning out, full screen, F9), each step taken once the game shows the last one
+/// while leaning out, full screen, the frame stats, F9), each step taken once the game shows the last one
 /// is done, then played back headless and in the window to the state it was kept in.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -35,6 +35,7 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
             Expect(game, "a hit taken while leaning out", () => File.Exists(Path.Combine(shots, Screenshots.FileNameFor("hit"))));
             Xdotool("keyup", "space");
             Repeat(game, "full screen", () => Xdotool("key", "--delay", "100", "F11"), () => WindowSize() == "1280x720");
+            Repeat(game, "the frame stats", () => Xdotool("key", "--delay", "100", "F3"), () => Settings(data).Contains("\"showFrameStats\": true", StringComparison.Ordinal));
             Xdotool("key", "--delay", "100", "F9");
             Expect(game, "the replay kept", () => game.OutputSoFar.Contains(Kept, StringComparison.Ordinal));
             replay = game.OutputSoFar.Split('\n').First(line => line.Contains(Kept, StringComparison.Ordinal)).Split(Kept)[1].Trim();
@@ -47,8 +48,20 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
             Assert.True(run.ExitCode == 0, $"{where}: {run.Output}");
             Assert.Contains("ended as recorded: the same save, stats and progression events", run.Stdout, StringComparison.Ordinal);
 
-            // F11 is the window's own key, outside the game's frames: the full screen it kept in the settings is played back too.
-            Assert.Equal(File.ReadAllText(Path.Combine(data, "settings.json")), File.ReadAllText(Path.Combine(played, "settings.json")));
+            // F11 and F3 are the window's own keys, outside the game's frames: what they kept in the settings is played back too.
+            Assert.Equal(Settings(data), Settings(played));
+        }
+    }
+
+    private static string Settings(string data)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(data, "settings.json"));
+        }
+        catch (IOException)
+        {
+            return string.Empty;
         }
     }
 
