@@ -42,6 +42,7 @@ public sealed partial class DesktopHost
         if (Options.Playback is null && Options.DataFolderProblem is null)
         {
             _recorder = ReplayRecorder.Begin(Options, Platform.PersistentDataPath, seed, message => Log.Warning(message));
+            Platform.LinkAnswered = _recorder.NoteLink;
         }
     }
 

@@ -192,8 +192,8 @@ public sealed partial class DesktopHost : IDisposable
 
     private void StartGame()
     {
+        Options.Playback?.Install(Engine, Platform);
         _modules.Initialize();
-        Options.Playback?.Install(Engine);
         StartSteps.Mark("modules initialized");
         Engine.Scenes.LoadImmediately(StartScene);
         StartSteps.Mark("first scene loaded");

@@ -44,6 +44,7 @@ internal static class ReplayChecks
         : record.Input is null ? "input"
         : record.Sizes is null ? "sizes"
         : record.Switches is null ? "window switches"
+        : record.Links is null ? "links"
         : record.Landings is null ? "landings"
         : record.Wins is null ? "wins"
         : null;

@@ -10,18 +10,26 @@ internal sealed class ReplayPlayer(ReplayRecord record)
     private readonly FrameTimes _times = new(record.Times);
     private int _size;
     private int _switch;
+    private int _link;
 
     public ReplayRecord Record { get; } = record;
 
     /// <summary>The run ends after this many frames, as the recorded one did.</summary>
     public int Frames => Record.Frames;
 
-    /// <summary>Gives the engine the recorded devices and holds the recorded work to its frames.</summary>
-    public void Install(GameEngine engine)
+    /// <summary>
+    /// Gives the engine the recorded devices, a clipboard and links that answer as recorded, and
+    /// holds the recorded work to its frames; before the host's modules start, which then leave
+    /// the window's own devices and clipboard out.
+    /// </summary>
+    public void Install(GameEngine engine, DesktopPlatform platform)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(platform);
         engine.GetSystem<InputSystem>().Source = new ReplayInput(Record.Input);
+        engine.AddSystem(new ReplayClipboard(copies: !Record.Launch.Headless));
         WorkArrivals.For(engine).HoldTo(Record.Landings);
+        platform.AnswerLinks = () => _link < Record.Links.Count && Record.Links[_link++];
     }
 
     public float NextFrameTime() => _times.Next();

@@ -58,6 +58,10 @@ public sealed class ReplayRecord
     [JsonPropertyName("switches")]
     public List<SwitchChange> Switches { get; set; } = [];
 
+    /// <summary>Whether each link the run asked to open was opened, in the order asked: the world outside answered, and a replay answers the same without opening any.</summary>
+    [JsonPropertyName("links")]
+    public List<bool> Links { get; set; } = [];
+
     /// <summary>The engine frame count in which each piece of work that finishes on its own clock landed.</summary>
     [JsonPropertyName("landings")]
     public SortedDictionary<string, int> Landings { get; set; } = new(StringComparer.Ordinal);

@@ -17,6 +17,7 @@ internal sealed class ReplayRecorder
     private readonly InputRecorder _input = new();
     private readonly List<SizeChange> _sizes = [];
     private readonly List<SwitchChange> _switches = [];
+    private readonly List<bool> _links = [];
     private readonly bool[] _switchedAfterFrame = new bool[WindowSwitches.Names.Length];
     private bool _anyFrame;
     private readonly string _dataDir;
@@ -65,6 +66,9 @@ internal sealed class ReplayRecorder
         }
     }
 
+    /// <summary>A link the run asked for was opened, or not.</summary>
+    public void NoteLink(bool opened) => _links.Add(opened);
+
     /// <summary>The window's switches as a frame ends.</summary>
     public void NoteSwitchesAfter(GameSettings settings)
     {
@@ -98,6 +102,7 @@ internal sealed class ReplayRecorder
             Input = [.. _input.Changes],
             Sizes = [.. _sizes],
             Switches = [.. _switches],
+            Links = [.. _links],
             Landings = new SortedDictionary<string, int>(WorkArrivals.For(engine).Landed.ToDictionary(), StringComparer.Ordinal),
             Wins = [.. LevelStatsRecorder.For(engine).Levels.Where(l => l.Outcome == LevelStats.Won).Select(l => new ReplayWin(l.Level, l.Seconds))],
             End = EndState.Of(engine, _dataDir),
