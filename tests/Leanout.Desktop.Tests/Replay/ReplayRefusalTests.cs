@@ -75,6 +75,12 @@ public class ReplayRefusalTests
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("played its 10 frames", run.Stdout, StringComparison.Ordinal);
 
+        // A member a later build adds is passed over, so its replays still play here.
+        var later = Json(ReplayCodec.Encode(Whole())).Replace("{\"format\":1,", "{\"format\":1,\"later\":{\"x\":[1]},", StringComparison.Ordinal);
+        Assert.Contains("\"later\"", later, StringComparison.Ordinal);
+        File.WriteAllBytes(path, Packed(later));
+        Assert.Equal(0, GameRun.Run("--headless", "--replay", path, "--data-dir", Path.Combine(folder, "later")).ExitCode);
+
         var other = Whole();
         other.End = new ReplayEnd(new string('0', 64), new string('0', 64), new string('0', 64));
         File.WriteAllBytes(path, ReplayCodec.Encode(other));
