@@ -95,7 +95,7 @@ public sealed partial class DesktopHost
     {
         if (Options.Playback is { } playback)
         {
-            var (asRecorded, verdict) = playback.Verdict(Engine, Platform.PersistentDataPath);
+            var (asRecorded, verdict) = playback.Verdict(Engine, Platform.PersistentDataPath, FrameCount);
             Log.Info(verdict);
             Console.WriteLine($"Leanout: {verdict}");
             return asRecorded ? 0 : ReplayDivergedExitCode;

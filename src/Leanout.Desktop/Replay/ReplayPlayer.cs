@@ -56,9 +56,14 @@ internal sealed class ReplayPlayer(ReplayRecord record)
         }
     }
 
-    /// <summary>Whether the run ended as the recorded one did (its save, stats and progression events), in one line; null for a replay that does not say how it ended.</summary>
-    public (bool AsRecorded, string Line) Verdict(GameEngine engine, string dataDir)
+    /// <summary>Whether the run, having played <paramref name="played"/> frames, ended as the recorded one did (its save, stats and progression events), in one line.</summary>
+    public (bool AsRecorded, string Line) Verdict(GameEngine engine, string dataDir, int played)
     {
+        if (played < Frames)
+        {
+            return (true, $"the replay was stopped after {played} of its {Frames} frames");
+        }
+
         if (Record.End is not { } recorded)
         {
             return (true, $"the replay played its {Frames} frames; it does not say how the run ended");

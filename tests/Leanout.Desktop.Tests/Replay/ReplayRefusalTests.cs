@@ -88,6 +88,11 @@ public class ReplayRefusalTests
 
         Assert.Equal(DesktopHost.ReplayDivergedExitCode, diverged.ExitCode);
         Assert.Contains("did not end as recorded: its save, stats, progression events differ", diverged.Stdout, StringComparison.Ordinal);
+
+        // Stopped before its end, it cannot tell.
+        var stopped = GameRun.Run("--headless", "--replay", path, "--frames", "4", "--data-dir", Path.Combine(folder, "stopped"));
+        Assert.Equal(0, stopped.ExitCode);
+        Assert.Contains("stopped after 4 of its 10 frames", stopped.Stdout, StringComparison.Ordinal);
     }
 
     /// <summary>A replay of ten frames with nothing pressed, which this build plays.</summary>
