@@ -6,9 +6,10 @@ using Xunit.Abstractions;
 namespace Leanout.Desktop.Tests.Replay;
 
 /// <summary>
-/// A run in the real window with real key and mouse events (play from the menu, a hit taken
-/// while leaning out, full screen, the frame stats, F9), each step taken once the game shows the last one
-/// is done, then played back headless and in the window to the state it was kept in.
+/// A run in the real window with real key and mouse events (play from the menu, a pause resumed
+/// from its card, a hit taken while leaning out, full screen, the frame stats, F9), each step
+/// taken once the game shows the last one is done, then played back headless and in the window
+/// to the state it was kept in.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReplayWindowTests(ITestOutputHelper output)
@@ -31,6 +32,8 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
             Xdotool("search", "--sync", "--name", "Leanout");
             Expect(game, "the menu", () => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal));
             Repeat(game, "play begun", () => Xdotool("mousemove", "480", "440", "mousedown", "1", "sleep", "0.05", "mouseup", "1"), () => PlayBegun(data));
+            Repeat(game, "the pause", () => Xdotool("key", "--delay", "100", "Escape"), () => game.OutputSoFar.Contains("Game paused", StringComparison.Ordinal));
+            Repeat(game, "play resumed", () => Xdotool("key", "--delay", "100", "Return"), () => game.OutputSoFar.Contains("Game resumed", StringComparison.Ordinal));
             Xdotool("keydown", "space");
             Expect(game, "a hit taken while leaning out", () => File.Exists(Path.Combine(shots, Screenshots.FileNameFor("hit"))));
             Xdotool("keyup", "space");
