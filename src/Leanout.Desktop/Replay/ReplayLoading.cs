@@ -42,6 +42,12 @@ internal static class ReplayLoading
         }
 
         Apply(options, record.Launch);
+        if (!options.SizeGiven && record.Sizes.Count > 0)
+        {
+            // The window opens at the size the run was played at, unless --size says otherwise.
+            (options.Width, options.Height, options.SizeGiven) = (record.Sizes[0].Width, record.Sizes[0].Height, true);
+        }
+
         return null;
     }
 
