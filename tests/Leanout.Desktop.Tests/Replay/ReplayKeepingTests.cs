@@ -22,6 +22,18 @@ public class ReplayKeepingTests
     }
 
     [Fact]
+    public void ARunThatWinsALevelKeepsItsReplayAsThatLevelsBestWithTheWinsGameSeconds()
+    {
+        var data = ScriptedRun.Run(new HostOptions { Frames = 5000, Autoplay = true, Autostart = true });
+
+        var best = Read(Path.Combine(data, ReplayShelf.FolderName, "best-level-01.replay"));
+        var win = Assert.Single(best.Wins);
+        Assert.Equal(1, win.Level);
+        Assert.InRange(win.Seconds, 5, 60);
+        Assert.Equal(Read(Assert.Single(ScriptedRun.Replays(data, "run-*.replay"))).End, best.End);
+    }
+
+    [Fact]
     public void OnlyTheLastTwentyRunsAreKeptAndTheKeptAndBestOnesStay()
     {
         var shelf = new ReplayShelf(GameRun.NewDataDir());

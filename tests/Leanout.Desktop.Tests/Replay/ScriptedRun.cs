@@ -10,10 +10,15 @@ namespace Leanout.Desktop.Tests.Replay;
 internal static class ScriptedRun
 {
     /// <summary>Runs <paramref name="frames"/> frames with the script's steps, each done just before the frame of its number polls the devices.</summary>
-    public static string Run(int frames, string? stats, params (int Frame, Action<ScriptedInput> Step)[] script)
+    public static string Run(int frames, string? stats, params (int Frame, Action<ScriptedInput> Step)[] script) =>
+        Run(new HostOptions { Frames = frames, StatsPath = stats }, script);
+
+    /// <inheritdoc cref="Run(int, string?, ValueTuple{int, Action{ScriptedInput}}[])"/>
+    public static string Run(HostOptions options, params (int Frame, Action<ScriptedInput> Step)[] script)
     {
         var data = GameRun.NewDataDir();
-        var options = new HostOptions { Headless = true, DataDir = data, Frames = frames, StatsPath = stats };
+        options.Headless = true;
+        options.DataDir = data;
         using var host = new DesktopHost(options);
         var hands = host.Engine.GetSystem<ScriptedHands>();
         foreach (var (frame, step) in script)
