@@ -123,8 +123,9 @@ public sealed partial class DesktopHost
         {
             keep(new ReplayShelf(Platform.PersistentDataPath));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or InvalidOperationException)
         {
+            // A replay that cannot be kept never costs the run: the log says so and the game goes on.
             Log.Warning($"The replay of this run cannot be kept: {e.Message}");
         }
     }

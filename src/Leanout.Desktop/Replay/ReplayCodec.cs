@@ -20,7 +20,8 @@ public static class ReplayCodec
     private static readonly JsonSerializerOptions Options = new()
     {
         Converters = { new JsonStringEnumConverter() },
-        NumberHandling = JsonNumberHandling.Strict,
+        // A device can report a value that is not a number; it is kept as it came, so it plays back the same.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
     public static byte[] Encode(ReplayRecord record)

@@ -22,8 +22,12 @@ public sealed class WorkArrivals : EngineSystem
     /// <summary>Work lands only in the frame given for it from now on, and work not named never lands.</summary>
     public void HoldTo(IReadOnlyDictionary<string, int> frames) => _heldTo = frames;
 
-    /// <summary>The work's result if it has landed by this frame, else null; <paramref name="result"/> is null while the work runs.</summary>
-    public T? Arrive<T>(string work, Func<T?> result)
+    /// <summary>
+    /// The work's result if it has landed by this frame, else null; <paramref name="result"/> is
+    /// null while the work runs. A replay that finds the work due before its owner began it (the
+    /// recording had it from an earlier run in the same process) begins it with <paramref name="begin"/>, then waits.
+    /// </summary>
+    public T? Arrive<T>(string work, Func<T?> result, Action? begin = null)
         where T : class
     {
         ArgumentNullException.ThrowIfNull(result);
@@ -36,6 +40,7 @@ public sealed class WorkArrivals : EngineSystem
         else if (_heldTo.TryGetValue(work, out var due) && frame >= due)
         {
             value = null;
+            begin?.Invoke();
             if (!SpinWait.SpinUntil(() => (value = result()) is not null, LongestWait))
             {
                 Engine.Logger.Write(LogLevel.Warning, $"{work} was not ready in frame {frame}, where the recording had it: the replay goes on without it");

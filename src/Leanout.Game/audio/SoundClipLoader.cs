@@ -54,7 +54,7 @@ public sealed class SoundClipLoader : Behaviour
         }
 
         // The clips land on the worker's clock: a replay holds them to the frame they landed in when it was recorded.
-        if (WorkArrivals.For(Engine).Arrive(ClipsWork, ReadyClips) is { } clips)
+        if (WorkArrivals.For(Engine).Arrive(ClipsWork, ReadyClips, BeginBuilding) is { } clips)
         {
             controller.Author(clips, GamePlayVolume);
             enabled = false;

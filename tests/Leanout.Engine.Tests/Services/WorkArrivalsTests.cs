@@ -19,6 +19,21 @@ public class WorkArrivalsTests
         Assert.Null(LandingFrames(heldTo: -1, doneFromFrame: 1).Landed);
     }
 
+    [Fact]
+    public void AReplayDueWorkNotYetBegunBeginsItRatherThanWaitingForever()
+    {
+        var host = new HeadlessHost();
+        var arrivals = WorkArrivals.For(host.Engine);
+        arrivals.HoldTo(new Dictionary<string, int> { ["work"] = 1 });
+        var begun = false;
+        var work = new Lazy<Task<object>>(() => Task.Run(() => new object()));
+
+        host.Step();
+        var landed = arrivals.Arrive("work", () => begun && work.Value.IsCompleted ? work.Value.Result : null, () => begun = true);
+
+        Assert.NotNull(landed);
+    }
+
     /// <summary>Asks for the work in each of six frames; it is done from the frame given. A held frame of -1 holds it to no frame at all.</summary>
     private static (List<int?> Seen, int? Landed) LandingFrames(int? heldTo, int doneFromFrame)
     {
