@@ -71,7 +71,8 @@ internal sealed class ReplayShelf(string dataDir)
         var path = Path.Combine(Folder, prefix + stamp + Extension);
         for (var n = 2; FileEntry.Itself(path).Kind != FileEntryKind.None; n++)
         {
-            path = Path.Combine(Folder, $"{prefix}{stamp}-{n}{Extension}");
+            // After the plain name in name order, so the runs are let go oldest first.
+            path = Path.Combine(Folder, $"{prefix}{stamp}_{n}{Extension}");
         }
 
         SafeFile.WriteAtomically(path, bytes);

@@ -1,5 +1,6 @@
 using Leanout.Desktop.Replay;
 using Leanout.Engine.Input;
+using Leanout.Engine.Services;
 
 namespace Leanout.Desktop.Tests.Replay;
 
@@ -9,13 +10,13 @@ public class ReplayKeepingTests
     private static readonly DateTime Start = new(2027, 1, 3, 12, 0, 0, DateTimeKind.Local);
 
     [Fact]
-    public void F9KeepsTheRunSoFarUnderANameOfItsOwnBesideTheRunsReplay()
+    public void F9OrThePauseCardsRequestKeepsTheRunSoFarUnderANameOfItsOwnBesideTheRunsReplay()
     {
-        var data = ScriptedRun.Run(60, null, (40, hands => hands.Tap(KeyCode.F9)));
+        var data = ScriptedRun.Run(60, null, (20, _ => ReplayKeeping.Request()), (40, hands => hands.Tap(KeyCode.F9)));
 
-        var kept = Assert.Single(ScriptedRun.Replays(data, "kept-*.replay"));
+        var kept = ScriptedRun.Replays(data, "kept-*.replay");
         var run = Assert.Single(ScriptedRun.Replays(data, "run-*.replay"));
-        Assert.Equal(41, Read(kept).Frames);
+        Assert.Equal([21, 41], kept.Select(path => Read(path).Frames));
         var whole = Read(run);
         Assert.Equal(60, whole.Frames);
         Assert.Contains(whole.Input, change => change is { Frame: 40, Kind: InputChange.KeyPress, KeyName: nameof(KeyCode.F9) });
@@ -41,7 +42,10 @@ public class ReplayKeepingTests
         var kept = shelf.Keep(bytes, Start);
         var first = shelf.KeepRun(bytes, Start);
         var second = shelf.KeepRun(bytes, Start.AddMinutes(1));
-        var later = Enumerable.Range(2, ReplayShelf.RunsKept).Select(n => shelf.KeepRun(bytes, Start.AddMinutes(n))).ToList();
+        var later = Enumerable.Range(2, ReplayShelf.RunsKept - 1).Select(n => shelf.KeepRun(bytes, Start.AddMinutes(n))).ToList();
+
+        // The newest falls in the same millisecond as the one before it, and still goes last.
+        later.Add(shelf.KeepRun(bytes, Start.AddMinutes(ReplayShelf.RunsKept)));
 
         var runs = Directory.GetFiles(shelf.Folder, "run-*.replay").Order(StringComparer.Ordinal).ToList();
         Assert.Equal(later, runs);

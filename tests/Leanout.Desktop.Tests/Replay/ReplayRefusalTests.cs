@@ -46,6 +46,23 @@ public class ReplayRefusalTests
         Assert.False(Directory.Exists(data), "A refused replay made a data folder.");
     }
 
+    [Fact]
+    public void AReplayIsNotPlayedOverADataFolderInUseWhichStaysAsItWas()
+    {
+        var folder = GameRun.NewDataDir();
+        var path = Path.Combine(folder, "run.replay");
+        File.WriteAllBytes(path, ReplayCodec.Encode(Whole()));
+        var data = GameRun.NewDataDir();
+        File.WriteAllText(Path.Combine(data, "SaveFile.json"), "the player's own");
+
+        var run = GameRun.Run("--headless", "--replay", path, "--data-dir", data);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("a replay plays in a new or empty data folder", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)), StringComparison.Ordinal);
+        Assert.Equal(["SaveFile.json"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Equal("the player's own", File.ReadAllText(Path.Combine(data, "SaveFile.json")));
+    }
+
     [Theory]
     [InlineData("--autoplay")]
     [InlineData("--level 2")]
