@@ -83,7 +83,7 @@ public sealed partial class DesktopHost
     /// <summary>Keeps the replay so far under a name of its own; a replay being played shows the same notice and keeps nothing, so it goes on as recorded.</summary>
     private void KeepReplay()
     {
-        Shelve(shelf => Log.Info($"Replay kept as {shelf.Keep(ReplayCodec.Encode(_recorder!.Take(Engine)), DateTime.Now)}"));
+        Shelve(shelf => Log.Info($"Replay kept as {shelf.Keep(ReplayCodec.Encode(_recorder!.Take(Engine)), DateTime.UtcNow)}"));
         ScreenNotice.Show("REPLAY KEPT");
     }
 
@@ -105,7 +105,7 @@ public sealed partial class DesktopHost
         {
             var record = _recorder!.Take(Engine);
             var bytes = ReplayCodec.Encode(record);
-            var path = shelf.KeepRun(bytes, DateTime.Now);
+            var path = shelf.KeepRun(bytes, DateTime.UtcNow);
             var best = shelf.KeepBestWins(bytes, record);
             Log.Info($"Replay of this run kept as {path}" + (best.Count > 0 ? $", the best win of level {string.Join(", ", best)}" : string.Empty));
         });
