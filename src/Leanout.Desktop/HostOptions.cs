@@ -61,11 +61,20 @@ public sealed class HostOptions
     /// <summary>Play survival instead of the levels.</summary>
     public bool Survival { get; set; }
 
-    /// <summary>Headless frames per second; 0 follows the game's target frame rate.</summary>
+    /// <summary>Frames per second of a headless or fixed-step run; 0 follows the game's target frame rate.</summary>
     public int Fps { get; set; }
+
+    /// <summary>In the window, each drawn frame advances one frame period of game time, whatever the wall clock did.</summary>
+    public bool FixedStep { get; set; }
 
     /// <summary>Headless only: each frame time varies by up to this many percent either way.</summary>
     public double JitterPercent { get; set; }
+
+    /// <summary>Play this replay file back instead of playing.</summary>
+    public string? ReplayPath { get; set; }
+
+    /// <summary>The replay being played back, read and checked; null in a run that records its own.</summary>
+    internal Replay.ReplayPlayer? Playback { get; set; }
 
     /// <summary>Save a screenshot every time the game asks for one (window tests), into this folder.</summary>
     public string? ShotsDir { get; set; }

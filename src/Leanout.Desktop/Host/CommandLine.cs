@@ -56,9 +56,19 @@ public static class CommandLine
 
     private static string? CrossCheck(HostOptions options)
     {
-        if (!options.Headless && (options.Fps > 0 || options.JitterPercent > 0))
+        if (!options.Headless && options.JitterPercent > 0)
         {
-            return "--fps and --jitter set the frame time of a headless run: add --headless.";
+            return "--jitter sets the frame time of a headless run: add --headless.";
+        }
+
+        if (!options.Headless && !options.FixedStep && options.Fps > 0)
+        {
+            return "--fps sets the frame time of a headless or fixed-step run: add --headless or --fixed-step.";
+        }
+
+        if (options.ReplayPath is not null && ReplayRuleBreaker(options) is { } flag)
+        {
+            return $"--replay plays the run as it was recorded, with its own {flag}: leave {flag} out.";
         }
 
         if (options.Reaction is not null && !(options.Autoplay && options.BotStyle == BotStyle.Human))
@@ -67,6 +77,18 @@ public static class CommandLine
         }
 
         return options.Level > 0 ? LevelChoice.Problem(options.Level) : null;
+    }
+
+    /// <summary>A flag that shapes play, which a replay takes from its recording; null when none is given.</summary>
+    private static string? ReplayRuleBreaker(HostOptions options)
+    {
+        (bool Given, string Flag)[] shaping =
+        [
+            (options.Autoplay, "--autoplay"), (options.Autostart, "--autostart"), (options.Showcase, "--showcase"), (options.Level > 0, "--level"),
+            (options.Survival, "--survival"), (options.Scene is not null, "--scene"), (options.Seed != 0, "--seed"), (options.Fps > 0, "--fps"),
+            (options.JitterPercent > 0, "--jitter"), (options.FixedStep, "--fixed-step"), (options.PromoHost is not null, "--promo-host"),
+        ];
+        return shaping.FirstOrDefault(s => s.Given).Flag;
     }
 
     /// <summary>One set of flag declarations; each parse builds its own, so parses never share state.</summary>
@@ -78,7 +100,7 @@ public static class CommandLine
             Root.Options.Add(new HelpOption());
             Root.Options.Add(Version);
             Option[] all = [DataDir, Size, Windowed, Fullscreen, Headless, Frames, Screenshot, Scene, Autoplay, Autostart,
-                ShotsDir, Showcase, Level, Seed, Reaction, PromoHost, Stats, Survival, Fps, Jitter];
+                ShotsDir, Showcase, Level, Seed, Reaction, PromoHost, Stats, Survival, Fps, Jitter, FixedStep, Replay];
             foreach (var option in all)
             {
                 Root.Options.Add(option);
@@ -151,7 +173,17 @@ public static class CommandLine
 
         public Option<bool> Survival { get; } = new("--survival") { Description = "Play survival instead of the levels." };
 
-        public Option<int> Fps { get; } = Positive("--fps", "Headless: each frame lasts 1/N s (default: the game's target frame rate).", FlagValues.MaxFps);
+        public Option<int> Fps { get; } = Positive("--fps", "Headless or fixed-step: each frame lasts 1/N s (default: the game's target frame rate).", FlagValues.MaxFps);
+
+        public Option<string> Replay { get; } = Text(
+            "--replay",
+            "FILE",
+            "Play the replay FILE back (headless or in the window) in a new data folder made from its recorded files; --data-dir names that folder.");
+
+        public Option<bool> FixedStep { get; } = new("--fixed-step")
+        {
+            Description = "In the window, each drawn frame advances one frame period of game time whatever the wall clock did, so a run repeats.",
+        };
 
         public Option<double> Jitter { get; } = new("--jitter")
         {
@@ -188,6 +220,8 @@ public static class CommandLine
                 Survival = result.GetValue(Survival),
                 Fps = result.GetValue(Fps),
                 JitterPercent = result.GetValue(Jitter),
+                FixedStep = result.GetValue(FixedStep),
+                ReplayPath = result.GetValue(Replay),
             };
         }
 

@@ -42,7 +42,8 @@ public sealed class DebugOverlayModule : IHostModule
 
     public void BeforeFrame(DesktopContext context)
     {
-        if (_settings is not null && Raylib.IsKeyPressed(KeyboardKey.F3))
+        // A replay makes the switches it recorded, not the ones asked for now.
+        if (_settings is not null && context.Options.Playback is null && Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             _settings.ShowFrameStats = !_settings.ShowFrameStats;
         }

@@ -61,8 +61,12 @@ public sealed partial class DesktopHost
             clock.Restart();
             ApplyFrameRate();
             HandleWindowKeys();
+            var seconds = FrameTime(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
+            BeforeReplayFrame();
             _modules.BeforeFrame();
-            Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
+            SwitchesBeforeFrame();
+            Engine.Frame(seconds);
+            AfterReplayFrame(seconds);
             FrameDone();
             UpdateScreenSize();
             MarkFirst("frame run");
@@ -80,13 +84,14 @@ public sealed partial class DesktopHost
         _window.End();
         Engine.Shutdown();
         _modules.Shutdown();
+        var exitCode = EndReplay();
 
         // Font atlases live on the graphics card: free them while its context still exists.
         Fonts.Dispose();
         Raylib.CloseWindow();
         StartSteps.Mark("window closed");
         StartSteps.Report();
-        return 0;
+        return exitCode;
     }
 
     private void MarkFirst(string step)
@@ -146,7 +151,8 @@ public sealed partial class DesktopHost
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // A replay makes the full screen changes it recorded, not the ones asked for now.
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) && Options.Playback is null)
         {
             _window?.ToggleFullscreen();
         }
@@ -159,9 +165,12 @@ public sealed partial class DesktopHost
         }
     }
 
+    /// <summary>One frame period: of --fps when given, else of the game's target rate.</summary>
+    private float FixedPeriod => Options.Fps > 0 ? 1f / Options.Fps : TargetPeriod;
+
     private void ApplyFrameRate()
     {
-        var target = Engine.TargetFrameRate;
+        var target = Options.FixedStep && Options.Fps > 0 ? Options.Fps : Engine.TargetFrameRate;
         if (target != _appliedFrameRate)
         {
             _appliedFrameRate = target;

@@ -19,6 +19,8 @@ public sealed partial class DesktopHost : IDisposable
     public const int CannotStartExitCode = 1;
 
     private static QuitSignals? _quitSignals;
+    /// <summary>A replay played to its end did not end in the state it was recorded in.</summary>
+    public const int ReplayDivergedExitCode = 5;
 
     private readonly FileLogSink _fileLog;
     private readonly ModuleSet _modules;
@@ -36,12 +38,14 @@ public sealed partial class DesktopHost : IDisposable
     {
         Options = options;
         Platform = new DesktopPlatform(options.DataDir);
-        Engine = new GameEngine(Platform, randomSeed: options.Headless ? 1 : Environment.TickCount);
+        var seed = options.Playback?.Record.Seed ?? (options.Headless || options.FixedStep ? 1 : Environment.TickCount);
+        Engine = new GameEngine(Platform, randomSeed: seed);
         Engine.Logger.AddSink(new ConsoleLogSink(useColours: !Console.IsOutputRedirected));
         _fileLog = LogFiles.Open(Platform.PersistentDataPath);
         Engine.Logger.AddSink(_fileLog);
         Engine.Logger.AddSink(CrashReport.Recent);
         Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        BeginReplay(seed);
         if (options.DataFolderProblem is { } problem)
         {
             SaveSession.StopWritingFolder(problem);
@@ -110,6 +114,12 @@ public sealed partial class DesktopHost : IDisposable
         {
             StartWarmUp.Begin();
             StartSteps.Mark("warm-up begun");
+        }
+
+        if (options.ReplayPath is { } replay && PrepareReplay(options, replay) is { } replayProblem)
+        {
+            Console.Error.WriteLine($"Leanout: {replayProblem}");
+            return BadFlagExitCode;
         }
 
         var dataDir = DataFolder.Prepare(options.DataDir, out var folderError);
@@ -225,7 +235,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private string StartScene => string.IsNullOrWhiteSpace(Options.Scene) ? GameScenes.FirstScene : Options.Scene;
 
-    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || _quitSignals?.Received is not null || (Options.Frames > 0 && FrameCount >= Options.Frames);
+    private bool ShouldStop => Engine.QuitRequested || Platform.QuitRequested || _quitSignals?.Received is not null || (Options.Frames > 0 && FrameCount >= Options.Frames) || ReplayOver;
 
     /// <summary>A run a signal ended says so in its log: it closes as QUIT closes it.</summary>
     private static void LogQuitSignal()
@@ -244,6 +254,7 @@ public sealed partial class DesktopHost : IDisposable
 
     private void StartGame()
     {
+        Options.Playback?.Install(Engine, Platform);
         _modules.Initialize();
         StartSteps.Mark("modules initialized");
         Engine.Scenes.LoadImmediately(StartScene);
@@ -258,8 +269,12 @@ public sealed partial class DesktopHost : IDisposable
         StartGame();
         while (!ShouldStop)
         {
+            var seconds = FrameTime(clock.NextFrameTime(Engine.TargetFrameRate));
+            BeforeReplayFrame();
             _modules.BeforeFrame();
-            Engine.Frame(clock.NextFrameTime(Engine.TargetFrameRate));
+            SwitchesBeforeFrame();
+            Engine.Frame(seconds);
+            AfterReplayFrame(seconds);
             FrameDone();
         }
 
@@ -267,7 +282,8 @@ public sealed partial class DesktopHost : IDisposable
 
         Engine.Shutdown();
         _modules.Shutdown();
+        var exitCode = EndReplay();
         Log.Info($"Headless run ended after {FrameCount} frames.");
-        return 0;
+        return exitCode;
     }
 }

@@ -76,7 +76,25 @@ public sealed class DesktopPlatform : IPlatform
     /// <summary>An opener that fails at once (no browser, no desktop) is known within this time; a slower one is taken as working.</summary>
     private static readonly TimeSpan OpenerVerdict = TimeSpan.FromMilliseconds(400);
 
+    /// <summary>Answers in place of opening a link (a replay answers as its recorded run was answered); null opens it.</summary>
+    internal Func<bool>? AnswerLinks { get; set; }
+
+    /// <summary>Told whether each link asked for was opened (a recording run keeps the answers).</summary>
+    internal Action<bool>? LinkAnswered { get; set; }
+
     public bool OpenUrl(string url)
+    {
+        if (AnswerLinks is { } answer)
+        {
+            return answer();
+        }
+
+        var opened = Open(url);
+        LinkAnswered?.Invoke(opened);
+        return opened;
+    }
+
+    private static bool Open(string url)
     {
         if (!LinkPolicy.IsOpenable(url))
         {

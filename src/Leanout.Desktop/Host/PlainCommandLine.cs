@@ -71,6 +71,9 @@ internal static class PlainCommandLine
             case "--survival":
                 options.Survival = true;
                 return true;
+            case "--fixed-step":
+                options.FixedStep = true;
+                return true;
             default:
                 return false;
         }
@@ -95,6 +98,9 @@ internal static class PlainCommandLine
                 return true;
             case "--stats":
                 options.StatsPath = text;
+                return true;
+            case "--replay":
+                options.ReplayPath = text;
                 return true;
             case "--size":
                 return Read(FlagValues.Size(text, out var size), () => (options.Width, options.Height, options.SizeGiven) = (size.Width, size.Height, true));

@@ -2,7 +2,7 @@ using Leanout.Engine.Input;
 
 namespace Leanout.Desktop.Input;
 
-/// <summary>Hands the window's devices to the engine, which polls them first thing in every frame. Headless, nothing is held.</summary>
+/// <summary>Hands the window's devices to the engine, which polls them first thing in every frame. Headless, nothing is held; a replay brings its own.</summary>
 public sealed class InputModule : IHostModule
 {
     private RaylibInputSource? _source;
@@ -11,7 +11,7 @@ public sealed class InputModule : IHostModule
     {
         ArgumentNullException.ThrowIfNull(context);
         var input = context.Engine.GetSystem<InputSystem>();
-        if (!context.Headless)
+        if (!context.Headless && context.Options.Playback is null)
         {
             _source = new RaylibInputSource();
             input.Source = _source;

@@ -1,5 +1,6 @@
 using Leanout.Engine;
 using Leanout.Engine.Audio;
+using Leanout.Engine.Services;
 
 namespace Leanout.Game.Audio;
 
@@ -21,6 +22,9 @@ public sealed class SoundClipLoader : Behaviour
 
     /// <summary>Starts making the clips; asked once, in the frame after the first.</summary>
     public Action BeginBuilding = SoundClipCache.BeginBuilding;
+
+    /// <summary>The name the clips' landing is known by in a replay.</summary>
+    public const string ClipsWork = "clips";
 
     private Vorn_SoundController? controller;
     private int _updates;
@@ -49,7 +53,8 @@ public sealed class SoundClipLoader : Behaviour
             BeginBuilding();
         }
 
-        if (ReadyClips() is { } clips)
+        // The clips land on the worker's clock: a replay holds them to the frame they landed in when it was recorded.
+        if (WorkArrivals.For(Engine).Arrive(ClipsWork, ReadyClips, BeginBuilding) is { } clips)
         {
             controller.Author(clips, GamePlayVolume);
             enabled = false;

@@ -101,13 +101,16 @@ public sealed class LevelStatsRecorder : EngineSystem
         }
     }
 
+    /// <summary>Every level played so far, as the stats file holds them.</summary>
+    public string ToJson() => JsonSerializer.Serialize(_levels, Options);
+
     /// <summary>Writes every level played so far; a file that cannot be written is an error in the log, nothing more.</summary>
     public void Write(string path)
     {
         try
         {
             // A temporary made anew beside the file: a link planted there is never written through.
-            SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_levels, Options)));
+            SafeFile.WriteAtomically(path, Encoding.UTF8.GetBytes(ToJson()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
