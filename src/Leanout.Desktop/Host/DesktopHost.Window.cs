@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Leanout.Engine;
+using Leanout.Engine.Input;
 using Leanout.Engine.Services;
 using Raylib_cs;
 
@@ -139,14 +140,15 @@ public sealed partial class DesktopHost
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        var input = Engine.GetSystem<InputSystem>();
+        if (input.GetActionDown(InputAction.FullScreen))
         {
             _window?.ToggleFullscreen();
         }
 
         _window?.ApplyChanges();
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetActionDown(InputAction.Screenshot))
         {
             _screenshotRequested = true;
         }

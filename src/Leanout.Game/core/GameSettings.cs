@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Leanout.Engine;
+using Leanout.Engine.Input;
 
 namespace Leanout.Game.Core;
 
@@ -80,6 +81,24 @@ public sealed class GameSettings
     /// <summary>The window shows the frame time and frames per second in a corner.</summary>
     [JsonPropertyName("showFrameStats")]
     public bool ShowFrameStats { get => showFrameStats; set => Set(ref showFrameStats, value); }
+
+    /// <summary>The key of each action; the engine's input reads these very bindings (<see cref="KeyBindingsLink"/>), so a change holds at once.</summary>
+    [JsonIgnore]
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>The key bindings by name, as the file keeps them; a binding that cannot be used keeps its default key and is logged.</summary>
+    [JsonPropertyName("keys")]
+    public KeyNameTable KeyNames
+    {
+        get => KeyBindingNames.Write(Keys);
+        set
+        {
+            foreach (var problem in KeyBindingNames.Read(value, Keys))
+            {
+                Log.Warning($"The settings hold a key binding that cannot be used ({problem}): that action keeps its default key.");
+            }
+        }
+    }
 
     /// <summary>
     /// A channel's level as a slider shows it: 0 while the channel is switched off, so the menu's
@@ -191,6 +210,29 @@ public sealed class GameSettings
 
         (windowWidth, windowHeight) = (newWidth, newHeight);
         Announce(nameof(WindowSize), $"{newWidth}x{newHeight}");
+    }
+
+    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/> and keeps it; returns the action that gave the key up and took the old one, if any.</summary>
+    public InputAction? Rebind(InputAction action, KeyCode key)
+    {
+        if (Keys[action] == key)
+        {
+            return null;
+        }
+
+        var swapped = Keys.Bind(action, key);
+        Announce($"key of {action}", key);
+        return swapped;
+    }
+
+    /// <summary>Every action back on its default key, kept.</summary>
+    public void RestoreDefaultKeys()
+    {
+        if (Keys.Changed)
+        {
+            Keys.RestoreDefaults();
+            Announce("keys", "the defaults");
+        }
     }
 
     private void SetChannel(ref bool on, ref float level, float value, [CallerMemberName] string setting = "")

@@ -10,6 +10,7 @@ public static class GameScenes
 
     public static void RegisterAll(GameEngine engine)
     {
+        engine.GetSystem<KeyBindingsLink>();
         var builders = typeof(GameScenes).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && !t.IsInterface && typeof(ISceneBuilder).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
             .Select(t => (ISceneBuilder)Activator.CreateInstance(t)!);
