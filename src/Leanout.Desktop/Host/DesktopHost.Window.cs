@@ -6,11 +6,10 @@ using Raylib_cs;
 
 namespace Leanout.Desktop;
 
-/// <summary>The windowed loop: window, frame rate, full screen, screenshots.</summary>
+/// <summary>The windowed loop: window, full screen, screenshots; the frame cap is the player's setting (<see cref="WindowSettings"/>).</summary>
 public sealed partial class DesktopHost
 {
     private static readonly Raylib_cs.Color Backdrop = new(18, 20, 30, 255);
-    private int _appliedFrameRate = -1;
     private bool _screenshotRequested;
     private WindowSettings? _window;
     private byte[][]? _icon;
@@ -59,7 +58,6 @@ public sealed partial class DesktopHost
         while (!ShouldStop && !Raylib.WindowShouldClose())
         {
             clock.Restart();
-            ApplyFrameRate();
             HandleWindowKeys();
             _modules.BeforeFrame();
             Engine.Frame(FrameCount == 0 ? TargetPeriod : Raylib.GetFrameTime());
@@ -151,16 +149,6 @@ public sealed partial class DesktopHost
         if (input.GetActionDown(InputAction.Screenshot))
         {
             _screenshotRequested = true;
-        }
-    }
-
-    private void ApplyFrameRate()
-    {
-        var target = Engine.TargetFrameRate;
-        if (target != _appliedFrameRate)
-        {
-            _appliedFrameRate = target;
-            Raylib.SetTargetFPS(Math.Max(target, 0));
         }
     }
 

@@ -4,13 +4,15 @@ using Raylib_cs;
 namespace Leanout.Desktop;
 
 /// <summary>
-/// The window follows the player's settings: full screen or window and the window size, read
-/// at start (a size or mode given on the command line wins for that run) and applied again
-/// after every change, between frames. F11 changes the setting, so the choice is kept.
+/// The window follows the player's settings: full screen or window, the window size, the frame
+/// cap and vsync, read at start (a size or mode given on the command line wins for that run) and
+/// applied again after every change, between frames. The full screen key changes the setting, so
+/// the choice is kept.
 /// </summary>
 internal sealed class WindowSettings(HostOptions options, GameSettings settings)
 {
     private (int Width, int Height)? _appliedSize;
+    private (int Cap, bool Vsync)? _appliedPacing;
     private bool _changed;
 
     /// <summary>The size to open the window at.</summary>
@@ -34,6 +36,7 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
             Raylib.ToggleFullscreen();
         }
 
+        ApplyPacing();
         settings.Changed += OnChanged;
     }
 
@@ -55,6 +58,7 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
         }
 
         _changed = false;
+        ApplyPacing();
         if (settings.Fullscreen != Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
@@ -69,6 +73,30 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
     }
 
     private void OnChanged(GameSettings changed) => _changed = true;
+
+    /// <summary>The frame cap and vsync as the settings hold them; the log says what the window took.</summary>
+    private void ApplyPacing()
+    {
+        var wanted = (settings.FrameCap, settings.Vsync);
+        if (wanted == _appliedPacing)
+        {
+            return;
+        }
+
+        _appliedPacing = wanted;
+        Raylib.SetTargetFPS(wanted.FrameCap);
+        if (wanted.Vsync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        var cap = wanted.FrameCap == FrameCaps.Unlimited ? "no frame cap" : $"a frame cap of {wanted.FrameCap} fps";
+        Log.Info($"The window runs with {cap}, vsync {(Raylib.IsWindowState(ConfigFlags.VSyncHint) ? "on" : "off")}.");
+    }
 
     private static (int Width, int Height) MonitorSize()
     {

@@ -35,6 +35,8 @@ public sealed class GameSettings
     private int windowWidth;
     private int windowHeight;
     private bool showFrameStats;
+    private int frameCap = FrameCaps.Default;
+    private bool vsync;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -99,6 +101,14 @@ public sealed class GameSettings
             }
         }
     }
+
+    /// <summary>The window draws at most this many frames a second; 0 is no cap. A value not offered is the default.</summary>
+    [JsonPropertyName("frameCap")]
+    public int FrameCap { get => frameCap; set => Set(ref frameCap, FrameCaps.Held(value)); }
+
+    /// <summary>The window waits for the screen's refresh before showing each frame.</summary>
+    [JsonPropertyName("vsync")]
+    public bool Vsync { get => vsync; set => Set(ref vsync, value); }
 
     /// <summary>
     /// A channel's level as a slider shows it: 0 while the channel is switched off, so the menu's

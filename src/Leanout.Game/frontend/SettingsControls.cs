@@ -6,7 +6,7 @@ namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The settings screen's pages and rows: master, music and effects volume, full screen or window,
-/// the window size and the frame stats, and the key of each action. Every control writes the
+/// the window size, the frame cap, vsync and the frame stats, and the key of each action. Every control writes the
 /// settings record, and every value shown is read back from it, so the screen, the menu's
 /// switches and the file always agree. A key row waits for the next key pressed (Escape cancels);
 /// a key another action had moves that action to the key given up, and the note says so.
@@ -24,6 +24,10 @@ public sealed class SettingsControls : Behaviour
     public Text? WindowSizeValue;
 
     public Text? FrameStatsValue;
+
+    public Text? FrameCapValue;
+
+    public Text? VsyncValue;
 
     /// <summary>The key shown for each action, in the order of <see cref="KeyBindings.Actions"/>.</summary>
     public Text[] KeyValues = [];
@@ -65,6 +69,10 @@ public sealed class SettingsControls : Behaviour
     }
 
     public void ToggleFrameStats() => Settings.ShowFrameStats = !Settings.ShowFrameStats;
+
+    public void StepFrameCap(int steps) => Settings.FrameCap = FrameCaps.Step(Settings.FrameCap, steps);
+
+    public void ToggleVsync() => Settings.Vsync = !Settings.Vsync;
 
     /// <summary>The page at <paramref name="index"/> shows; its tab is lit.</summary>
     public void ShowPage(int index)
@@ -178,6 +186,8 @@ public sealed class SettingsControls : Behaviour
         Set(DisplayValue, current.Fullscreen ? "FULL SCREEN" : "WINDOW");
         Set(WindowSizeValue, current.WindowSize is { } size ? WindowSizes.Label(size) : WindowSizes.Label(CurrentWindowSize()));
         Set(FrameStatsValue, current.ShowFrameStats ? "ON" : "OFF");
+        Set(FrameCapValue, FrameCaps.Label(current.FrameCap));
+        Set(VsyncValue, current.Vsync ? "ON" : "OFF");
         for (var i = 0; i < KeyValues.Length; i++)
         {
             var action = KeyBindings.Actions[i];

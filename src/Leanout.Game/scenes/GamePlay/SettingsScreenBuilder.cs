@@ -63,6 +63,8 @@ internal static class SettingsScreenBuilder
         var row = 0;
         controls.DisplayValue = Row(page, "Display", "DISPLAY", row++, _ => controls.ToggleFullscreen());
         controls.WindowSizeValue = Row(page, "Window Size", "WINDOW SIZE", row++, controls.StepWindowSize);
+        controls.FrameCapValue = Row(page, "Frame Cap", "FRAME RATE CAP", row++, controls.StepFrameCap);
+        controls.VsyncValue = Row(page, "Vsync", "VSYNC", row++, _ => controls.ToggleVsync());
         controls.FrameStatsValue = Row(page, "Frame Stats", "SHOW FRAME STATS", row, _ => controls.ToggleFrameStats());
     }
 
