@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Leanout.Desktop;
 
 /// <summary>
-/// The window follows the player's settings: full screen or window, the window size, the frame
-/// cap and vsync, read at start (a size or mode given on the command line wins for that run) and
+/// The window follows the player's settings: full screen (exclusive or borderless) or window, the
+/// window size, the frame cap and vsync, read at start (a size or mode given on the command line wins for that run) and
 /// applied again after every change, between frames. The full screen key changes the setting, so
 /// the choice is kept.
 /// </summary>
@@ -13,6 +13,7 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
 {
     private (int Width, int Height)? _appliedSize;
     private (int Cap, bool Vsync)? _appliedPacing;
+    private string _loggedMode = "a window";
     private bool _changed;
 
     /// <summary>The size to open the window at.</summary>
@@ -31,22 +32,60 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
     public void Begin()
     {
         _appliedSize = StartSize;
-        if (StartFullscreen)
-        {
-            Raylib.ToggleFullscreen();
-        }
-
         ApplyPacing();
+        ApplyDisplayMode(StartFullscreen);
         settings.Changed += OnChanged;
     }
 
     public void End() => settings.Changed -= OnChanged;
 
-    /// <summary>F11: the other display mode, kept in the settings.</summary>
+    /// <summary>The full screen key: the other display mode, in the kind of full screen chosen, kept in the settings.</summary>
     public void ToggleFullscreen()
     {
-        Raylib.ToggleFullscreen();
-        settings.Fullscreen = Raylib.IsWindowFullscreen();
+        settings.Fullscreen = !InFullScreen;
+        ApplyChanges();
+    }
+
+    private static bool InExclusive => Raylib.IsWindowFullscreen();
+
+    private static bool InBorderless => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static bool InFullScreen => InExclusive || InBorderless;
+
+    /// <summary>
+    /// Leaves the mode the window is in unless it is the one wanted, then takes the one wanted; the
+    /// log says what the window took. Called after the frame cap and vsync are set, since the
+    /// window library drops exclusive full screen when vsync changes.
+    /// </summary>
+    private void ApplyDisplayMode(bool full)
+    {
+        var (exclusive, borderless) = (full && !settings.Borderless, full && settings.Borderless);
+        if (InExclusive && !exclusive)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (InBorderless && !borderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (borderless && !InBorderless)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (exclusive && !InExclusive)
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        var mode = InBorderless ? "borderless full screen" : InExclusive ? "exclusive full screen" : "a window";
+        if (mode != _loggedMode)
+        {
+            _loggedMode = mode;
+            Log.Info($"The window is now {mode}.");
+        }
     }
 
     /// <summary>Applies what changed since the last frame; the window is never touched in the middle of one.</summary>
@@ -59,12 +98,8 @@ internal sealed class WindowSettings(HostOptions options, GameSettings settings)
 
         _changed = false;
         ApplyPacing();
-        if (settings.Fullscreen != Raylib.IsWindowFullscreen())
-        {
-            Raylib.ToggleFullscreen();
-        }
-
-        if (!Raylib.IsWindowFullscreen() && settings.WindowSize is { } kept && WindowSizes.FitToScreen(kept, MonitorSize()) is var size && size != _appliedSize)
+        ApplyDisplayMode(settings.Fullscreen);
+        if (!InFullScreen && settings.WindowSize is { } kept && WindowSizes.FitToScreen(kept, MonitorSize()) is var size && size != _appliedSize)
         {
             _appliedSize = size;
             Raylib.SetWindowSize(size.Width, size.Height);

@@ -37,6 +37,7 @@ public sealed class GameSettings
     private bool showFrameStats;
     private int frameCap = FrameCaps.Default;
     private bool vsync;
+    private bool borderless;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -71,6 +72,10 @@ public sealed class GameSettings
     /// <summary>The game fills the screen instead of a window.</summary>
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
+
+    /// <summary>Full screen is a borderless window over the whole screen rather than the screen taken over (exclusive).</summary>
+    [JsonPropertyName("borderless")]
+    public bool Borderless { get => borderless; set => Set(ref borderless, value); }
 
     /// <summary>The window's width in pixels; 0 leaves the host's own size.</summary>
     [JsonPropertyName("windowWidth")]

@@ -6,7 +6,7 @@ namespace Leanout.Game.Frontend;
 
 /// <summary>
 /// The settings screen's pages and rows: master, music and effects volume, full screen or window,
-/// the window size, the frame cap, vsync and the frame stats, and the key of each action. Every control writes the
+/// exclusive or borderless full screen, the window size, the frame cap, vsync and the frame stats, and the key of each action. Every control writes the
 /// settings record, and every value shown is read back from it, so the screen, the menu's
 /// switches and the file always agree. A key row waits for the next key pressed (Escape cancels);
 /// a key another action had moves that action to the key given up, and the note says so.
@@ -26,6 +26,8 @@ public sealed class SettingsControls : Behaviour
     public Text? FrameStatsValue;
 
     public Text? FrameCapValue;
+
+    public Text? FullScreenKindValue;
 
     public Text? VsyncValue;
 
@@ -73,6 +75,8 @@ public sealed class SettingsControls : Behaviour
     public void StepFrameCap(int steps) => Settings.FrameCap = FrameCaps.Step(Settings.FrameCap, steps);
 
     public void ToggleVsync() => Settings.Vsync = !Settings.Vsync;
+
+    public void ToggleBorderless() => Settings.Borderless = !Settings.Borderless;
 
     /// <summary>The page at <paramref name="index"/> shows; its tab is lit.</summary>
     public void ShowPage(int index)
@@ -188,6 +192,7 @@ public sealed class SettingsControls : Behaviour
         Set(FrameStatsValue, current.ShowFrameStats ? "ON" : "OFF");
         Set(FrameCapValue, FrameCaps.Label(current.FrameCap));
         Set(VsyncValue, current.Vsync ? "ON" : "OFF");
+        Set(FullScreenKindValue, current.Borderless ? "BORDERLESS" : "EXCLUSIVE");
         for (var i = 0; i < KeyValues.Length; i++)
         {
             var action = KeyBindings.Actions[i];

@@ -62,6 +62,7 @@ internal static class SettingsScreenBuilder
     {
         var row = 0;
         controls.DisplayValue = Row(page, "Display", "DISPLAY", row++, _ => controls.ToggleFullscreen());
+        controls.FullScreenKindValue = Row(page, "Full Screen Kind", "FULL SCREEN KIND", row++, _ => controls.ToggleBorderless());
         controls.WindowSizeValue = Row(page, "Window Size", "WINDOW SIZE", row++, controls.StepWindowSize);
         controls.FrameCapValue = Row(page, "Frame Cap", "FRAME RATE CAP", row++, controls.StepFrameCap);
         controls.VsyncValue = Row(page, "Vsync", "VSYNC", row++, _ => controls.ToggleVsync());
