@@ -38,6 +38,7 @@ public sealed class GameSettings
     private int frameCap = FrameCaps.Default;
     private bool vsync;
     private bool borderless;
+    private bool captions;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -76,6 +77,10 @@ public sealed class GameSettings
     /// <summary>Full screen is a borderless window over the whole screen rather than the screen taken over (exclusive).</summary>
     [JsonPropertyName("borderless")]
     public bool Borderless { get => borderless; set => Set(ref borderless, value); }
+
+    /// <summary>The sounds that carry meaning (an enemy aiming, a near miss, a pip broken, a boss entering) are also written on the HUD.</summary>
+    [JsonPropertyName("captions")]
+    public bool Captions { get => captions; set => Set(ref captions, value); }
 
     /// <summary>The window's width in pixels; 0 leaves the host's own size.</summary>
     [JsonPropertyName("windowWidth")]

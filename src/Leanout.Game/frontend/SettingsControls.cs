@@ -5,7 +5,7 @@ using Leanout.Engine.UI;
 namespace Leanout.Game.Frontend;
 
 /// <summary>
-/// The settings screen's pages and rows: master, music and effects volume, full screen or window,
+/// The settings screen's pages and rows: master, music and effects volume, the sounds' captions, full screen or window,
 /// exclusive or borderless full screen, the window size, the frame cap, vsync and the frame stats, and the key of each action. Every control writes the
 /// settings record, and every value shown is read back from it, so the screen, the menu's
 /// switches and the file always agree. A key row waits for the next key pressed (Escape cancels);
@@ -28,6 +28,8 @@ public sealed class SettingsControls : Behaviour
     public Text? FrameCapValue;
 
     public Text? FullScreenKindValue;
+
+    public Text? CaptionsValue;
 
     public Text? VsyncValue;
 
@@ -77,6 +79,8 @@ public sealed class SettingsControls : Behaviour
     public void ToggleVsync() => Settings.Vsync = !Settings.Vsync;
 
     public void ToggleBorderless() => Settings.Borderless = !Settings.Borderless;
+
+    public void ToggleCaptions() => Settings.Captions = !Settings.Captions;
 
     /// <summary>The page at <paramref name="index"/> shows; its tab is lit.</summary>
     public void ShowPage(int index)
@@ -193,6 +197,7 @@ public sealed class SettingsControls : Behaviour
         Set(FrameCapValue, FrameCaps.Label(current.FrameCap));
         Set(VsyncValue, current.Vsync ? "ON" : "OFF");
         Set(FullScreenKindValue, current.Borderless ? "BORDERLESS" : "EXCLUSIVE");
+        Set(CaptionsValue, current.Captions ? "ON" : "OFF");
         for (var i = 0; i < KeyValues.Length; i++)
         {
             var action = KeyBindings.Actions[i];

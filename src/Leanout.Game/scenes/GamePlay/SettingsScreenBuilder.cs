@@ -55,7 +55,8 @@ internal static class SettingsScreenBuilder
         var row = 0;
         controls.MasterValue = Row(page, "Master Volume", "MASTER VOLUME", row++, controls.StepMaster);
         controls.MusicValue = Row(page, "Music Volume", "MUSIC", row++, controls.StepMusic);
-        controls.EffectsValue = Row(page, "Effects Volume", "EFFECTS", row, controls.StepEffects);
+        controls.EffectsValue = Row(page, "Effects Volume", "EFFECTS", row++, controls.StepEffects);
+        controls.CaptionsValue = Row(page, "Captions", "SOUND CAPTIONS", row, _ => controls.ToggleCaptions());
     }
 
     private static void DisplayPage(RectTransform page, SettingsControls controls)
