@@ -21,6 +21,7 @@ internal static class SettingsScreenBuilder
     private const float RowStep = 80f;
     private const float RowWidth = 980f;
     private const int KeyRowsPerColumn = 6;
+    private const float KeyRowStep = 72f;
 
     private static readonly string[] PageNames = ["SOUND", "DISPLAY", "KEYS"];
 
@@ -79,11 +80,11 @@ internal static class SettingsScreenBuilder
         {
             var action = actions[i];
             var x = i < KeyRowsPerColumn ? -250f : 250f;
-            controls.KeyValues[i] = KeyRow(page, action, new Vector2(x, FirstRowY - (i % KeyRowsPerColumn * RowStep)), () => controls.StartRebind(action));
+            controls.KeyValues[i] = KeyRow(page, action, new Vector2(x, FirstRowY - (i % KeyRowsPerColumn * KeyRowStep)), () => controls.StartRebind(action));
         }
 
         controls.KeyNote = UIBuilder.CreateText(page, "Key Note", SettingsControls.KeyNoteIdle, 26, UITheme.MutedText);
-        controls.KeyNote.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 222), new Vector2(1000, 40), Middle);
+        controls.KeyNote.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 226), new Vector2(1000, 40), Middle);
         var restore = TextButton(page, "Restore Default Keys", "RESTORE DEFAULT KEYS", UITheme.Secondary, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(520, 84), () =>
         {
             SoundCues.Click();
@@ -94,10 +95,10 @@ internal static class SettingsScreenBuilder
 
     private static Text KeyRow(RectTransform page, InputAction action, Vector2 position, Action onClick)
     {
-        var row = UIBuilder.CreateRect(page, $"Key {action}").Place(new Vector2(0.5f, 1f), position, new Vector2(480, 68), Middle);
+        var row = UIBuilder.CreateRect(page, $"Key {action}").Place(new Vector2(0.5f, 1f), position, new Vector2(480, 60), Middle);
         UIBuilder.CreateText(row, "Caption", SettingsControls.ActionName(action), 28, UITheme.TextColor, TextAnchor.MiddleLeft, bold: true)
-            .rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, 68), new Vector2(0, 0.5f));
-        var button = TextButton(row, "Key", string.Empty, UITheme.PanelInset, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(220, 60), () =>
+            .rectTransform.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(250, 60), new Vector2(0, 0.5f));
+        var button = TextButton(row, "Key", string.Empty, UITheme.PanelInset, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(220, 56), () =>
         {
             SoundCues.Click();
             onClick();
