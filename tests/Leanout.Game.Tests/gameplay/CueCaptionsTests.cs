@@ -2,6 +2,7 @@ using System.Numerics;
 using Leanout.Engine;
 using Leanout.Engine.Rendering;
 using Leanout.Engine.UI;
+using Leanout.Game.Procedural.Levels;
 
 namespace Leanout.Game.Tests.Gameplay;
 
@@ -39,6 +40,49 @@ public sealed class CueCaptionsTests
         Assert.True(play.Until(() => armour.Breaks > 0 || play.Player.isDead, 15f), "no shot broke the pip");
         play.Step();
         AssertShown(captions, on, (CueSide.Centre, "[ARMOUR BROKEN]"));
+    }
+
+    [Fact]
+    public void ANearMissIsCaptionedOnTheSideItPassesForAMomentAndTheBossEntranceToo()
+    {
+        using var play = PlaySession.Start();
+        GameSettings.For(play.Host.Engine).Captions = true;
+        play.DisarmEnemies(unbreakable: true);
+        var captions = GameObject.FindFirstObjectByType<CueCaptions>()!;
+        play.FinishTurn();
+        play.HoldFire();
+        play.Seconds(0.3f);
+
+        // An enemy bullet from the right, crossing just above the head and flying on to the left.
+        var passAt = play.Player.transform.position + new Vector3(0, 2.4f, -0.4f);
+        var across = -Camera.main!.transform.right;
+        var shot = new GameTemplates().EnemyBullet.Instantiate(passAt - (across * 12f) - new Vector3(0, 1.2f, 0), MathX.LookRotation(across));
+        var bullet = shot.GetComponent<Bullet>()!;
+        bullet.isFiredByPlayer = false;
+        bullet.Fired(play.Player.gameObject);
+        Assert.True(play.Until(() => captions.Shown.Any(c => c.Words == "[NEAR MISS]"), 2f), "the near miss was not captioned");
+        var side = captions.Shown.First(c => c.Words == "[NEAR MISS]").Side;
+        Assert.NotEqual(CueSide.Centre, side);
+        AssertShown(captions, on: true, (side, "[NEAR MISS]"));
+        play.Seconds(CueCaptions.MomentSeconds + 0.1f);
+        Assert.DoesNotContain(captions.Shown, c => c.Words == "[NEAR MISS]");
+    }
+
+    [Fact]
+    public void TheBossEntranceIsCaptioned()
+    {
+        var level = LevelLoader.LoadShelf(LevelLoader.DefaultFolder).Playable.First(l => l.enemies.Exists(e => e.walking)).Number;
+        using var play = PlaySession.Start(level);
+        GameSettings.For(play.Host.Engine).Captions = true;
+        var captions = GameObject.FindFirstObjectByType<CueCaptions>()!;
+        var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+        play.Seconds(0.5f);
+        Assert.DoesNotContain(captions.Shown, c => c.Words == "[BOSS]");
+
+        play.Player.tempcurrent = play.Environment.CurrentLevelEnemies.IndexOf(boss.gameObject);
+        play.Player.setCurrentEnemy();
+        play.Seconds(0.5f);
+        AssertShown(captions, on: true, (CueSide.Centre, "[BOSS]"));
     }
 
     private static void AssertShown(CueCaptions captions, bool on, (CueSide Side, string Words) caption)
