@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Leanout.Engine.Input;
 using Raylib_cs;
 
 namespace Leanout.Desktop;
 
 /// <summary>
 /// The frame stats: frame time, frames per second, object count and draw calls in a corner, shown
-/// while the settings ask for them (the settings screen, or F3, which changes the setting).
+/// while the settings ask for them (the settings screen, or the frame stats key, F3 unless rebound, which changes the setting).
 /// </summary>
 public sealed class DebugOverlayModule : IHostModule
 {
@@ -43,7 +44,7 @@ public sealed class DebugOverlayModule : IHostModule
     public void BeforeFrame(DesktopContext context)
     {
         // A replay makes the switches it recorded, not the ones asked for now.
-        if (_settings is not null && context.Options.Playback is null && Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (_settings is not null && context.Options.Playback is null && context.Engine.GetSystem<InputSystem>().GetActionDown(InputAction.FrameStats))
         {
             _settings.ShowFrameStats = !_settings.ShowFrameStats;
         }

@@ -74,7 +74,7 @@ public sealed partial class DesktopHost
         _recorder?.NoteFrame(FrameCount, seconds, input.Current);
         _recorder?.NoteSwitchesAfter(GameSettings.For(Engine));
         var asked = ReplayKeeping.For(Engine).TryTake();
-        if (asked || input.GetKeyDown(KeyCode.F9))
+        if (asked || input.GetActionDown(InputAction.KeepReplay))
         {
             KeepReplay();
         }

@@ -1,15 +1,15 @@
 using System.Diagnostics;
 using Leanout.Engine;
+using Leanout.Engine.Input;
 using Leanout.Engine.Services;
 using Raylib_cs;
 
 namespace Leanout.Desktop;
 
-/// <summary>The windowed loop: window, frame rate, full screen, screenshots.</summary>
+/// <summary>The windowed loop: window, full screen, screenshots; the frame cap is the player's setting (<see cref="WindowSettings"/>).</summary>
 public sealed partial class DesktopHost
 {
     private static readonly Raylib_cs.Color Backdrop = new(18, 20, 30, 255);
-    private int _appliedFrameRate = -1;
     private bool _screenshotRequested;
     private WindowSettings? _window;
     private byte[][]? _icon;
@@ -59,7 +59,6 @@ public sealed partial class DesktopHost
         while (!ShouldStop && !Raylib.WindowShouldClose())
         {
             clock.Restart();
-            ApplyFrameRate();
             HandleWindowKeys();
             var seconds = FrameTime(FrameCount == 0 || Options.FixedStep ? FixedPeriod : Raylib.GetFrameTime());
             BeforeReplayFrame();
@@ -152,14 +151,15 @@ public sealed partial class DesktopHost
     private void HandleWindowKeys()
     {
         // A replay makes the full screen changes it recorded, not the ones asked for now.
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) && Options.Playback is null)
+        var input = Engine.GetSystem<InputSystem>();
+        if (input.GetActionDown(InputAction.FullScreen) && Options.Playback is null)
         {
             _window?.ToggleFullscreen();
         }
 
         _window?.ApplyChanges();
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.GetActionDown(InputAction.Screenshot))
         {
             _screenshotRequested = true;
         }
@@ -167,16 +167,6 @@ public sealed partial class DesktopHost
 
     /// <summary>One frame period: of --fps when given, else of the game's target rate.</summary>
     private float FixedPeriod => Options.Fps > 0 ? 1f / Options.Fps : TargetPeriod;
-
-    private void ApplyFrameRate()
-    {
-        var target = Options.FixedStep && Options.Fps > 0 ? Options.Fps : Engine.TargetFrameRate;
-        if (target != _appliedFrameRate)
-        {
-            _appliedFrameRate = target;
-            Raylib.SetTargetFPS(Math.Max(target, 0));
-        }
-    }
 
     private void UpdateScreenSize()
     {

@@ -4,7 +4,7 @@ namespace Leanout.Engine.Input;
 
 /// <summary>
 /// Static view of the running engine's devices. Positions are in window pixels from the
-/// top-left. The back key is Escape; the gamepad's B counts as Escape too.
+/// top-left. The back key is Escape unless rebound; the gamepad's B counts as the back key too.
 /// </summary>
 public static class Input
 {
@@ -13,7 +13,7 @@ public static class Input
     public static Vector2 mousePosition => System.Current.MousePosition;
 
     /// <summary>The back key went down this frame.</summary>
-    public static bool backKeyDown => System.GetKeyDown(KeyCode.Escape);
+    public static bool backKeyDown => System.BackDown;
 
     /// <summary>The back key is held.</summary>
     public static bool backKey => System.IsBackHeld;
@@ -36,6 +36,9 @@ public static class Input
     public static bool GetButtonDown(string buttonName) => System.GetButtonDown(buttonName);
 
     public static bool GetButtonUp(string buttonName) => System.GetButtonUp(buttonName);
+
+    /// <summary>The key bound to <paramref name="action"/> went down this frame.</summary>
+    public static bool GetActionDown(InputAction action) => System.GetActionDown(action);
 
     public static bool GetKey(KeyCode key) => System.GetKey(key);
 

@@ -6,9 +6,9 @@ namespace Leanout.Engine.Input;
 /// Polls the devices first thing in every frame and answers the game's questions about them
 /// (through <see cref="Input"/>). Keeps the last frame's state, so "went down" and "went up" hold
 /// for exactly one frame; a press the devices report goes down that frame even when it was
-/// released again before the poll (a quick tap or click), and goes up the next. "Fire1" is held while the left mouse button, the space bar, a touch or
-/// the gamepad's right trigger is held; a mouse press or touch that began on the interface is
-/// not a shot for as long as it is held.
+/// released again before the poll (a quick tap or click), and goes up the next. "Fire1" is held while the left mouse button, the fire key
+/// (<see cref="Keys"/>), a touch or the gamepad's right trigger is held; a mouse press or touch that began on the interface is
+/// not a shot for as long as it is held. While a key is being captured for a binding, no key press reaches anything else.
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
@@ -24,6 +24,8 @@ public sealed class InputSystem : EngineSystem
     private bool _fire1LastFrame;
     private bool _cancelLastFrame;
     private bool _sourceFailureReported;
+    private Action<KeyCode>? _capture;
+    private bool _keysSwallowed;
 
     public override int Order => SystemOrder;
 
@@ -39,14 +41,34 @@ public sealed class InputSystem : EngineSystem
     /// <summary>True while the current left mouse press began on the interface.</summary>
     public bool MousePressBeganOnInterface => _mouseOnInterface;
 
+    /// <summary>The keys of the actions; the game replaces them with the player's own.</summary>
+    public KeyBindings Keys { get; set; } = new();
+
+    /// <summary>A key is being waited for (<see cref="CaptureNextKey"/>).</summary>
+    public bool IsCapturing => _capture is not null;
+
     public bool IsFire1Held =>
-        Current.IsKeyHeld(KeyCode.Space)
+        Current.IsKeyHeld(Keys[InputAction.Fire])
         || (Current.IsMouseButtonHeld(0) && !_mouseOnInterface)
         || AnyTouchOffInterface()
         || Current.GamepadRightTrigger >= TriggerThreshold;
 
-    /// <summary>The back key: Escape, or the gamepad's B.</summary>
-    public bool IsBackHeld => IsKeyHeld(Current, KeyCode.Escape);
+    /// <summary>The back key (Escape unless rebound), or the gamepad's B.</summary>
+    public bool IsBackHeld => Current.IsKeyHeld(Keys[InputAction.Back]) || Current.GamepadB;
+
+    /// <summary>The back key or the gamepad's B went down this frame.</summary>
+    public bool BackDown => !_keysSwallowed && (WentDown(Keys[InputAction.Back]) || (Current.GamepadB && !Previous.GamepadB));
+
+    /// <summary>The key of <paramref name="action"/> went down this frame.</summary>
+    public bool GetActionDown(InputAction action) => action == InputAction.Back ? BackDown : GetKeyDown(Keys[action]);
+
+    /// <summary>
+    /// Hands the next key of the keyboard pressed to <paramref name="taken"/> (the gamepad's B
+    /// arrives as Escape), and keeps every press from anything else until then and in that frame.
+    /// </summary>
+    public void CaptureNextKey(Action<KeyCode> taken) => _capture = taken;
+
+    public void CancelCapture() => _capture = null;
 
     public override void BeginFrame()
     {
@@ -58,11 +80,18 @@ public sealed class InputSystem : EngineSystem
         Current.ClearPresses();
         PollSource();
         TrackPressesOnInterface();
+        _keysSwallowed = false;
+        if (_capture is not null)
+        {
+            ResolveCapture(_capture);
+        }
     }
 
     public bool GetKey(KeyCode key) => IsKeyHeld(Current, key);
 
-    public bool GetKeyDown(KeyCode key) => WasPressed(Current, key) || (IsKeyHeld(Current, key) && !IsKeyHeld(Previous, key));
+    public bool GetKeyDown(KeyCode key) => !_keysSwallowed && WentDown(key);
+
+    private bool WentDown(KeyCode key) => WasPressed(Current, key) || (IsKeyHeld(Current, key) && !IsKeyHeld(Previous, key));
 
     public bool GetKeyUp(KeyCode key) => !IsKeyHeld(Current, key) && IsKeyHeld(Previous, key);
 
@@ -110,6 +139,30 @@ public sealed class InputSystem : EngineSystem
 
                 return false;
         }
+    }
+
+    private void ResolveCapture(Action<KeyCode> taken)
+    {
+        _keysSwallowed = true;
+        var key = Current.GamepadB && !Previous.GamepadB ? KeyCode.Escape : FirstKeyboardKeyDown();
+        if (key != KeyCode.None)
+        {
+            _capture = null;
+            taken(key);
+        }
+    }
+
+    private KeyCode FirstKeyboardKeyDown()
+    {
+        for (var key = KeyCode.None + 1; key < KeyCode.Mouse0; key++)
+        {
+            if (WentDown(key))
+            {
+                return key;
+            }
+        }
+
+        return KeyCode.None;
     }
 
     private void PollSource()

@@ -48,7 +48,7 @@ public sealed class BackStack : EngineSystem
     {
         var input = Engine.FindSystem<InputSystem>();
         Refresh();
-        if (input is not null && input.GetKeyDown(KeyCode.Escape))
+        if (input is not null && input.BackDown)
         {
             Back();
         }

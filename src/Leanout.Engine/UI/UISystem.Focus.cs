@@ -65,7 +65,7 @@ public sealed partial class UISystem
 
         var direction = PressedDirection(devices);
         var tab = devices.GetKeyDown(KeyCode.Tab);
-        var press = devices.GetKeyDown(KeyCode.Return) || devices.GetKeyDown(KeyCode.GamepadA);
+        var press = devices.GetActionDown(InputAction.MenuConfirm) || devices.GetKeyDown(KeyCode.GamepadA);
         if (direction is null && !tab && !press)
         {
             return;
@@ -100,22 +100,22 @@ public sealed partial class UISystem
 
     private static Vector2? PressedDirection(InputSystem devices)
     {
-        if (devices.GetKeyDown(KeyCode.UpArrow) || devices.GetKeyDown(KeyCode.GamepadDpadUp))
+        if (devices.GetActionDown(InputAction.MenuUp) || devices.GetKeyDown(KeyCode.GamepadDpadUp))
         {
             return new Vector2(0, -1);
         }
 
-        if (devices.GetKeyDown(KeyCode.DownArrow) || devices.GetKeyDown(KeyCode.GamepadDpadDown))
+        if (devices.GetActionDown(InputAction.MenuDown) || devices.GetKeyDown(KeyCode.GamepadDpadDown))
         {
             return new Vector2(0, 1);
         }
 
-        if (devices.GetKeyDown(KeyCode.LeftArrow) || devices.GetKeyDown(KeyCode.GamepadDpadLeft))
+        if (devices.GetActionDown(InputAction.MenuLeft) || devices.GetKeyDown(KeyCode.GamepadDpadLeft))
         {
             return new Vector2(-1, 0);
         }
 
-        return devices.GetKeyDown(KeyCode.RightArrow) || devices.GetKeyDown(KeyCode.GamepadDpadRight) ? new Vector2(1, 0) : null;
+        return devices.GetActionDown(InputAction.MenuRight) || devices.GetKeyDown(KeyCode.GamepadDpadRight) ? new Vector2(1, 0) : null;
     }
 
     private void CollectReachable(IReadOnlyList<UIDrawItem> items)

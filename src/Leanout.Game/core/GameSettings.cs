@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Leanout.Engine;
+using Leanout.Engine.Input;
 
 namespace Leanout.Game.Core;
 
@@ -34,6 +35,10 @@ public sealed class GameSettings
     private int windowWidth;
     private int windowHeight;
     private bool showFrameStats;
+    private int frameCap = FrameCaps.Default;
+    private bool vsync;
+    private bool borderless;
+    private bool captions;
 
     /// <summary>Raised after a change has been written; handlers read the record for the new values.</summary>
     public event Action<GameSettings>? Changed;
@@ -69,6 +74,14 @@ public sealed class GameSettings
     [JsonPropertyName("fullscreen")]
     public bool Fullscreen { get => fullscreen; set => Set(ref fullscreen, value); }
 
+    /// <summary>Full screen is a borderless window over the whole screen rather than the screen taken over (exclusive).</summary>
+    [JsonPropertyName("borderless")]
+    public bool Borderless { get => borderless; set => Set(ref borderless, value); }
+
+    /// <summary>The sounds that carry meaning (an enemy aiming, a near miss, a pip broken, a boss entering) are also written on the HUD.</summary>
+    [JsonPropertyName("captions")]
+    public bool Captions { get => captions; set => Set(ref captions, value); }
+
     /// <summary>The window's width in pixels; 0 leaves the host's own size.</summary>
     [JsonPropertyName("windowWidth")]
     public int WindowWidth { get => windowWidth; set => Set(ref windowWidth, WindowSizes.ClampWidth(value)); }
@@ -80,6 +93,32 @@ public sealed class GameSettings
     /// <summary>The window shows the frame time and frames per second in a corner.</summary>
     [JsonPropertyName("showFrameStats")]
     public bool ShowFrameStats { get => showFrameStats; set => Set(ref showFrameStats, value); }
+
+    /// <summary>The key of each action; the engine's input reads these very bindings (<see cref="KeyBindingsLink"/>), so a change holds at once.</summary>
+    [JsonIgnore]
+    public KeyBindings Keys { get; } = new();
+
+    /// <summary>The key bindings by name, as the file keeps them; a binding that cannot be used keeps its default key and is logged.</summary>
+    [JsonPropertyName("keys")]
+    public KeyNameTable KeyNames
+    {
+        get => KeyBindingNames.Write(Keys);
+        set
+        {
+            foreach (var problem in KeyBindingNames.Read(value, Keys))
+            {
+                Log.Warning($"The settings hold a key binding that cannot be used ({problem}): that action keeps its default key.");
+            }
+        }
+    }
+
+    /// <summary>The window draws at most this many frames a second; 0 is no cap. A value not offered is the default.</summary>
+    [JsonPropertyName("frameCap")]
+    public int FrameCap { get => frameCap; set => Set(ref frameCap, FrameCaps.Held(value)); }
+
+    /// <summary>The window waits for the screen's refresh before showing each frame.</summary>
+    [JsonPropertyName("vsync")]
+    public bool Vsync { get => vsync; set => Set(ref vsync, value); }
 
     /// <summary>
     /// A channel's level as a slider shows it: 0 while the channel is switched off, so the menu's
@@ -191,6 +230,29 @@ public sealed class GameSettings
 
         (windowWidth, windowHeight) = (newWidth, newHeight);
         Announce(nameof(WindowSize), $"{newWidth}x{newHeight}");
+    }
+
+    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/> and keeps it; returns the action that gave the key up and took the old one, if any.</summary>
+    public InputAction? Rebind(InputAction action, KeyCode key)
+    {
+        if (Keys[action] == key)
+        {
+            return null;
+        }
+
+        var swapped = Keys.Bind(action, key);
+        Announce($"key of {action}", key);
+        return swapped;
+    }
+
+    /// <summary>Every action back on its default key, kept.</summary>
+    public void RestoreDefaultKeys()
+    {
+        if (Keys.Changed)
+        {
+            Keys.RestoreDefaults();
+            Announce("keys", "the defaults");
+        }
     }
 
     private void SetChannel(ref bool on, ref float level, float value, [CallerMemberName] string setting = "")

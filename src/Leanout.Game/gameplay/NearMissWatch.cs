@@ -28,6 +28,9 @@ public sealed class NearMissWatch : Behaviour
     /// <summary>Near misses seen in this level.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Where the last near miss went by, for a caption on the side it was heard.</summary>
+    public Vector3 LastPassAt { get; private set; }
+
     protected override void LateUpdate()
     {
         var flow = gameHandler.Instance;
@@ -70,6 +73,7 @@ public sealed class NearMissWatch : Behaviour
     private void Pass(Bullet bullet)
     {
         Count++;
+        LastPassAt = bullet.transform.position;
         SoundCues.Whizz();
         var t = bullet.transform;
         var streak = _restingStreaks.TryPop(out var resting) ? resting : MakeStreak();

@@ -106,7 +106,7 @@ public sealed class PauseMenu : Behaviour
 
     protected override void Update()
     {
-        var toggled = Input.GetKeyDown(KeyCode.P) || Input.GetKeyDown(KeyCode.GamepadStart);
+        var toggled = Input.GetActionDown(InputAction.Pause) || Input.GetKeyDown(KeyCode.GamepadStart);
         if (IsPaused)
         {
             if (toggled)

@@ -13,6 +13,7 @@ public static class GameScenes
 
     public static void RegisterAll(GameEngine engine)
     {
+        engine.GetSystem<KeyBindingsLink>();
         foreach (var builder in Builders())
         {
             engine.Scenes.Register(builder.SceneName, builder.Build);

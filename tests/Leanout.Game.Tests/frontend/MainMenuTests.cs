@@ -150,6 +150,7 @@ public sealed class MainMenuTests
         Press("Master Volume", "Less", 3);
         Press("Music Volume", "Less", 12);
         Press("Effects Volume", "Less", 2);
+        screen.FindDeep("DISPLAY Tab")!.gameObject.GetComponent<Button>()!.Press();
         Press("Display", "More");
         Press("Frame Stats", "Less");
         Press("Window Size", "More");

@@ -7,8 +7,8 @@ namespace Leanout.Game.Tests.Gameplay;
 
 /// <summary>
 /// Every enemy's warning marks (the "!" and the fuse over its head), wherever they are drawn while
-/// the careful bot plays each level through, stay clear of every HUD element shown at the time, in
-/// narrow, wide and very wide windows.
+/// the careful bot plays each level through, stay clear of every HUD element shown at the time, the
+/// captions of the sounds included, in narrow, wide and very wide windows.
 /// </summary>
 [CasesSideBySide]
 public sealed class WarningClearOfHudTests
@@ -30,17 +30,21 @@ public sealed class WarningClearOfHudTests
     public void NoHudElementCoversAWarningMark(int width, int height)
     {
         var covered = new List<string>();
+        var captioned = 0;
         for (var level = 1; level <= Levels; level++)
         {
             using var play = PlaySession.Start(level, botPlays: true, clock: new FrameClock(80));
+            GameSettings.For(play.Host.Engine).Captions = true;
             play.Host.Engine.GetSystem<UISystem>().SetScreenSize(width, height);
             play.Ads.RewardedAvailable = false;
             var hud = GameObject.Find("HUD")!.GetComponent<Canvas>()!;
+            var captions = hud.gameObject.GetComponent<CueCaptions>()!;
             var seen = 0;
             play.Until(
                 () =>
                 {
                     seen += Look(play, hud, level, covered);
+                    captioned += captions.Shown.Count;
                     return GameManager.Instance.CurrentGameState is GameState.GameWin or GameState.GameLoose || covered.Count > 0;
                 },
                 300f);
@@ -52,6 +56,7 @@ public sealed class WarningClearOfHudTests
         }
 
         Assert.True(covered.Count == 0, string.Join("\n", covered.Take(10)));
+        Assert.True(captioned > 0, "no caption was shown");
     }
 
     /// <summary>The marks of every warning shown this frame against the HUD elements shown with them; the count of marks seen.</summary>

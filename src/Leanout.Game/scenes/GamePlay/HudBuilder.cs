@@ -7,7 +7,8 @@ namespace Leanout.Game.SceneBuilders;
 /// <summary>
 /// The play HUD: the level progress bar at the top centre with the level numbers at its ends and
 /// the boss badge under it, the fever meter at the bottom left with the armour's shields beside
-/// its title, the coin balance at the top right, the boss's bar at the bottom centre.
+/// its title, the coin balance at the top right, the boss's bar at the bottom centre, the
+/// captions of the sounds (when they are on) at the edges and above the boss's bar.
 /// Nothing covers the duel in the middle of the screen.
 /// </summary>
 internal static class HudBuilder
@@ -21,6 +22,7 @@ internal static class HudBuilder
         ArmourRow.Build(canvas, FeverMeter(canvas, flow));
         CoinBalance(canvas, flow);
         BossBar(canvas);
+        CaptionsBuilder.Build(canvas);
         return canvas;
     }
 

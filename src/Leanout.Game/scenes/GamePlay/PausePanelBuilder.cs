@@ -45,7 +45,7 @@ internal static class PausePanelBuilder
         TextButton(card, "Restart Level", "RESTART LEVEL", UITheme.Secondary, top, new Vector2(0, -316), size, pause.RestartLevel);
         TextButton(card, "Settings", "SETTINGS", UITheme.PanelInset, top, new Vector2(0, -432), size, pause.OpenSettings);
         TextButton(card, "Main Menu", "MAIN MENU", UITheme.PanelInset, top, new Vector2(0, -548), size, pause.MainMenu);
-        TextButton(card, "Keep Replay", "KEEP REPLAY (F9)", UITheme.PanelInset, top, new Vector2(0, -628), new Vector2(300, 40), ReplayKeeping.Request, 24f);
+        TextButton(card, "Keep Replay", "KEEP REPLAY", UITheme.PanelInset, top, new Vector2(0, -628), new Vector2(300, 40), ReplayKeeping.Request, 24f);
         return screen.gameObject;
     }
 }
