@@ -69,7 +69,16 @@ public sealed class CueCaptions : Behaviour
     private void WatchMoments(Camera? camera)
     {
         var now = Engine.Time.TimeAsDouble;
-        _moments.RemoveAll(m => m.Until <= now);
+
+        // By hand: a predicate that reads the time would be a new closure every frame.
+        for (var i = _moments.Count - 1; i >= 0; i--)
+        {
+            if (_moments[i].Until <= now)
+            {
+                _moments.RemoveAt(i);
+            }
+        }
+
         if (NearMisses() is { } watch && watch.Count != _nearMissCount)
         {
             _nearMissCount = watch.Count;
