@@ -31,7 +31,8 @@ public sealed class QuickPressWindowTests(ITestOutputHelper output)
         WindowSteps.ReachTheMenu(game, data, eyes);
         var popUpShown = () => WindowSteps.Colour(at, PopUp, "More Settings").Near(InterfaceColours.Teal);
         var quitShown = () => WindowSteps.Colour(at, Quit, "Quit").Near(InterfaceColours.Red);
-        WindowSteps.Expect(game, eyes, "menu", () => !popUpShown() && !quitShown());
+        // The gear slides in with its bar: the click waits until its white is in place.
+        WindowSteps.Expect(game, eyes, "menu", () => !popUpShown() && !quitShown() && WindowSteps.Shows(eyes, at["Setting Bar", "Settings"], new Rgb(255, 255, 255)));
 
         WindowDriver.QuickClickInWindow(at.Centre("Setting Bar", "Settings"));
         WindowSteps.Expect(game, eyes, "settings-after-a-quick-click", popUpShown);

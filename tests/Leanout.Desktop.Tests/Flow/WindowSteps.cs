@@ -108,6 +108,27 @@ internal static class WindowSteps
         return false;
     }
 
+    /// <summary>
+    /// Whether a control is drawn where the layout puts it: at least <paramref name="atLeast"/> of
+    /// the pixels inside its box show the colour (its icon or label). A panel still sliding in
+    /// shows the level there instead.
+    /// </summary>
+    public static bool Shows(WindowDriver eyes, ScreenBox box, Rgb colour, int atLeast = 20)
+    {
+        var screen = eyes.Grab();
+        var found = 0;
+        for (var y = Math.Max(0, (int)box.Top); y < Math.Min(screen.Height, (int)box.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)box.Left); x < Math.Min(screen.Width, (int)box.Right); x++)
+            {
+                var i = ((y * screen.Width) + x) * 3;
+                found += new Rgb(screen.Data[i], screen.Data[i + 1], screen.Data[i + 2]).Near(colour, 16) ? 1 : 0;
+            }
+        }
+
+        return found >= atLeast;
+    }
+
     /// <summary>The colour inside a control near its left edge, clear of its label and icon.</summary>
     public static Rgb Colour(PlaySceneLayout at, string within, string name)
     {
