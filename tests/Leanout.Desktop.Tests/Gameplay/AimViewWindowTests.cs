@@ -45,6 +45,9 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         Assert.Fail(string.Join("; ", failures));
     }
 
+    /// <summary>The enemy of the first cover seen from cover stands about 50 px tall at 1280×720.</summary>
+    private const int MinHiddenHeight = 20;
+
     private (int Hidden, int Aiming, bool Hit) LeanOnce()
     {
         var data = GameRun.NewDataDir();
@@ -54,10 +57,15 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
         Assert.True(WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
 
-        // A watching player leans out at a quiet moment: no burst coming or flying, the enemy in view.
+        // A watching player leans out at a quiet moment: no burst coming or flying, the enemy in
+        // view at its size from cover (a sliver is a picture from before the level showed).
         var hiddenShot = string.Empty;
         var hidden = 0;
-        _ = WindowDriver.WaitUntil(() => !WindowSteps.EnemyThreatens(driver) && (hidden = FigureHeight(hiddenShot = driver.Screenshot("hidden"))) > 0, TimeSpan.FromSeconds(20));
+        _ = WindowDriver.WaitUntil(() => !WindowSteps.EnemyThreatens(driver) && (hidden = FigureHeight(hiddenShot = driver.Screenshot("hidden"))) >= MinHiddenHeight, TimeSpan.FromSeconds(20));
+        if (hidden < MinHiddenHeight)
+        {
+            hidden = 0;
+        }
         var aimingShot = string.Empty;
         WindowDriver.KeyDown("space");
         try
