@@ -8,7 +8,7 @@ public class LevelFolderRunTests
 
     [SkippableTheory]
     [InlineData("--level 3", 2, "--level 3: there are no levels to play: the level folder ")]
-    [InlineData("", 0, "[error] There are no levels to play: the level folder ")]
+    [InlineData("", 3, "the game's content cannot be read: ")]
     public void AnUnreadableLevelFolderIsSaidInOneLineAndNeverCrashesTheGame(string flags, int exitCode, string expected)
     {
         var nobody = Confinement.AsNobody();

@@ -13,7 +13,9 @@ public sealed class QuitSignalTests
     {
         var data = GameRun.NewDataDir();
         var stats = Path.Combine(GameRun.NewDataDir(), "stats.json");
-        using var game = GameRun.Start(["--headless", "--autostart", "--autoplay", "--frames", "100000000", "--data-dir", data, "--stats", stats]);
+        // A shell that starts a run in the background has it ignore SIGINT, and a process keeps the
+        // ignoring it was started with: the game is started with the signal's default, as from a terminal.
+        using var game = GameRun.Start(["--headless", "--autostart", "--autoplay", "--frames", "100000000", "--data-dir", data, "--stats", stats], null, null, ["env", "--default-signal=" + signal]);
         Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 1 begins") || game.HasExited, GameRun.DefaultTimeout), game.OutputSoFar);
 
         using (var kill = Process.Start(new ProcessStartInfo("kill") { ArgumentList = { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) } })!)
