@@ -17,7 +17,8 @@ namespace Leanout.Desktop.Tests.Gameplay;
 /// alone: a character with armour shows its shield, loses it to a hit and fights on, and falls
 /// only to the next; one with none shows no shield and falls to the first hit; and a revive
 /// carries on the fight it interrupted: the level bar keeps its fill and the enemy's label does
-/// not go back to its whole health.
+/// not go back to its whole health; and a boss's warning shows over it, with its bar and nothing
+/// else over the marks.
 /// </summary>
 [CasesSideBySide(Long = true)]
 public sealed class DuelWindowTests(ITestOutputHelper output)
@@ -152,6 +153,55 @@ public sealed class DuelWindowTests(ITestOutputHelper output)
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
     }
 
+    /// <summary>
+    /// The careful bot plays level 5 in the window to its boss (a player reading the screen through
+    /// screenshots reacts too late for a whole level), and the pictures alone must show the boss's
+    /// warning, its "!" over a filling fuse, while the boss's bar shows at the bottom.
+    /// </summary>
+    [SkippableFact]
+    public void ABossesWarningIsSeenWithNothingOverIt()
+    {
+        using var screen = Display.OwnScreen("xdotool", "import");
+        var data = GameRun.NewDataDir();
+        output.WriteLine($"Screenshots and data: {data}");
+        AdConsentFile.Write(data, true);
+        var bossBar = ShopPoints.Measure(Width, Height).Layout["Boss Bar", "Fill"];
+        var eyes = new WindowDriver(data);
+        using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--autoplay", "--autostart", "--level", "5"]);
+        WindowDriver.WaitForWindow(StartUp);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level05(Clone)") || game.HasExited, StartUp), "level 5 was never built:\n" + game.OutputSoFar);
+
+        var barSeen = false;
+        var seen = WindowDriver.WaitUntil(
+            () =>
+            {
+                var picture = eyes.Grab();
+                var bar = RedIn(picture, bossBar) > 200;
+                barSeen |= bar;
+                return game.HasExited || (bar && BurstWarningPixels.ComingBurst(picture) is not null);
+            },
+            TimeSpan.FromMinutes(3));
+        eyes.WindowShot("boss-warning");
+        Assert.True(barSeen, "the boss's bar never showed:\n" + game.OutputSoFar);
+        Assert.True(seen && !game.HasExited, "no warning of the boss was seen while its bar showed:\n" + game.OutputSoFar);
+    }
+
+    /// <summary>Pixels of the danger red inside a box of the picture (the boss bar's fill).</summary>
+    private static int RedIn(ImageResult picture, ScreenBox box)
+    {
+        var found = 0;
+        for (var y = Math.Max(0, (int)box.Top); y < Math.Min(picture.Height, (int)box.Bottom); y++)
+        {
+            for (var x = Math.Max(0, (int)box.Left); x < Math.Min(picture.Width, (int)box.Right); x++)
+            {
+                var i = ((y * picture.Width) + x) * 3;
+                found += new Rgb(picture.Data[i], picture.Data[i + 1], picture.Data[i + 2]).Near(InterfaceColours.Red, 16) ? 1 : 0;
+            }
+        }
+
+        return found;
+    }
+
     /// <summary>Opens the shop's characters, unlocks the heavy with coins, chooses it and closes the shop.</summary>
     private static void ChooseTheHeavy(GameProcess game, string data, WindowDriver eyes, ShopPoints at)
     {
@@ -221,7 +271,7 @@ public sealed class DuelWindowTests(ITestOutputHelper output)
     {
         public static ShopPoints Measure(int width, int height)
         {
-            var layout = PlaySceneLayout.Measure(width, height, (Revive, "Revive Button"), ("Tap To Play", "Play Badge"), ("Level Progress", "Track"), ("Menu Button Holder", "Shop"), ("Main Menu Canvas", "Tap To Play"));
+            var layout = PlaySceneLayout.Measure(width, height, (Revive, "Revive Button"), ("Tap To Play", "Play Badge"), ("Level Progress", "Track"), ("Boss Bar", "Fill"), ("Menu Button Holder", "Shop"), ("Main Menu Canvas", "Tap To Play"));
             var host = new HeadlessHost { FrameTime = 1f / 60f };
             try
             {
