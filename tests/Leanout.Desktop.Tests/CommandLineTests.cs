@@ -104,7 +104,7 @@ public class CommandLineTests
             "--autoplay", "--autostart", "--shots-dir", "--showcase", "--level", "--seed", "--reaction", "--promo-host", "--stats", "--survival",
             "--fps", "--jitter", "--version", "--help"];
         Assert.All(flags, flag => Assert.Matches(System.Text.RegularExpressions.Regex.Escape(flag) + @"[ \[]", help));
-        Assert.Equal($"Leanout {Application.version}", version);
+        Assert.Equal($"Leanout {Application.versionWithBuild}", version);
     }
 
     private static string[] Split(string commandLine) => commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);

@@ -44,7 +44,7 @@ public class HostRunTests
         var help = GameRun.Run("--help");
 
         Assert.Equal((0, 0), (version.ExitCode, help.ExitCode));
-        Assert.Matches(@"^Leanout \d+\.\d+\.\d+\s*$", version.Stdout);
+        Assert.Matches(@"^Leanout \d+\.\d+\.\d+( \(build [0-9a-f]{7}\))?\s*$", version.Stdout);
         Assert.Contains("--promo-host <URL>", help.Stdout, StringComparison.Ordinal);
     }
 

@@ -32,7 +32,7 @@ public static class CommandLine
 
         if (result.GetResult(flags.Version) is not null)
         {
-            return ParsedCommandLine.Print($"Leanout {Application.version}");
+            return ParsedCommandLine.Print($"Leanout {Application.versionWithBuild}");
         }
 
         var options = flags.Read(result);

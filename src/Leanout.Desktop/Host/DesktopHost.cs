@@ -44,7 +44,7 @@ public sealed partial class DesktopHost : IDisposable
         _fileLog = LogFiles.Open(Platform.PersistentDataPath);
         Engine.Logger.AddSink(_fileLog);
         Engine.Logger.AddSink(CrashReport.Recent);
-        Log.Info($"Leanout {Application.version} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
+        Log.Info($"Leanout {Application.versionWithBuild} on {Platform.DeviceModel}; data in {Platform.PersistentDataPath}");
         BeginReplay(seed);
         if (options.DataFolderProblem is { } problem)
         {

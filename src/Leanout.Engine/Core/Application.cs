@@ -19,6 +19,12 @@ public static class Application
     /// <summary>The game's version text, from the assembly.</summary>
     public static string version => VersionText.Value;
 
+    /// <summary>The build the game was made from (the first seven characters of its commit), or empty when the assembly names none.</summary>
+    public static string build => VersionText.Build;
+
+    /// <summary>The version with its build, as a player quotes it in a report: "1.0.0 (build 40140f5)".</summary>
+    public static string versionWithBuild => build.Length > 0 ? $"{version} (build {build})" : version;
+
     public static string deviceModel => Current.Platform.DeviceModel;
 
     public static string platform => Current.Platform.PlatformName;
@@ -42,6 +48,17 @@ public static class Application
     private static class VersionText
     {
         public static readonly string Value = Read();
+
+        public static readonly string Build = ReadBuild();
+
+        private static string ReadBuild()
+        {
+            var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+            var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? string.Empty;
+            var plus = informational.IndexOf('+', StringComparison.Ordinal);
+            var commit = plus > 0 ? informational[(plus + 1)..] : string.Empty;
+            return commit.Length > 7 ? commit[..7] : commit;
+        }
 
         private static string Read()
         {

@@ -28,6 +28,9 @@ internal static class SettingsScreenBuilder
     public static void Build(Canvas canvas, Vorn_MainMenu menu)
     {
         var (screen, card) = Dialogue(canvas, "Settings Screen", "GAME SETTINGS", CardSize, UITheme.TextColor);
+
+        // It opens over the settings pop-up, whose title and tiles would show through a see-through card.
+        card.color = new Color(card.color.r, card.color.g, card.color.b, 1f);
         CloseButton(card, menu.CloseSettingsScreen);
         var controls = screen.gameObject.AddComponent<SettingsControls>();
         var pages = PageNames.Select(name => UIBuilder.CreateRect(card, name + " Page")).ToArray();
@@ -45,7 +48,7 @@ internal static class SettingsScreenBuilder
         controls.Pages = [.. pages.Select(p => p.gameObject)];
         controls.PagesWithProgress = [progress.gameObject];
         controls.Tabs = [.. PageNames.Select((name, index) => Tab(card, name, index, controls))];
-        UIBuilder.CreateText(card, "Version", "Version " + Application.version, 28, UITheme.MutedText)
+        UIBuilder.CreateText(card, "Version", "Version " + Application.versionWithBuild, 28, UITheme.MutedText)
             .rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, 56), new Vector2(700, 40), Middle);
         controls.ShowPage(0);
         menu.SettingsScreen = screen.gameObject;
