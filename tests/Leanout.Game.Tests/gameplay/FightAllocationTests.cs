@@ -12,16 +12,21 @@ public sealed class FightAllocationTests
         var enemies = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).ToArray();
         Assert.True(play.Until(() => enemies[0].health <= enemies[0].startHealth - 3, 20f), "the bot never hit the enemy three times");
 
+        var arrivals = Leanout.Engine.Services.WorkArrivals.For(play.Host.Engine);
         var hits = 0;
         for (var frame = 0; hits < 4 && frame < 4000; frame++)
         {
             var fighting = play.Player.startFight && !play.Player.isMoving;
             var health = enemies.Sum(e => e.health);
             var dead = enemies.Count(e => e.isDead);
+            var arrived = arrivals.Landed.Count;
             var before = GC.GetAllocatedBytesForCurrentThread();
             play.Step();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (!fighting || enemies.Count(e => e.isDead) != dead)
+
+            // The frame the sound clips made on a worker land in takes them in, once, whenever a
+            // loaded machine finishes them: that frame is not a fight frame.
+            if (!fighting || enemies.Count(e => e.isDead) != dead || arrivals.Landed.Count != arrived)
             {
                 continue;
             }
