@@ -22,12 +22,24 @@ public sealed class Image : Graphic
     /// <summary>A radial fill sweeps clockwise (as seen on screen) from its origin.</summary>
     public bool fillClockwise { get; set; } = true;
 
-    /// <summary>How much is shown, always kept within 0 to 1.</summary>
+    /// <summary>How much is shown, always kept within 0 to 1; with a <see cref="FillSource"/>, that value.</summary>
     public float fillAmount
     {
-        get => _fillAmount;
-        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        get => FillSource is { } source ? Within(source.Fill) : _fillAmount;
+        set
+        {
+            if (FillSource is { } source)
+            {
+                source.Fill = Within(value);
+                return;
+            }
+
+            _fillAmount = Within(value);
+        }
     }
+
+    /// <summary>Where the fill is kept when the image only shows it; null keeps it in the image.</summary>
+    public IFillSource? FillSource { get; set; }
 
     /// <summary>Radius of the rounded corners in canvas units; half the shorter side makes a pill or a circle.</summary>
     public float cornerRadius { get; set; }
@@ -39,5 +51,7 @@ public sealed class Image : Graphic
     public bool preserveAspect { get; set; }
 
     /// <summary>Only the fill is cut by <see cref="fillAmount"/>; a simple image is always whole.</summary>
-    public bool IsPartial => type == ImageType.Filled && _fillAmount < 1f;
+    public bool IsPartial => type == ImageType.Filled && fillAmount < 1f;
+
+    private static float Within(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

@@ -6,38 +6,20 @@ namespace Leanout.Game.Gameplay;
 /// <summary>The fever meter: firing fills it, full switches fever on, and fever drains it back to empty.</summary>
 public sealed partial class gameHandler
 {
-    private float _feverFallback;
     private ReusableRoutines<FeverDrain> _feverDrains = null!;
     private ReusableRoutines<FeverBlink> _feverBlinks = null!;
 
     /// <summary>Every frame the player fires.</summary>
     public void increaseFever()
     {
-        if (!FeverOn)
+        if (Model.Fever.Fire(Time.deltaTime))
         {
-            SetFever(FeverValue + (feverFillUnit * Time.deltaTime));
-        }
-
-        if (FeverValue >= 1f && !FeverOn)
-        {
-            FeverOn = true;
             RunRoutine(AutoDecreaseFiver());
-        }
-
-        if (FeverValue <= 0f)
-        {
-            FeverOn = false;
         }
     }
 
     /// <summary>Every frame the player could fire but does not: the meter decays outside fever.</summary>
-    public void DecreaseFeverFill()
-    {
-        if (!FeverOn)
-        {
-            SetFever(FeverValue + (feverFillUnit * -0.5f * Time.deltaTime));
-        }
-    }
+    public void DecreaseFeverFill() => Model.Fever.Idle(Time.deltaTime);
 
     public void AutoDecreaseCall() => RunRoutine(AutoDecreaseFiver());
 
@@ -54,15 +36,5 @@ public sealed partial class gameHandler
     private void SetFeverIndicator(bool on)
     {
         FeverOnImage?.gameObject.SetActive(on);
-    }
-
-    private void SetFever(float value)
-    {
-        var clamped = MathX.Clamp01(value);
-        _feverFallback = clamped;
-        if (FeverFillProgress is not null)
-        {
-            FeverFillProgress.fillAmount = clamped;
-        }
     }
 }

@@ -19,21 +19,15 @@ public sealed partial class gameHandler
                 flow.RunRoutine(flow._feverBlinks.Take());
             }
 
-            if (flow.FeverOn && flow.FeverValue > 0f)
+            var runner = flow.player.Exists() ? flow.player.GetComponent<PlayerController>() : null;
+            if (!flow.Model.Fever.Drain(Time.deltaTime, runner is { isMoving: true }))
             {
-                var runner = flow.player.Exists() ? flow.player.GetComponent<PlayerController>() : null;
-                if (runner is not { isMoving: true })
-                {
-                    flow.SetFever(flow.FeverValue + (flow.feverFillUnit * -0.5f * Time.deltaTime));
-                }
-
-                // One frame's worth of game time: the next frame.
-                Current = null;
-                return true;
+                return false;
             }
 
-            flow.FeverOn = false;
-            return false;
+            // One frame's worth of game time: the next frame.
+            Current = null;
+            return true;
         }
     }
 

@@ -52,20 +52,11 @@ public sealed partial class gameHandler
 
     public void ReviveScreenON()
     {
-        CanCalliT = true;
-        _reviveVideoPlaying = false;
+        var standing = FreshWarning.CurrentEnemy() is { isDead: false } enemy ? enemy.health : (int?)null;
+        Model.Revive.Open(standing, PlayerController()?.GetComponent<PlayerArmour>() is { MaxPips: > 0 });
         ReviveScreen?.SetActive(true);
-        Show(ReviveNote, FightGoesOnLine(FreshWarning.CurrentEnemy(), PlayerController()?.GetComponent<PlayerArmour>() is { MaxPips: > 0 }));
+        Show(ReviveNote, Model.Revive.Note);
         StartCoroutine(TimerRevive());
-    }
-
-    /// <summary>A revive keeps the enemy's health and the level bar and gives back the armour whole; only the fever is lost.</summary>
-    private static string FightGoesOnLine(Enemy? enemy, bool armoured)
-    {
-        var goesOn = armoured ? "THE FIGHT GOES ON, YOUR ARMOUR WHOLE" : "THE FIGHT GOES ON";
-        return enemy is { isDead: false }
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{goesOn}\nTHE ENEMY KEEPS {enemy.health} HEALTH")
-            : goesOn;
     }
 
     public void ReviveScreenOFF() => ReviveScreen?.SetActive(false);
@@ -85,17 +76,11 @@ public sealed partial class gameHandler
     /// </summary>
     public void RewardedVideoForRevive()
     {
-        // A press while the video plays is the same answer again, not a second video.
-        if (_reviveVideoPlaying)
+        if (Model.Revive.AskForVideo())
         {
-            return;
+            Advertising.Service.ShowRewardedVideo(CompleteMethod2);
         }
-
-        _reviveVideoPlaying = true;
-        Advertising.Service.ShowRewardedVideo(CompleteMethod2);
     }
-
-    private bool _reviveVideoPlaying;
 
     /// <summary>
     /// Pays twice the level's coins once more. The panel then shows the level's whole take, the
@@ -105,8 +90,7 @@ public sealed partial class gameHandler
     {
         ButtonPressed();
         var earned = coins;
-        var bonus = 2 * earned;
-        coins *= 2;
+        var bonus = Model.Pay.Triple();
         LevelStatsRecorder.For(Engine).Paid(bonus);
         Pay(bonus, 0);
         Show(CoinsEarned, earned + bonus);
@@ -117,21 +101,22 @@ public sealed partial class gameHandler
 
     private IEnumerator TimerRevive()
     {
-        temp = MenuLayout.ReviveCountdownSeconds;
+        var offer = Model.Revive;
+        offer.StartCountdown();
         var clock = new Timeline(Engine);
-        while (temp >= 0)
+        while (!offer.RanOut)
         {
-            Show(ReviveNumber, temp);
+            Show(ReviveNumber, offer.Countdown);
             yield return clock.Wait(1f);
-            while (_reviveVideoPlaying)
+            while (offer.VideoPlaying)
             {
                 yield return null;
             }
 
-            temp -= 1;
+            offer.Tick();
         }
 
-        if (CanCalliT)
+        if (offer.MayLose)
         {
             DontReviveMe();
         }
@@ -148,7 +133,7 @@ public sealed partial class gameHandler
 
     private void CompleteMethod2(bool completed, string advertiser)
     {
-        _reviveVideoPlaying = false;
+        Model.Revive.VideoClosed();
         Advertising.Service.DebugLog.Write(ClosedLine(completed, advertiser));
         if (!completed)
         {
@@ -164,12 +149,11 @@ public sealed partial class gameHandler
         ReviveScreen?.SetActive(false);
         PlayerController()?.ReviveTheUser();
         FreshWarning.Give(Engine);
-        Show(ReviveNumber, "6");
-        temp = MenuLayout.ReviveCountdownSeconds;
-        CanCalliT = false;
+        Model.Revive.Revived();
+        Show(ReviveNumber, Model.Revive.Countdown);
         StopAllCoroutines();
         SetFeverIndicator(false);
-        SetFever(0f);
+        Model.Fever.Value = 0f;
     }
 
     private static string ClosedLine(bool completed, string advertiser) =>

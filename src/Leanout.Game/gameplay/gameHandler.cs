@@ -6,10 +6,14 @@ namespace Leanout.Game.Gameplay;
 
 /// <summary>
 /// The level flow of the play scene: the HUD, the progress bar, the fever meter, the coins a level
-/// pays, the revive offer, the end-of-level panels and the restart.
+/// pays, the revive offer, the end-of-level panels and the restart. What the level has come to is
+/// kept in its <see cref="Model"/>; the HUD's bars and labels show it.
 /// </summary>
 public sealed partial class gameHandler : Behaviour
 {
+    /// <summary>The level's bar, fever, pay and revive offer.</summary>
+    public LevelFlowModel Model { get; } = new();
+
     /// <summary>Set 0.15 s after the menu's play control is used; the player acts only then.</summary>
     public bool GameStarted;
 
@@ -24,17 +28,18 @@ public sealed partial class gameHandler : Behaviour
 
     public Image? LevelCompleteProgress;
 
-    public float levelTotalHealthProgress;
+    /// <summary>The start health of every enemy of the level.</summary>
+    public float levelTotalHealthProgress { get => Model.Bar.TotalHealth; set => Model.Bar.TotalHealth = value; }
 
-    public float levelCurrentProgress;
+    public float levelCurrentProgress { get => Model.Bar.Progress; set => Model.Bar.Progress = value; }
 
-    /// <summary>The fever meter: its fill amount is the meter's value.</summary>
+    /// <summary>The fever meter: its fill amount is the meter's value, kept in the model.</summary>
     public Image? FeverFillProgress;
 
     /// <summary>Meter units per second of firing.</summary>
-    public float feverFillUnit = 0.5f;
+    public float feverFillUnit { get => Model.Fever.FillUnit; set => Model.Fever.FillUnit = value; }
 
-    public bool FeverOn;
+    public bool FeverOn { get => Model.Fever.On; set => Model.Fever.On = value; }
 
     public Image? FeverOnImage;
 
@@ -43,10 +48,10 @@ public sealed partial class gameHandler : Behaviour
     public GameObject? LevelFailPanel;
 
     /// <summary>Coins paid for winning this level.</summary>
-    public int coins;
+    public int coins { get => Model.Pay.IfWon; set => Model.Pay.IfWon = value; }
 
     /// <summary>Coins paid for losing this level.</summary>
-    public int coins2;
+    public int coins2 { get => Model.Pay.IfLost; set => Model.Pay.IfLost = value; }
 
     public Text? TotalCoins;
 
@@ -71,10 +76,10 @@ public sealed partial class gameHandler : Behaviour
     public Text? ReviveNumber;
 
     /// <summary>Whether the end of the revive countdown may still fail the level.</summary>
-    public bool CanCalliT = true;
+    public bool CanCalliT { get => Model.Revive.MayLose; set => Model.Revive.MayLose = value; }
 
     /// <summary>The revive countdown's current number.</summary>
-    public int temp = MenuLayout.ReviveCountdownSeconds;
+    public int temp { get => Model.Revive.Countdown; set => Model.Revive.Countdown = value; }
 
     /// <summary>Shown once the last level is won, before the game starts again at level 1.</summary>
     public FinalePanel? Finale;
@@ -91,7 +96,7 @@ public sealed partial class gameHandler : Behaviour
     public static gameHandler? Instance => EngineSingleton<gameHandler>.CurrentOrFound;
 
     /// <summary>The meter's value, 0 (empty) to 1 (full).</summary>
-    public float FeverValue => FeverFillProgress?.fillAmount ?? _feverFallback;
+    public float FeverValue => Model.Fever.Value;
 
     protected override void Awake()
     {
@@ -101,14 +106,14 @@ public sealed partial class gameHandler : Behaviour
 
     protected override void Start()
     {
-        Show(ReviveNumber, "6");
+        Show(ReviveNumber, Model.Revive.Countdown);
         ScreenEffects.For(Engine).Clear();
         Application.targetFrameRate = 80;
         var level = LevelProgress.ShownLevel;
         Show(CurrentLevel, level);
         ShowNextLevel(level);
-        SetProgressBar(0f);
-        SetFever(0f);
+        levelCurrentProgress = 0f;
+        Model.Fever.Value = 0f;
         LevelCompletePanel?.SetActive(false);
         LevelFailPanel?.SetActive(false);
         GameManager.Instance.BeginLevel();
@@ -119,35 +124,17 @@ public sealed partial class gameHandler : Behaviour
         LevelStatsRecorder.For(Engine).Begin(this, Math.Max(1, level));
     }
 
-    public void setLevelTotalHealth(int Health) => levelTotalHealthProgress += Health;
+    public void setLevelTotalHealth(int Health) => Model.Bar.AddEnemy(Health);
 
     /// <summary>One step of the bar per hit, two during fever.</summary>
-    public void updateLevelProgress()
-    {
-        var steps = FeverOn ? 2 : 1;
-        for (var i = 0; i < steps; i++)
-        {
-            levelCurrentProgress += levelTotalHealthProgress > 0 ? 1f / levelTotalHealthProgress : 0f;
-            SetProgressBar(levelCurrentProgress);
-        }
-    }
+    public void updateLevelProgress() => Model.Bar.Hit(FeverOn);
 
     /// <summary>Coins a kill pays: an enemy, or a walking boss.</summary>
-    public const int EnemyKillCoins = 450;
+    public const int EnemyKillCoins = LevelPay.EnemyKillCoins;
 
-    public const int BossKillCoins = 1820;
+    public const int BossKillCoins = LevelPay.BossKillCoins;
 
-    public void updateCoins(bool boss)
-    {
-        if (boss)
-        {
-            coins += BossKillCoins;
-            return;
-        }
-
-        coins += EnemyKillCoins;
-        coins2 += 275;
-    }
+    public void updateCoins(bool boss) => Model.Pay.Kill(boss);
 
     /// <summary>
     /// The last kill wins the level: its progress and coins are kept at once, so leaving during the
@@ -256,14 +243,6 @@ public sealed partial class gameHandler : Behaviour
     private void ButtonPressed() => SoundCues.General(SoundType.ButtonPressed);
 
     private void CheckRewardedVideo() => TripleCoinButton?.SetActive(Advertising.Service.IsRewardedVideoAvailable());
-
-    private void SetProgressBar(float value)
-    {
-        if (LevelCompleteProgress is not null)
-        {
-            LevelCompleteProgress.fillAmount = MathX.Clamp01(value);
-        }
-    }
 
     /// <summary>After the last level comes the finish, not a level that does not exist.</summary>
     private void ShowNextLevel(int level)

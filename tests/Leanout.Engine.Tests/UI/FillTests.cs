@@ -19,6 +19,20 @@ public sealed class FillTests
         Assert.Equal(read, image.fillAmount);
     }
 
+    [Fact]
+    public void AnImageWithAFillSourceShowsItsValueAndWritesItsFillToIt()
+    {
+        var kept = new KeptFill { Fill = 1.5f };
+        var image = new Image { FillSource = kept };
+
+        Assert.Equal(1f, image.fillAmount);
+        image.fillAmount = 0.25f;
+        Assert.Equal(0.25f, kept.Fill);
+        Assert.False(image.IsPartial);
+        image.type = ImageType.Filled;
+        Assert.True(image.IsPartial);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, -100f, -50f, 50f, 100f)]
     [InlineData(FillMethod.Horizontal, 1, 50f, -50f, 50f, 100f)]
@@ -59,4 +73,9 @@ public sealed class FillTests
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+
+    private sealed class KeptFill : IFillSource
+    {
+        public float Fill { get; set; }
+    }
 }

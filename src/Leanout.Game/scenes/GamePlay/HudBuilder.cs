@@ -68,6 +68,7 @@ internal static class HudBuilder
         var fill = UIBuilder.CreateFilledImage(track, "Fill", UITheme.Primary, FillMethod.Horizontal, 0f);
         fill.cornerRadius = 14;
         fill.rectTransform.Stretch(4, 4, 4, 4);
+        fill.FillSource = flow.Model.Bar;
         flow.LevelCompleteProgress = fill;
         flow.CurrentLevel = LevelBadge(holder, "Current Level", new Vector2(0, 0.5f), UITheme.Primary);
         flow.NextLevel = LevelBadge(holder, "Next Level", new Vector2(1, 0.5f), UITheme.Secondary);
@@ -106,6 +107,7 @@ internal static class HudBuilder
         var fill = UIBuilder.CreateFilledImage(track, "Fill", FeverColour, FillMethod.Horizontal, 0f);
         fill.cornerRadius = 12;
         fill.rectTransform.Stretch(3, 3, 3, 3);
+        fill.FillSource = flow.Model.Fever;
         flow.FeverFillProgress = fill;
 
         var indicator = UIBuilder.CreatePanel(panel, "Fever On", FeverColour, cornerRadius: 22);
