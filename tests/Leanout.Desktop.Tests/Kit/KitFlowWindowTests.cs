@@ -31,17 +31,17 @@ public class KitFlowWindowTests
         Run("xdotool", "search", "--sync", "--name", "Leanout");
         Flow.WindowSteps.Settle(eyes);
 
-        var menu = Snap(shots, "1-main-menu.png");
+        var menu = SnapWhen(shots, "1-main-menu.png", PointOf("MainMenu", "Play Button", 0.1f), IsOrange);
         AssertColour(menu, PointOf("MainMenu", "Play Button", 0.1f), IsOrange, "play button of the main menu");
         Click(PointOf("MainMenu", "Level Mode Button"));
         Flow.WindowSteps.Settle(eyes);
 
-        var levels = Snap(shots, "2-level-selection.png");
+        var levels = SnapWhen(shots, "2-level-selection.png", PointOf("LevelSelection", "Next Button", 0.1f), IsOrange);
         AssertColour(levels, PointOf("LevelSelection", "Next Button", 0.1f), IsOrange, "next button of the level selection");
         Click(PointOf("LevelSelection", "Next Button"));
         Flow.WindowSteps.Settle(eyes);
 
-        var players = Snap(shots, "3-player-selection.png");
+        var players = SnapWhen(shots, "3-player-selection.png", PointOf("PlayerSelection", "Play Button", 0.1f), IsOrange);
         AssertColour(players, PointOf("PlayerSelection", "Play Button", 0.1f), IsOrange, "play button of the player selection");
         Click(PointOf("PlayerSelection", "Play Button"));
 
@@ -58,6 +58,27 @@ public class KitFlowWindowTests
     private static void Click(Vector2 at)
     {
         Run("xdotool", "mousemove", ((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
+    /// <summary>
+    /// A picture of the whole screen once the point shows what it should (a loaded machine may
+    /// still be sliding the screen in after it first stood still), or the last one taken.
+    /// </summary>
+    private static Picture SnapWhen(string folder, string name, Vector2 at, Func<(int R, int G, int B), bool> test)
+    {
+        var picture = Snap(folder, name);
+        _ = Flow.WindowDriver.WaitUntil(() => Shows(picture = Snap(folder, name), at, test), TimeSpan.FromSeconds(20));
+        return picture;
+    }
+
+    private static bool Shows(Picture picture, Vector2 at, Func<(int R, int G, int B), bool> test) => test(ColourAt(picture, at).Colour);
+
+    private static (int X, int Y, (int R, int G, int B) Colour) ColourAt(Picture picture, Vector2 at)
+    {
+        var x = Math.Clamp((int)at.X, 0, picture.Width - 1);
+        var y = Math.Clamp((int)at.Y, 0, picture.Height - 1);
+        var i = ((y * picture.Width) + x) * 4;
+        return (x, y, (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]));
     }
 
     /// <summary>A picture of the whole screen, kept in <paramref name="folder"/>.</summary>
@@ -85,10 +106,7 @@ public class KitFlowWindowTests
 
     private static void AssertColour(Picture picture, Vector2 at, Func<(int R, int G, int B), bool> test, string what)
     {
-        var x = Math.Clamp((int)at.X, 0, picture.Width - 1);
-        var y = Math.Clamp((int)at.Y, 0, picture.Height - 1);
-        var i = ((y * picture.Width) + x) * 4;
-        var colour = (picture.Pixels[i], picture.Pixels[i + 1], picture.Pixels[i + 2]);
+        var (x, y, colour) = ColourAt(picture, at);
         Assert.True(test(colour), $"{what} at ({x}, {y}) is {colour}");
     }
 }
