@@ -75,7 +75,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (painter.Bounds(item) is not { } bounds || bounds.Intersect(screen) is { IsEmpty: true })
+            if (painter.Bounds(item, screen) is not { } bounds || bounds.Intersect(screen) is { IsEmpty: true })
             {
                 continue;
             }

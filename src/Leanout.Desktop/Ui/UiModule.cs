@@ -58,6 +58,7 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         DrawFocusRing(_ui.CurrentFocusOutline());
         DrawCalls = _shapes.DrawCalls;
         _textures.EndFrame();
+        context.Fonts.EndFrame();
     }
 
     public void Shutdown(DesktopContext context)
