@@ -24,6 +24,7 @@ public sealed class FontLibrary : IDisposable
     private readonly string _regularPath;
     private readonly string _boldPath;
     private int _frame;
+    private int _loads;
 
     public FontLibrary(string contentRoot)
     {
@@ -39,26 +40,31 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Pixels of the atlases loaded now.</summary>
     public long AtlasPixels { get; private set; }
 
-    /// <summary>Moves on each time an atlas is let go of: what kept a font from before must ask for it again.</summary>
-    public int Generation { get; private set; }
-
     /// <summary>The font for text drawn at that pixel size (see <see cref="FontAtlasSizes.For"/>).</summary>
-    public Font Get(float pixelSize, bool bold = false)
+    public Font Get(float pixelSize, bool bold = false) => Get(pixelSize, bold, out _);
+
+    /// <summary>
+    /// The font for that pixel size, and the serial number of its load: a font kept from an earlier
+    /// call is still loaded only while the same size gives the same serial.
+    /// </summary>
+    public Font Get(float pixelSize, bool bold, out int serial)
     {
         if (!Enabled)
         {
+            serial = 0;
             return Raylib.GetFontDefault();
         }
 
         var key = (FontAtlasSizes.For(pixelSize), bold);
         if (!_fonts.TryGetValue(key, out var entry))
         {
-            entry = new Entry(Load(key.Item1, bold));
+            entry = new Entry(Load(key.Item1, bold), ++_loads);
             _fonts[key] = entry;
             AtlasPixels += entry.Pixels;
         }
 
         entry.LastUsedFrame = _frame;
+        serial = entry.Serial;
         return entry.Font;
     }
 
@@ -121,7 +127,6 @@ public sealed class FontLibrary : IDisposable
             Unload(entry.Font);
             AtlasPixels -= entry.Pixels;
             _fonts.Remove(key);
-            Generation++;
         }
 
         _released.Clear();
@@ -173,9 +178,11 @@ public sealed class FontLibrary : IDisposable
         return [.. list];
     }
 
-    private sealed class Entry(Font font)
+    private sealed class Entry(Font font, int serial)
     {
         public Font Font { get; } = font;
+
+        public int Serial { get; } = serial;
 
         public long Pixels { get; } = (long)font.Texture.Width * font.Texture.Height;
 

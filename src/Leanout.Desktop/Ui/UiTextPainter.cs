@@ -18,7 +18,6 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
     private const float WidestGlyphEms = 1.5f;
 
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
-    private int _fontGeneration;
 
     public void Draw(in UIDrawItem item, Text text)
     {
@@ -117,18 +116,10 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
 
     private TextLayout LayoutFor(Text text, Rect box, float pixelSize, float minPixelSize)
     {
-        if (_fontGeneration != fonts.Generation)
-        {
-            // A font a kept layout draws with has been let go of.
-            _layouts.Clear();
-            _fontGeneration = fonts.Generation;
-        }
-
         var key = new LayoutKey(text.text, (int)MathF.Round(pixelSize), text.bold, (int)box.width, (int)box.height, text.wrap, text.autoShrink, text.lineSpacing);
-        if (_layouts.TryGetValue(key, out var cached))
+        // Asking for the font again keeps it in use; a layout whose font has been let go of is made again.
+        if (_layouts.TryGetValue(key, out var cached) && StillLoaded(cached, text.bold))
         {
-            // Asked for again, so the font counts as in use and is kept.
-            fonts.Get(cached.AtlasRequest, text.bold);
             return cached;
         }
 
@@ -147,12 +138,18 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         return layout;
     }
 
+    private bool StillLoaded(TextLayout layout, bool bold)
+    {
+        fonts.Get(layout.AtlasRequest, bold, out var serial);
+        return serial == layout.FontSerial;
+    }
+
     private static bool Fits(TextLayout layout, Rect box) =>
         ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size <= box.height + 0.5f && layout.Widths.All(w => w <= box.width + 0.5f);
 
     private TextLayout Build(Text text, Rect box, float pixelSize)
     {
-        var font = fonts.Get(pixelSize, text.bold);
+        var font = fonts.Get(pixelSize, text.bold, out var serial);
 
         // Drawing at the size the atlas was made for keeps the glyphs sharp.
         var size = FontAtlasSizes.DrawnAtAtlasSize(font.BaseSize, pixelSize) ? font.BaseSize : pixelSize;
@@ -170,7 +167,7 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         }
 
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, 0f).X).ToArray();
-        return new TextLayout(font, pixelSize, size, size * text.lineSpacing, [.. lines], widths);
+        return new TextLayout(font, serial, pixelSize, size, size * text.lineSpacing, [.. lines], widths);
     }
 
     private static void Wrap(Font font, float size, string paragraph, float width, List<string> lines)
@@ -195,5 +192,5 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
 
     private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Width, int Height, bool Wrap, bool Shrink, float Spacing);
 
-    private sealed record TextLayout(Font Font, float AtlasRequest, float Size, float LineHeight, string[] Lines, float[] Widths);
+    private sealed record TextLayout(Font Font, int FontSerial, float AtlasRequest, float Size, float LineHeight, string[] Lines, float[] Widths);
 }
