@@ -7,7 +7,8 @@ namespace Leanout.Bench;
 /// The bench started again as a child of its own (<c>--memory-tour WxH ROUNDS</c>), so its resident
 /// memory holds the game's screens and nothing of the other suites: opens a window of that size,
 /// visits every screen once and prints what each added over what stood behind it, then goes
-/// through every screen ROUNDS times and prints how far the last round ended from the first.
+/// through every screen ROUNDS times and prints how far the last round ended from the first (each
+/// read after a full collection).
 /// </summary>
 internal static class MemoryTour
 {
@@ -61,7 +62,13 @@ internal static class MemoryTour
                 tour.Visit(screen, SoakFrames);
             }
 
-            var rss = tour.Frames(SoakFrames);
+            tour.Frames(SoakFrames);
+
+            // Garbage the collector has not yet come for is not kept memory.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            var rss = ResidentMemory.CurrentMb();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak round {round}: {rss:0.0} MB resident, managed {GC.GetTotalMemory(false) / (1024.0 * 1024.0):0.0} MB"));
             if (round == 1)
             {

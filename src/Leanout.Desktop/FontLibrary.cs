@@ -121,6 +121,11 @@ public sealed class FontLibrary : IDisposable
 
     private void ReleaseListed()
     {
+        if (_released.Count > 0)
+        {
+            NativeHeap.AskForTrim();
+        }
+
         foreach (var key in _released)
         {
             var entry = _fonts[key];

@@ -232,6 +232,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
 
     private void Release(int index)
     {
+        NativeHeap.AskForTrim();
         _layers[index].Dispose();
         _layers.RemoveAt(index);
     }

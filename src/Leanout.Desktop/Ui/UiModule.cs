@@ -59,6 +59,7 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         DrawCalls = _shapes.DrawCalls;
         _textures.EndFrame();
         context.Fonts.EndFrame();
+        NativeHeap.TrimIfAsked();
     }
 
     public void Shutdown(DesktopContext context)
