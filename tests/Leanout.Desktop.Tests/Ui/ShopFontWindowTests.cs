@@ -12,7 +12,7 @@ namespace Leanout.Desktop.Tests.Ui;
 /// swings round to the shop's pose an enemy's health label flies past it, thousands of pixels
 /// wide and far off the window: opening the shop and looking at every item on both pages must
 /// leave the fonts (the largest native textures the interface makes) back where they were once the
-/// shop has been closed for a while.
+/// shop has been closed for a while, and keep no more interface layers per item looked at.
 /// </summary>
 public class ShopFontWindowTests
 {
@@ -39,10 +39,11 @@ public class ShopFontWindowTests
             var before = (fonts.LoadedAtlases, fonts.AtlasPixels);
             var menu = GameObject.FindFirstObjectByType<Vorn_MainMenu>()!;
             menu.OpenShop();
-            var largestOpen = VisitEveryItem(context, ui, menu);
+            var (largestOpen, layersAtFirstItem, mostLayersLater) = VisitEveryItem(context, ui, menu);
             menu.CloseShop();
             Frames(context, ui, SettleFrames);
 
+            Assert.True(mostLayersLater <= layersAtFirstItem, $"looking through the items kept up to {mostLayersLater} interface layers, against {layersAtFirstItem} at the first item");
             Assert.True(largestOpen <= before.AtlasPixels * 3, $"the open shop held {largestOpen} atlas pixels against {before.AtlasPixels} before it opened");
             Assert.True(fonts.LoadedAtlases <= before.LoadedAtlases && fonts.AtlasPixels <= before.AtlasPixels, $"after the shop closed {fonts.LoadedAtlases} font atlases ({fonts.AtlasPixels} pixels) were kept, against {before.LoadedAtlases} ({before.AtlasPixels} pixels) before it opened");
         }
@@ -52,26 +53,36 @@ public class ShopFontWindowTests
         }
     });
 
-    /// <summary>Every gun, then every character, each shown for a while; the most atlas pixels kept on the way.</summary>
-    private static long VisitEveryItem(DesktopContext context, UiModule ui, Vorn_MainMenu menu)
+    /// <summary>
+    /// Every gun, then every character, each shown for a while: the most atlas pixels kept on the
+    /// way, the interface layers (render targets) kept once the first item was shown, and the most
+    /// kept at any later item.
+    /// </summary>
+    private static (long AtlasPixels, int LayersAtFirstItem, int MostLayersLater) VisitEveryItem(DesktopContext context, UiModule ui, Vorn_MainMenu menu)
     {
         var largest = Frames(context, ui, 60);
         var shop = menu.Shop!;
+        var layers = new List<int>();
+        void Show(Action<int> choose, int item)
+        {
+            choose(item);
+            largest = Math.Max(largest, Frames(context, ui, ItemFrames));
+            layers.Add(ui.LayerCounts.Kept);
+        }
+
         for (var i = 0; i < shop.GunNames.Count; i++)
         {
-            menu.SwitchGuns(i);
-            largest = Math.Max(largest, Frames(context, ui, ItemFrames));
+            Show(menu.SwitchGuns, i);
         }
 
         menu.SwitchStores(1);
         for (var i = 0; i < shop.CharacterNames.Count; i++)
         {
-            menu.SwitchCharacter(i);
-            largest = Math.Max(largest, Frames(context, ui, ItemFrames));
+            Show(menu.SwitchCharacter, i);
         }
 
         menu.SwitchStores(0);
-        return largest;
+        return (largest, layers[0], layers.Skip(1).Max());
     }
 
     private static long Frames(DesktopContext context, UiModule ui, int count)
