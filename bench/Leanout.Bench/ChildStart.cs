@@ -30,6 +30,19 @@ public static class ChildStart
         return File.Exists(path) ? path : null;
     }
 
+    /// <summary>
+    /// The program in its project's output folder (kind/name/bin/configuration/framework, beside the
+    /// bench's own), or the bench's copy when the project's output is not there.
+    /// </summary>
+    public static string? ProjectProgram(string kind, string name)
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var (framework, configuration) = (here.Name, here.Parent?.Name ?? string.Empty);
+        var root = here.Parent?.Parent?.Parent?.Parent?.Parent;
+        var output = root is null ? null : Path.Combine(root.FullName, kind, name, "bin", configuration, framework);
+        return (output is null ? null : FindIn(output, name)) ?? Find(name);
+    }
+
     public static Run Start(string program, params string[] arguments)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -68,26 +81,10 @@ public static class ChildStart
     /// <summary>The highest resident size the kernel reports for the process (VmHWM), in MB, read until it ends.</summary>
     private static double WatchPeak(int pid, Process process)
     {
-        var status = $"/proc/{pid}/status";
         var peak = 0.0;
         while (!process.HasExited)
         {
-            try
-            {
-                foreach (var line in File.ReadLines(status))
-                {
-                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                    {
-                        var kb = double.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
-                        peak = Math.Max(peak, kb / 1024.0);
-                    }
-                }
-            }
-            catch (IOException)
-            {
-                // The process ended between the check and the read.
-            }
-
+            peak = Math.Max(peak, ResidentMemory.PeakMb(pid) ?? 0.0);
             Thread.Sleep(PollPeriod);
         }
 

@@ -11,6 +11,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [MemoryTour.Flag, .. var tour])
+        {
+            return MemoryTour.Run(tour);
+        }
+
         var suites = typeof(Program).Assembly.GetTypes()
             .Where(t => !t.IsAbstract && typeof(IBenchmarkSuite).IsAssignableFrom(t))
             .Select(t => (IBenchmarkSuite)Activator.CreateInstance(t)!)

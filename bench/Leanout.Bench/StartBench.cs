@@ -28,7 +28,7 @@ public sealed class StartBench : IBenchmarkSuite
             return;
         }
 
-        if (Program("bench", "Leanout.Baseline") is not { } baseline || Program("src", "Leanout.Desktop") is not { } game)
+        if (ChildStart.ProjectProgram("bench", "Leanout.Baseline") is not { } baseline || ChildStart.ProjectProgram("src", "Leanout.Desktop") is not { } game)
         {
             Console.WriteLine("start: Leanout.Baseline or Leanout.Desktop was not built");
             return;
@@ -99,19 +99,6 @@ public sealed class StartBench : IBenchmarkSuite
         BenchFigures.Record("render.baseline_empty.median_ms", empty);
         BenchFigures.Record("render.baseline_empty.p99_ms", emptyP99);
         Console.WriteLine(Invariant($"bare window empty frame: median {empty:0.00} ms, p99 {emptyP99:0.00} ms"));
-    }
-
-    /// <summary>
-    /// The program in its project's output folder (kind/name/bin/configuration/framework, beside the
-    /// bench's own), or the bench's copy when the project's output is not there.
-    /// </summary>
-    private static string? Program(string kind, string name)
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var (framework, configuration) = (here.Name, here.Parent?.Name ?? string.Empty);
-        var root = here.Parent?.Parent?.Parent?.Parent?.Parent;
-        var output = root is null ? null : Path.Combine(root.FullName, kind, name, "bin", configuration, framework);
-        return (output is null ? null : ChildStart.FindIn(output, name)) ?? ChildStart.Find(name);
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -68,6 +68,7 @@ internal sealed class SpriteTextures : IDisposable
             {
                 Raylib.UnloadTexture(entry.Texture);
                 _uploaded.Remove(sprite);
+                NativeHeap.AskForTrim();
             }
         }
     }

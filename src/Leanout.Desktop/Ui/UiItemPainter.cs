@@ -19,11 +19,11 @@ internal sealed class UiItemPainter(UiImagePainter images, UiTextPainter texts)
         }
     }
 
-    /// <summary>Null for a graphic that draws nothing.</summary>
-    public PixelBox? Bounds(in UIDrawItem item) => item.Graphic switch
+    /// <summary>Null for a graphic that draws nothing, or nothing inside <paramref name="screen"/>.</summary>
+    public PixelBox? Bounds(in UIDrawItem item, PixelBox screen) => item.Graphic switch
     {
         Image image => UiImagePainter.Bounds(item, image),
-        Text text => texts.Bounds(item, text),
+        Text text => UiTextPainter.FarOff(item, text, screen) ? null : texts.Bounds(item, text),
         _ => null,
     };
 }

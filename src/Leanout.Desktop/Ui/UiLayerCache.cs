@@ -75,7 +75,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (painter.Bounds(item) is not { } bounds || bounds.Intersect(screen) is { IsEmpty: true })
+            if (painter.Bounds(item, screen) is not { } bounds || bounds.Intersect(screen) is { IsEmpty: true })
             {
                 continue;
             }
@@ -129,6 +129,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
         var layer = Find(looks, _openBox, hash);
         if (layer is null)
         {
+            ReleaseReplaced(_openBox);
             layer = new UiLayer(_openBox, looks, hash);
             _layers.Add(layer);
         }
@@ -219,6 +220,22 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
         }
     }
 
+    /// <summary>
+    /// A layer not shown this frame where a new one is made held what was there with another look
+    /// (the shop's ring moved to the next item, a panel slid over it): it goes at once rather than
+    /// after its time, so looking through a page keeps a layer or two for it, not a set per look.
+    /// </summary>
+    private void ReleaseReplaced(PixelBox box)
+    {
+        for (var i = _layers.Count - 1; i >= 0; i--)
+        {
+            if (_layers[i].LastUsedFrame != _frame && !_layers[i].Box.Intersect(box).IsEmpty)
+            {
+                Release(i);
+            }
+        }
+    }
+
     private long PixelsKept()
     {
         var pixels = 0L;
@@ -232,6 +249,7 @@ internal sealed class UiLayerCache(UiItemPainter painter) : IDisposable
 
     private void Release(int index)
     {
+        NativeHeap.AskForTrim();
         _layers[index].Dispose();
         _layers.RemoveAt(index);
     }

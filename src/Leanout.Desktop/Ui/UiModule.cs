@@ -58,6 +58,8 @@ public sealed class UiModule : IHostModule, IDrawCallCounter
         DrawFocusRing(_ui.CurrentFocusOutline());
         DrawCalls = _shapes.DrawCalls;
         _textures.EndFrame();
+        context.Fonts.EndFrame();
+        NativeHeap.TrimIfAsked();
     }
 
     public void Shutdown(DesktopContext context)

@@ -13,6 +13,10 @@ namespace Leanout.Desktop.Ui;
 internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
 {
     private const int MaxCachedLayouts = 1024;
+
+    // A line is never wider than this many ems per character, nor a text taller than a line per character.
+    private const float WidestGlyphEms = 1.5f;
+
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
 
     public void Draw(in UIDrawItem item, Text text)
@@ -63,6 +67,25 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         return box;
     }
 
+    /// <summary>
+    /// Whether the text cannot reach into <paramref name="screen"/> however it is laid out: told from
+    /// its box and length alone, so a label far off the window (one flying past the camera is
+    /// thousands of pixels tall) never has a font loaded at its size.
+    /// </summary>
+    public static bool FarOff(in UIDrawItem item, Text text, PixelBox screen)
+    {
+        if (string.IsNullOrEmpty(text.text))
+        {
+            return false;
+        }
+
+        var size = text.fontSize * item.PixelScale;
+        var reach = size * ((WidestGlyphEms * text.text.Length * MathF.Max(1f, text.lineSpacing)) + 1f);
+        var box = item.ScreenRect;
+        var around = PixelBox.Around(new Rect(box.x - reach, box.y - reach, box.width + (2f * reach), box.height + (2f * reach)));
+        return around.Intersect(screen).IsEmpty;
+    }
+
     private static float ShadowDrop(TextLayout layout) => MathF.Max(1f, MathF.Round(layout.Size * 0.05f));
 
     /// <summary>Where a line's top-left corner goes, in whole window pixels, for the text's alignment in its box.</summary>
@@ -94,7 +117,8 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
     private TextLayout LayoutFor(Text text, Rect box, float pixelSize, float minPixelSize)
     {
         var key = new LayoutKey(text.text, (int)MathF.Round(pixelSize), text.bold, (int)box.width, (int)box.height, text.wrap, text.autoShrink, text.lineSpacing);
-        if (_layouts.TryGetValue(key, out var cached))
+        // Asking for the font again keeps it in use; a layout whose font has been let go of is made again.
+        if (_layouts.TryGetValue(key, out var cached) && StillLoaded(cached, text.bold))
         {
             return cached;
         }
@@ -114,15 +138,21 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         return layout;
     }
 
+    private bool StillLoaded(TextLayout layout, bool bold)
+    {
+        fonts.Get(layout.AtlasRequest, bold, out var serial);
+        return serial == layout.FontSerial;
+    }
+
     private static bool Fits(TextLayout layout, Rect box) =>
         ((layout.Lines.Length - 1) * layout.LineHeight) + layout.Size <= box.height + 0.5f && layout.Widths.All(w => w <= box.width + 0.5f);
 
     private TextLayout Build(Text text, Rect box, float pixelSize)
     {
-        var font = fonts.Get(pixelSize, text.bold);
+        var font = fonts.Get(pixelSize, text.bold, out var serial);
 
         // Drawing at the size the atlas was made for keeps the glyphs sharp.
-        var size = MathF.Abs(font.BaseSize - pixelSize) <= pixelSize * 0.1f ? font.BaseSize : pixelSize;
+        var size = FontAtlasSizes.DrawnAtAtlasSize(font.BaseSize, pixelSize) ? font.BaseSize : pixelSize;
         var lines = new List<string>();
         foreach (var paragraph in text.text.Split('\n'))
         {
@@ -137,7 +167,7 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
         }
 
         var widths = lines.Select(l => Raylib.MeasureTextEx(font, l, size, 0f).X).ToArray();
-        return new TextLayout(font, size, size * text.lineSpacing, [.. lines], widths);
+        return new TextLayout(font, serial, pixelSize, size, size * text.lineSpacing, [.. lines], widths);
     }
 
     private static void Wrap(Font font, float size, string paragraph, float width, List<string> lines)
@@ -162,5 +192,5 @@ internal sealed class UiTextPainter(FontLibrary fonts, UiShapes shapes)
 
     private readonly record struct LayoutKey(string Text, int Size, bool Bold, int Width, int Height, bool Wrap, bool Shrink, float Spacing);
 
-    private sealed record TextLayout(Font Font, float Size, float LineHeight, string[] Lines, float[] Widths);
+    private sealed record TextLayout(Font Font, int FontSerial, float AtlasRequest, float Size, float LineHeight, string[] Lines, float[] Widths);
 }

@@ -84,6 +84,11 @@ public sealed class StaticBatch : IDisposable
 
     private void Release()
     {
+        if (_meshes.Count > 0)
+        {
+            NativeHeap.AskForTrim();
+        }
+
         foreach (var (mesh, _, _) in _meshes)
         {
             Raylib.UnloadMesh(mesh);
