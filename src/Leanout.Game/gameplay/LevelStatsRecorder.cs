@@ -32,6 +32,14 @@ public sealed class LevelStatsRecorder : EngineSystem
         _flow = flow;
         Current = new LevelStats { Level = level };
         _levels.Add(Current);
+        WriteAtTheEnd();
+    }
+
+    /// <summary>From the first scene on: a run ended before any level began (a signal at start-up) still writes its file, with no levels in it.</summary>
+    public override void OnSceneLoaded(Scene scene) => WriteAtTheEnd();
+
+    private void WriteAtTheEnd()
+    {
         if (!_writing && GameLaunch.StatsPath is { } path)
         {
             _writing = true;

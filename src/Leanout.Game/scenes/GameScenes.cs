@@ -14,6 +14,7 @@ public static class GameScenes
     public static void RegisterAll(GameEngine engine)
     {
         engine.GetSystem<KeyBindingsLink>();
+        engine.GetSystem<Gameplay.LevelStatsRecorder>();
         foreach (var builder in Builders())
         {
             engine.Scenes.Register(builder.SceneName, builder.Build);
