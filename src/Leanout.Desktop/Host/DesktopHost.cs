@@ -18,6 +18,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
 
+    /// <summary>A signal is sent to the process, not to an engine: one run at a time listens for it.</summary>
     private static QuitSignals? _quitSignals;
     /// <summary>A replay played to its end did not end in the state it was recorded in.</summary>
     public const int ReplayDivergedExitCode = 5;
