@@ -23,7 +23,4 @@ public sealed class DesktopContext(GameEngine engine, HostOptions options, FontL
 
     /// <summary>Modules by type, for the few that talk to each other.</summary>
     public IReadOnlyList<IHostModule> Modules { get; set; } = [];
-
-    public T? Module<T>()
-        where T : class, IHostModule => Modules.OfType<T>().FirstOrDefault();
 }

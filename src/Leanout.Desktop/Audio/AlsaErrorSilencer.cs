@@ -7,7 +7,8 @@ namespace Leanout.Desktop.Audio;
 /// With no sound card the ALSA library prints thirty lines of configuration errors on stderr while
 /// the sound library probes it. The game says "no sound device" once itself, so ALSA's own error
 /// printer is replaced by one that prints nothing (the library is shared, so the sound library's
-/// later load sees the same handler).
+/// later load sees the same handler). The handler is the library's one global setting, so it is
+/// installed once per process, whichever engine or window comes first.
 /// </summary>
 internal static unsafe class AlsaErrorSilencer
 {

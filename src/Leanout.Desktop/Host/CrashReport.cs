@@ -10,7 +10,8 @@ namespace Leanout.Desktop;
 /// What the game leaves when it fails in a way it did not foresee, on any thread: a report in the
 /// data folder (the version and build, the exception, the last lines of the log), written with
 /// the save's care, and one line telling the player where it is. Nothing is saved on the way out:
-/// the save stays as the game last wrote it.
+/// the save stays as the game last wrote it. Its state is the process's: a failure nobody caught
+/// reaches the process's handlers, on whatever thread, with no engine to ask.
 /// </summary>
 public static partial class CrashReport
 {

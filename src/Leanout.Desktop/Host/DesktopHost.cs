@@ -18,6 +18,7 @@ public sealed partial class DesktopHost : IDisposable
     /// <summary>The game cannot start here: another game holds the data folder, or there is no display.</summary>
     public const int CannotStartExitCode = 1;
 
+    /// <summary>A signal is sent to the process, not to an engine: one run at a time listens for it.</summary>
     private static QuitSignals? _quitSignals;
     /// <summary>A replay played to its end did not end in the state it was recorded in.</summary>
     public const int ReplayDivergedExitCode = 5;
@@ -81,9 +82,6 @@ public sealed partial class DesktopHost : IDisposable
 
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
-
-    /// <summary>Called after every frame of a run; a test fails in it to see what a failure in the frame loop leaves.</summary>
-    internal static Action<DesktopHost>? AfterEachFrame { get; set; }
 
     /// <summary>Parses the flags and runs the game: 0 after a run, 2 for a bad flag or data folder, 1 when the game cannot start, 3 without its content.</summary>
     public static int Run(string[] args)
@@ -249,7 +247,6 @@ public sealed partial class DesktopHost : IDisposable
     private void FrameDone()
     {
         FrameCount++;
-        AfterEachFrame?.Invoke(this);
     }
 
     private void StartGame()

@@ -9,6 +9,8 @@ namespace Leanout.Desktop;
 /// holds the main thread for a good tenth of a second): the splash jingle, the settings readers,
 /// and compiling the game's own code, so the main thread finds it ready instead of compiling it
 /// method by method on the way to the first frame. Nothing here changes what the game does.
+/// It runs once per process, before any engine exists: what it warms (compiled code, the shared
+/// sound clips, the JSON readers) belongs to the process, so a second run in it has nothing to warm.
 /// </summary>
 internal static class StartWarmUp
 {

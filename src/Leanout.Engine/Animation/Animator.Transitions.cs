@@ -37,7 +37,7 @@ public sealed partial class Animator
         {
             var transition = anyState[i];
             var toSelf = string.Equals(transition.Destination, current.Name, StringComparison.Ordinal);
-            if ((!toSelf || transition.CanTransitionToSelf) && Holds(transition, current))
+            if (!toSelf && Holds(transition, current))
             {
                 Take(controller, transition);
                 return;

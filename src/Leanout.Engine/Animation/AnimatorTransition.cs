@@ -21,9 +21,6 @@ public sealed class AnimatorTransition
     /// <summary>Fraction of the current state's length (1 = one full play) after which the transition may be taken; null for none.</summary>
     public float? ExitTime { get; private set; }
 
-    /// <summary>Whether an any-state transition may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; private set; }
-
     public AnimatorTransition When(AnimatorCondition condition)
     {
         _conditions.Add(condition);
@@ -51,12 +48,6 @@ public sealed class AnimatorTransition
     public AnimatorTransition Blend(float seconds)
     {
         Duration = Math.Max(0f, seconds);
-        return this;
-    }
-
-    public AnimatorTransition AllowTransitionToSelf()
-    {
-        CanTransitionToSelf = true;
         return this;
     }
 }

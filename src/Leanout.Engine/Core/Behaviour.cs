@@ -61,8 +61,6 @@ public abstract class Behaviour : Component
     /// </summary>
     public void RunRoutine(IEnumerator routine) => Engine.Routines.Run(this, routine);
 
-    public void StopCoroutine(Coroutine? routine) => Engine.Routines.Stop(routine);
-
     public void StopAllCoroutines() => Engine.Routines.StopAll(this);
 
     /// <summary>Calls the parameterless method of that name after <paramref name="delay"/> game seconds.</summary>

@@ -23,8 +23,6 @@ public sealed partial class GameObject
     /// <summary>The first active object with that tag in the loaded scenes.</summary>
     public static GameObject? FindWithTag(string tag) => GameEngine.Require().FindActive(tag, static (o, t) => o.CompareTag(t));
 
-    public static GameObject? FindGameObjectWithTag(string tag) => FindWithTag(tag);
-
     public static List<GameObject> FindGameObjectsWithTag(string tag) => GameEngine.Require().FindAllActive(tag, static (o, t) => o.CompareTag(t));
 
     /// <summary>The first live component of that type on an active object of the loaded scenes.</summary>

@@ -114,28 +114,6 @@ public sealed partial class GameObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public List<T> GetComponents<T>()
-        where T : class
-    {
-        var result = new List<T>();
-        foreach (var c in _components)
-        {
-            if (c is T match && !c.IsDestroyed)
-            {
-                result.Add(match);
-            }
-        }
-
-        return result;
-    }
-
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class
     {

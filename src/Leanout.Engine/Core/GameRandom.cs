@@ -8,8 +8,6 @@ public sealed class RandomSource(int seed)
 {
     private Random _random = new(seed);
 
-    public void Reseed(int seed) => _random = new Random(seed);
-
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
 

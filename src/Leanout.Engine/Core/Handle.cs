@@ -30,12 +30,6 @@ public readonly struct Handle<T> : IEquatable<Handle<T>>
     public bool Exists() =>
         _target is not null && !_target.IsDestroyed && !_target.gameObject.IsPooled && _target.gameObject.Generation == _generation;
 
-    public bool TryGet([NotNullWhen(true)] out T? target)
-    {
-        target = Target;
-        return target is not null;
-    }
-
     public bool Equals(Handle<T> other) => ReferenceEquals(_target, other._target) && _generation == other._generation;
 
     public override bool Equals(object? obj) => obj is Handle<T> other && Equals(other);

@@ -12,8 +12,6 @@ public static class MathX
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
-    public static float InverseLerp(float a, float b, float v) => MathF.Abs(b - a) < 1e-9f ? 0f : Clamp01((v - a) / (b - a));
-
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + (MathF.Sign(target - current) * maxDelta);
 

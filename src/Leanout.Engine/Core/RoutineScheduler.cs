@@ -61,8 +61,6 @@ public sealed class RoutineScheduler
         return coroutine;
     }
 
-    public void Stop(Coroutine? routine) => routine?.Finish();
-
     public void StopAll(Behaviour owner)
     {
         foreach (var routine in _routines)

@@ -251,9 +251,6 @@ public sealed class Transform
     /// <summary>Rotates by Euler angles in degrees about the object's own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = _localRotation * MathX.Euler(eulerDegrees);
 
-    /// <summary>Rotates by Euler angles in degrees about the world axes.</summary>
-    public void RotateWorld(Vector3 eulerDegrees) => rotation = MathX.Euler(eulerDegrees) * rotation;
-
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         position = worldPosition;

@@ -23,9 +23,3 @@ public sealed class WaitUntil(Func<bool> condition) : IYieldInstruction
 {
     public bool KeepWaiting => !condition();
 }
-
-/// <summary>Waits while the condition holds, tested once a frame.</summary>
-public sealed class WaitWhile(Func<bool> condition) : IYieldInstruction
-{
-    public bool KeepWaiting => condition();
-}

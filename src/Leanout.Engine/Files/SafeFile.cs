@@ -10,11 +10,11 @@ namespace Leanout.Engine;
 public static class SafeFile
 {
     /// <summary>The file's bytes, or why they were not read. Never throws for what stands at the path.</summary>
-    public static FileRead ReadBytes(string path, int maxBytes, Action? beforeOpen = null)
+    public static FileRead ReadBytes(string path, int maxBytes)
     {
         try
         {
-            return ReadChecked(path, maxBytes, beforeOpen);
+            return ReadChecked(path, maxBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -23,16 +23,15 @@ public static class SafeFile
     }
 
     /// <summary>The file's text (UTF-8, or UTF-16/32 with a byte-order mark), or why it was not read.</summary>
-    public static FileRead ReadText(string path, int maxBytes, Action? beforeOpen = null) => ReadBytes(path, maxBytes, beforeOpen).AsText();
+    public static FileRead ReadText(string path, int maxBytes) => ReadBytes(path, maxBytes).AsText();
 
     /// <summary>
     /// Replaces the file at <paramref name="path"/> with <paramref name="bytes"/> in one rename, so a
-    /// crash or a full disk mid-write leaves the old file whole. <paramref name="beforeReplace"/> runs
-    /// once the temporary file is complete.
+    /// crash or a full disk mid-write leaves the old file whole.
     /// </summary>
     /// <exception cref="IOException">The folder or the file cannot be written, or a folder or special file stands at the temporary path.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes, Action? beforeReplace = null)
+    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder))
@@ -58,7 +57,6 @@ public static class SafeFile
 
         try
         {
-            beforeReplace?.Invoke();
             File.Move(temporary, path, overwrite: true);
         }
         catch
@@ -120,7 +118,7 @@ public static class SafeFile
         _ => "nothing",
     };
 
-    private static FileRead ReadChecked(string path, int maxBytes, Action? beforeOpen)
+    private static FileRead ReadChecked(string path, int maxBytes)
     {
         var itself = FileEntry.Itself(path).Kind;
         if (itself == FileEntryKind.None)
@@ -145,7 +143,6 @@ public static class SafeFile
             return FileRead.Refused($"it is {length} bytes, more than such a file may be ({maxBytes})");
         }
 
-        beforeOpen?.Invoke();
         return ReadBounded(path, maxBytes);
     }
 

@@ -28,8 +28,6 @@ public static class Input
 
     public static bool anyKey => System.Current.Keys.Count > 0 || System.Current.IsMouseButtonHeld(0) || System.Current.Touches.Count > 0;
 
-    public static TouchPoint GetTouch(int index) => System.Current.Touches[index];
-
     /// <summary>"Fire1" or "Cancel" is held.</summary>
     public static bool GetButton(string buttonName) => System.GetButton(buttonName);
 

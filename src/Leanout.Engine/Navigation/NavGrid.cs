@@ -78,8 +78,6 @@ public sealed partial class NavGrid
 
     internal int IndexOf(int x, int z) => (z * Width) + x;
 
-    internal bool IsWalkableIndex(int index) => _walkable[index];
-
     /// <summary>Region number of a walkable cell (from 1); 0 for cells that cannot be walked on.</summary>
     internal int RegionOf(int index) => _region[index];
 

@@ -77,17 +77,6 @@ public sealed class NavMeshAgent : Component
 
     public NavPathStatus pathStatus { get; private set; } = NavPathStatus.Invalid;
 
-    /// <summary>Copies the corners still ahead, the next one first, into <paramref name="into"/> (cleared first).</summary>
-    public void GetRemainingCorners(List<Vector3> into)
-    {
-        ArgumentNullException.ThrowIfNull(into);
-        into.Clear();
-        for (var i = _nextCorner; i < _corners.Count; i++)
-        {
-            into.Add(_corners[i]);
-        }
-    }
-
     private Vector3 Feet => transform.position - new Vector3(0f, baseOffset, 0f);
 
     /// <summary>Plans a path to <paramref name="target"/> and starts walking. False (with a warning) when the agent is off or no surface is built.</summary>

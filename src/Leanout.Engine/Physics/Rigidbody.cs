@@ -13,8 +13,6 @@ public sealed class Rigidbody : Component
     private float _mass = 1f;
     private float _drag;
     private Vector3? _pendingPosition;
-    private Quaternion? _pendingRotation;
-    private Vector3 _pendingAcceleration;
 
     /// <summary>Held in place: moved only by its transform, unaffected by gravity and contacts.</summary>
     public bool isKinematic { get; set; }
@@ -77,32 +75,6 @@ public sealed class Rigidbody : Component
     /// <summary>Moves the body to <paramref name="target"/> at the next physics step; the path there is swept.</summary>
     public void MovePosition(Vector3 target) => _pendingPosition = target;
 
-    public void MoveRotation(Quaternion target) => _pendingRotation = target;
-
-    public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
-    {
-        if (isKinematic)
-        {
-            return;
-        }
-
-        switch (mode)
-        {
-            case ForceMode.Force:
-                _pendingAcceleration += force / _mass;
-                break;
-            case ForceMode.Acceleration:
-                _pendingAcceleration += force;
-                break;
-            case ForceMode.Impulse:
-                velocity += force / _mass;
-                break;
-            default:
-                velocity += force;
-                break;
-        }
-    }
-
     /// <summary>Applies requested moves, then for a dynamic body integrates velocity and position.</summary>
     internal void Integrate(Vector3 gravity, float dt)
     {
@@ -112,24 +84,12 @@ public sealed class Rigidbody : Component
             transform.position = target;
         }
 
-        if (_pendingRotation is { } turn)
-        {
-            _pendingRotation = null;
-            transform.rotation = turn;
-        }
-
-        var acceleration = _pendingAcceleration;
-        _pendingAcceleration = Vector3.Zero;
         if (isKinematic)
         {
             return;
         }
 
-        if (useGravity)
-        {
-            acceleration += gravity;
-        }
-
+        var acceleration = useGravity ? gravity : Vector3.Zero;
         var v = velocity + (acceleration * dt);
         if (_drag > 0f)
         {

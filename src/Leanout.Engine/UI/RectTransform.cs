@@ -132,13 +132,6 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>A canvas point in this element's own coordinates (those of <see cref="rect"/>); null if it is squashed flat.</summary>
-    public Vector2? CanvasToLocal(Vector2 canvasPoint)
-    {
-        ComputeLayout(out _, out var matrix);
-        return Matrix3x2.Invert(matrix, out var inverse) ? Vector2.Transform(canvasPoint, inverse) : null;
-    }
-
     /// <summary>True when the canvas point lies on the element (its rotation and scale taken into account).</summary>
     public bool ContainsCanvasPoint(Vector2 canvasPoint)
     {

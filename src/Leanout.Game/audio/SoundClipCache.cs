@@ -9,6 +9,9 @@ namespace Leanout.Game.Audio;
 /// the splash jingle is needed sooner, because it plays in the very first frame:
 /// <see cref="PrepareSplash"/> makes it on a worker while the window opens. The main thread polls
 /// <see cref="All"/> each frame instead of waiting.
+/// The cache is one per process, not one per engine: the clips are made from fixed recipes and
+/// never change once made, so every engine may share them, and making them again for each engine
+/// (every test makes its own) would cost those milliseconds and tens of megabytes of scratch each time.
 /// </summary>
 public static class SoundClipCache
 {

@@ -58,9 +58,6 @@ public sealed class Vorn_SoundController : Behaviour
     /// <summary>The current engine's sound controller, or null when it has none.</summary>
     public static Vorn_SoundController? Instance => EngineSingleton<Vorn_SoundController>.Current;
 
-    /// <summary>The current engine forgets its controller, as a new run of the app starts without one.</summary>
-    internal static void ResetForTests() => EngineSlot<Vorn_SoundController>.Clear();
-
     /// <summary>The music source, for the few screens that pause and resume it directly.</summary>
     public AudioSource? MusicSource => bgAudioSource;
 

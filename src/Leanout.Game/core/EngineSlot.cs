@@ -24,13 +24,4 @@ internal sealed class EngineSlot<T> : EngineSystem
         var slot = For(engine);
         return slot.Value ??= make(engine);
     }
-
-    /// <summary>Empties the current engine's slot, if an engine runs; the next use makes a fresh value.</summary>
-    public static void Clear()
-    {
-        if (GameEngine.Current is { } engine)
-        {
-            For(engine).Value = null;
-        }
-    }
 }

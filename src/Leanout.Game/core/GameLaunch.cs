@@ -48,9 +48,6 @@ public static class GameLaunch
 
     private static Options Write => EngineSlot<Options>.Get(_ => new Options());
 
-    /// <summary>Back to the defaults for the current engine.</summary>
-    public static void Reset() => EngineSlot<Options>.Clear();
-
     private sealed class Options
     {
         public bool Autoplay;

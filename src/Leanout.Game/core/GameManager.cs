@@ -127,8 +127,5 @@ public sealed class GameManager
     /// <summary>Every sound request asks this first, so a scene without a sound controller stays silent.</summary>
     public bool IsSFXControllerAvailable() => Vorn_SoundController.Instance.Exists();
 
-    /// <summary>The current engine starts its game state afresh, as a new run of the app does.</summary>
-    internal static void ResetForTests() => EngineSlot<GameManager>.Clear();
-
     private bool IsLevelOver => CurrentGameState is GameState.GameWin or GameState.GameLoose;
 }

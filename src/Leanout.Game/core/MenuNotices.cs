@@ -43,8 +43,6 @@ public static class MenuNotices
         }
     }
 
-    internal static void Reset() => EngineSlot<Added>.Clear();
-
     private sealed class Added
     {
         public List<string> Notices { get; } = [];

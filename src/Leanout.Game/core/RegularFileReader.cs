@@ -9,14 +9,5 @@ namespace Leanout.Game.Core;
 /// </summary>
 internal static class RegularFileReader
 {
-    /// <summary>Runs just before the file is opened; tests inject read faults here, for their own engine only.</summary>
-    internal static Action? BeforeRead
-    {
-        get => EngineHook<Opening>.Action;
-        set => EngineHook<Opening>.Action = value;
-    }
-
-    public static FileRead Read(string path, int maxBytes) => SafeFile.ReadText(path, maxBytes, BeforeRead);
-
-    private sealed class Opening;
+    public static FileRead Read(string path, int maxBytes) => SafeFile.ReadText(path, maxBytes);
 }

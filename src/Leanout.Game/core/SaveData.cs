@@ -84,12 +84,4 @@ public sealed class SaveData
 
     /// <summary>The level to build: level 1 when the saved number is below 1.</summary>
     public int LevelOrFirst() => LevelUnlocked < 1 ? 1 : LevelUnlocked;
-
-    /// <summary>The current engine's record made afresh, and its save state and menu notices cleared, as at the start of a run.</summary>
-    internal static void ResetForTests()
-    {
-        EngineSlot<SaveData>.Clear();
-        SaveSession.Reset();
-        MenuNotices.Reset();
-    }
 }

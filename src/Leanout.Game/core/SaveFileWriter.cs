@@ -12,19 +12,10 @@ internal static class SaveFileWriter
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    /// <summary>Runs after the temporary file is complete and before it replaces the old file; tests inject faults here, for their own engine only.</summary>
-    internal static Action? BeforeReplace
-    {
-        get => EngineHook<Replacing>.Action;
-        set => EngineHook<Replacing>.Action = value;
-    }
-
     /// <exception cref="IOException">The folder or the file cannot be written.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public static void Write(string path, string text) => Write(path, Utf8NoBom.GetBytes(text));
 
     /// <inheritdoc cref="Write(string, string)"/>
-    public static void Write(string path, byte[] bytes) => SafeFile.WriteAtomically(path, bytes, BeforeReplace);
-
-    private sealed class Replacing;
+    public static void Write(string path, byte[] bytes) => SafeFile.WriteAtomically(path, bytes);
 }

@@ -48,8 +48,6 @@ public static class SaveSession
         state.UnreadableReason ??= reason;
     }
 
-    internal static void Reset() => EngineSlot<State>.Clear();
-
     private sealed class State
     {
         public string? UnreadableReason;

@@ -57,9 +57,6 @@ public sealed partial class Vorn_Settings
     /// <summary>The authoring command: applies the brand rules.</summary>
     public void Apply() => InitializeMaster();
 
-    /// <summary>The current engine reads the resource again at the next use.</summary>
-    internal static void ResetForTests() => EngineSlot<Vorn_Settings>.Clear();
-
     private static Vorn_Settings Load(GameEngine engine)
     {
         var loaded = engine.Resources.LoadJson<Vorn_Settings>(ResourceName);

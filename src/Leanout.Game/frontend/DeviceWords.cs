@@ -32,6 +32,7 @@ public static class DeviceWords
     public static string Fill(string hint, InputDevice device, KeyCode fireKey) =>
         !hint.Contains('{', StringComparison.Ordinal) ? hint : Filled.GetOrAdd((hint, device, fireKey), key => Build(key.Hint, key.Device, key.FireKey));
 
+    // Shared by every engine of the process: a filled hint depends on nothing but its key.
     private static readonly ConcurrentDictionary<(string Hint, InputDevice Device, KeyCode FireKey), string> Filled = new();
 
     private static string Build(string hint, InputDevice device, KeyCode fireKey)

@@ -30,9 +30,6 @@ public static class KeyLabels
         _ => key.ToString(),
     };
 
-    /// <summary>The key bound to <paramref name="action"/> in the running engine, or its default without one.</summary>
-    public static string Bound(InputAction action) => Of(BoundKey(action));
-
     public static KeyCode BoundKey(InputAction action) =>
         Leanout.Engine.GameEngine.Current?.FindSystem<InputSystem>()?.Keys[action] ?? KeyBindings.DefaultFor(action);
 }

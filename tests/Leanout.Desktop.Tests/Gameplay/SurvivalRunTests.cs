@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine;
 using Leanout.Game;
 using Leanout.Game.SceneBuilders;
@@ -53,7 +52,6 @@ public class SurvivalRunTests
     /// <summary>What the menu over the level says on its survival control, for a game started on that data folder.</summary>
     private static string MenuLabel(string data)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost(dataPath: data);
         try
         {
@@ -66,7 +64,6 @@ public class SurvivalRunTests
         finally
         {
             host.DeleteData();
-            FreshGameState.Reset();
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Leanout.Desktop.Tests.Flow;
 using Leanout.Engine;
 using Leanout.Engine.UI;
 using Leanout.Game.SceneBuilders;
@@ -12,7 +11,6 @@ internal static class KitScreenLayout
     /// <summary>The centre of the first active element with that name, or the point that far along its middle line.</summary>
     public static Vector2 PointOf(string scene, string element, int width, int height, float? along = null)
     {
-        FreshGameState.Reset();
         var host = new HeadlessHost();
         try
         {
@@ -34,7 +32,6 @@ internal static class KitScreenLayout
         finally
         {
             host.DeleteData();
-            FreshGameState.Reset();
         }
     }
 }

@@ -58,28 +58,26 @@ public sealed class SafeFileTests : IDisposable
     [Fact]
     public void AFifoSwappedInAfterTheCheckIsStillNeverWaitedOn()
     {
+        // What the read opens once the path was found to be a regular file: a FIFO put there meanwhile.
         var path = data.PathOf("kept.json");
-        File.WriteAllText(path, "{}");
-        void SwapInAFifo()
-        {
-            File.Delete(path);
-            DataFolderFixture.MakeFifo(path);
-        }
+        DataFolderFixture.MakeFifo(path);
 
-        var read = DataFolderFixture.Finishes(() => SafeFile.ReadBytes(path, Cap, SwapInAFifo), "reading a FIFO swapped in");
+        var opened = DataFolderFixture.Finishes(() => ReadOpening.Open(path), "opening a FIFO swapped in");
 
-        Assert.Equal(FileReadKind.Refused, read.Kind);
+        Assert.Null(opened);
     }
 
-    [Fact]
-    public void AFaultWhileOpeningIsUnreadableNotRefused()
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableFile.Faults), MemberType = typeof(UnreadableFile))]
+    public void AFaultWhileOpeningOrReadingIsUnreadableNotRefused(string fault)
     {
         var path = data.PathOf("kept.json");
-        File.WriteAllText(path, "{}");
+        UnreadableFile.Plant(fault, path);
 
-        var read = SafeFile.ReadText(path, Cap, () => throw new UnauthorizedAccessException("denied"));
+        var read = SafeFile.ReadText(path, Cap);
 
-        Assert.Equal(new FileRead(FileReadKind.Unreadable, [], string.Empty, "denied"), read with { Bytes = [] });
+        Assert.Equal(FileReadKind.Unreadable, read.Kind);
+        Assert.Contains(UnreadableFile.Message(fault), read.Reason, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -134,15 +132,17 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Fact]
-    public void AFaultBeforeTheRenameKeepsTheOldFileAndRemovesTheTemporaryOne()
+    public void AFailedRenameKeepsWhatStandsAtThePathAndRemovesTheTemporaryFile()
     {
+        // A file cannot be renamed over a folder that holds something.
         var path = data.PathOf("kept.json");
-        File.WriteAllText(path, "old");
+        Directory.CreateDirectory(path);
+        File.WriteAllText(Path.Combine(path, "inside"), "old");
 
-        Assert.Throws<IOException>(() => SafeFile.WriteAtomically(path, "new"u8, () => throw new IOException("disk pulled out")));
+        Assert.Throws<IOException>(() => SafeFile.WriteAtomically(path, "new"u8));
 
-        Assert.Equal("old", File.ReadAllText(path));
-        Assert.False(File.Exists(SafeFile.TemporaryPath(path)));
+        Assert.Equal("old", File.ReadAllText(Path.Combine(path, "inside")));
+        Assert.Equal(FileEntryKind.None, FileEntry.Itself(SafeFile.TemporaryPath(path)).Kind);
     }
 
     [Theory]

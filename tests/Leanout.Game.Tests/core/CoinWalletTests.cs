@@ -17,7 +17,8 @@ public sealed class CoinWalletTests
         wallet.Spend(400);
 
         Assert.Equal([0, 900, 500], told);
-        game.Restart();
+        SaveData.Instance = new SaveData();
+        SaveLoadManager.LoadGame();
         Assert.Equal(500, SaveData.Instance.UserCoins);
 
         // A record replaced by a reset, or read again from the file, is told with no call by hand; a watcher gone hears nothing more.

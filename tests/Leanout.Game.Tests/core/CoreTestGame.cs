@@ -5,12 +5,15 @@ namespace Leanout.Game.Tests.Core;
 /// <summary>A fresh run of the app: a new engine (and with it fresh game state) and data folder.</summary>
 internal sealed class CoreTestGame : IDisposable
 {
+    private readonly string? _contentRoot;
+
     public CoreTestGame(string? contentRoot = null)
     {
+        _contentRoot = contentRoot;
         Host = new HeadlessHost(contentRoot: contentRoot);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public string SavePath => Path.Combine(Host.DataPath, SaveLoadManager.FileName);
 
@@ -18,11 +21,11 @@ internal sealed class CoreTestGame : IDisposable
 
     public string SaveText => File.ReadAllText(SavePath);
 
-    /// <summary>What a later start of the app does: a new default record, then the file is read.</summary>
-    public void Restart()
+    /// <summary>What a later start of the app does: a new engine on the same data folder, given its launch options, then the file is read.</summary>
+    public void Restart(Action? launch = null)
     {
-        SaveSession.Reset();
-        SaveData.Instance = new SaveData();
+        Host = new HeadlessHost(Host.DataPath, _contentRoot);
+        launch?.Invoke();
         SaveLoadManager.LoadGame();
     }
 

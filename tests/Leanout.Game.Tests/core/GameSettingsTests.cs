@@ -92,19 +92,13 @@ public sealed class GameSettingsTests
         var settings = GameSettings.For(host.Engine);
         var told = 0;
         settings.Changed += _ => told++;
-        SaveFileWriter.BeforeReplace = () => throw new IOException("disk pulled out");
-        try
-        {
-            settings.Music = false;
-        }
-        finally
-        {
-            SaveFileWriter.BeforeReplace = null;
-        }
+        Directory.CreateDirectory(SafeFile.TemporaryPath(Path.Combine(host.DataPath, GameSettings.FileName)));
+
+        settings.Music = false;
 
         Assert.False(settings.Music);
         Assert.Equal(1, told);
-        Assert.Equal(1, host.Capture.Count("disk pulled out"));
+        Assert.Equal(1, host.Capture.Count("is a folder"));
         Assert.Equal((true, true), ReadFile(host));
         host.DeleteData();
     }

@@ -44,22 +44,19 @@ public sealed class KeptFileTests : IDisposable
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Files))]
     public void AnUnreadableFileIsLeftAsItIsAndTheRunPlaysOnWithoutWritingIt(string file)
     {
         var path = Path.Combine(host.DataPath, file);
-        File.WriteAllText(path, "{\"survivalBest\":77,\"coinsEarned\":12345,\"secondsPlayed\":3600,\"levels\":{\"1\":{\"stars\":3,\"bestSeconds\":9}}}");
-        var before = File.ReadAllBytes(path);
-        RegularFileReader.BeforeRead = () => throw new UnauthorizedAccessException("Access to the path is denied.");
+        UnreadableFile.Plant(UnreadableFile.Denied, path);
 
         var kept = Load(file);
-        RegularFileReader.BeforeRead = null;
         Change(file);
 
         Assert.Equal((true, false, 0L), kept);
         Assert.Contains(host.Capture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal) && l.Message.Contains("denied", StringComparison.Ordinal));
-        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.True(UnreadableFile.StillPlanted(path));
         Assert.Empty(Directory.GetFiles(host.DataPath, "*.tmp"));
     }
 
@@ -111,11 +108,7 @@ public sealed class KeptFileTests : IDisposable
         Assert.Contains(host.Capture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("secondsPlayed", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        RegularFileReader.BeforeRead = null;
-        host.DeleteData();
-    }
+    public void Dispose() => host.DeleteData();
 
     /// <summary>Music, whether the file gave a best (a survival best or a level's record), and the coins: the defaults are (true, false, 0).</summary>
     private (bool Music, bool HasBest, long Coins) Load(string file)

@@ -9,32 +9,22 @@ public sealed class SaveFileSafetyTests
     /// <summary>Long enough for any honest read of a few hundred bytes; a hang or a read of a gigabyte is caught.</summary>
     private static readonly TimeSpan ReadLimit = TimeSpan.FromSeconds(20);
 
-    public static TheoryData<string> ReadFaults => ["permission denied", "input/output error"];
-
     public static TheoryData<string> NotASave => [.. DataFolderFixture.Kinds, "just over 64 KB"];
 
-    [Theory]
-    [MemberData(nameof(ReadFaults))]
+    [SkippableTheory]
+    [MemberData(nameof(UnreadableFile.Faults), MemberType = typeof(UnreadableFile))]
     public void AnUnreadableSaveIsLeftAsItIsAndTheRunKeepsNoProgress(string fault)
     {
         using var game = new CoreTestGame();
         SaveProgress();
         var before = File.ReadAllBytes(game.SavePath);
-        var reads = 0;
-        RegularFileReader.BeforeRead = () =>
-        {
-            reads++;
-            throw fault == "permission denied"
-                ? new UnauthorizedAccessException("Access to the path is denied.")
-                : new IOException("Input/output error");
-        };
-        game.Host.Capture.Clear();
+        UnreadableFile.Plant(fault, game.SavePath);
 
         game.Restart();
 
         var error = Assert.Single(game.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains(game.SavePath, error.Message, StringComparison.Ordinal);
-        Assert.Contains(fault == "permission denied" ? "denied" : "Input/output error", error.Message, StringComparison.Ordinal);
+        Assert.Contains(UnreadableFile.Message(fault), error.Message, StringComparison.Ordinal);
         Assert.DoesNotContain(game.Lines, l => l.Message.Contains("Changes Detected", StringComparison.Ordinal));
         Assert.Equal(0, SaveData.Instance.UserCoins);
         Assert.Equal(1, SaveData.Instance.LevelUnlocked);
@@ -46,13 +36,13 @@ public sealed class SaveFileSafetyTests
         SaveLoadManager.SaveGame();
         SaveLoadManager.LoadGame();
         SaveLoadManager.ResetSavedGame();
-        Assert.Equal(1, reads);
-        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+        Assert.Single(game.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(UnreadableFile.StillPlanted(game.SavePath));
         Assert.Equal([SaveLoadManager.FileName], Directory.GetFileSystemEntries(game.Host.DataPath).Select(Path.GetFileName));
 
         // The next run, with the file readable again, finds all the progress.
-        RegularFileReader.BeforeRead = null;
-        SaveSession.Reset();
+        File.Delete(game.SavePath);
+        File.WriteAllBytes(game.SavePath, before);
         game.Restart();
         Assert.Equal(40, SaveData.Instance.UserCoins);
         Assert.Equal(3, SaveData.Instance.LevelUnlocked);
@@ -151,9 +141,7 @@ public sealed class SaveFileSafetyTests
         using var game = new CoreTestGame();
         SaveProgress();
         var before = File.ReadAllBytes(game.SavePath);
-        GameLaunch.DebugLevel = 5;
-
-        game.Restart();
+        game.Restart(() => GameLaunch.DebugLevel = 5);
         SaveData.Instance.UserCoins += 300;
         SaveLoadManager.SaveGame();
         SaveLoadManager.ResetSavedGame();
@@ -163,7 +151,7 @@ public sealed class SaveFileSafetyTests
 
         // An edited save in a trial run is not replaced either: the run only plays on defaults.
         File.WriteAllText(game.SavePath, "not a save");
-        game.Restart();
+        game.Restart(() => GameLaunch.DebugLevel = 5);
         Assert.Equal("not a save", game.SaveText);
     }
 

@@ -169,23 +169,21 @@ public sealed class SaveFileTests
     }
 
     [Fact]
-    public void AFaultBeforeTheReplaceLeavesTheOldFileIntact()
+    public void AFailedWriteLeavesTheOldFileIntact()
     {
         using var game = new CoreTestGame();
         SaveProgress();
         var before = File.ReadAllBytes(game.SavePath);
-        SaveFileWriter.BeforeReplace = () => throw new IOException("disk pulled out");
+        Directory.CreateDirectory(SafeFile.TemporaryPath(game.SavePath));
         SaveData.Instance.UserCoins = 999;
 
         SaveLoadManager.SaveGame();
 
-        Assert.Contains(game.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("disk pulled out", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("is a folder", StringComparison.Ordinal));
         Assert.Equal(999, SaveData.Instance.UserCoins);
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
         Assert.Equal([SaveLoadManager.FileName], Directory.GetFiles(game.Host.DataPath).Select(Path.GetFileName));
 
-        SaveFileWriter.BeforeReplace = null;
-        game.Host.Capture.Clear();
         game.Restart();
         Assert.Equal(40, SaveData.Instance.UserCoins);
         Assert.DoesNotContain(game.Lines, l => l.Level != LogLevel.Info);

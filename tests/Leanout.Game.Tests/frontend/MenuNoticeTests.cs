@@ -1,11 +1,12 @@
 using Leanout.Engine;
+using Leanout.Engine.Tests.Files;
 using Leanout.Game.SceneBuilders;
 
 namespace Leanout.Game.Tests.Frontend;
 
 public sealed class MenuNoticeTests
 {
-    [Theory]
+    [SkippableTheory]
     [InlineData("plain run", "")]
     [InlineData("unreadable save", "Your save file cannot be read: progress will not be kept this run.")]
     [InlineData("trial run", "Trial run of level 2: coins and purchases will not be kept.")]
@@ -19,9 +20,7 @@ public sealed class MenuNoticeTests
             SaveLoadManager.SaveGame();
             if (run == "unreadable save")
             {
-                // The levels are read first: the fault is the save's alone.
-                _ = Leanout.Game.Procedural.Levels.LevelCatalog.Shelf();
-                RegularFileReader.BeforeRead = () => throw new IOException("Input/output error");
+                UnreadableFile.Plant(UnreadableFile.ReadError, SaveLoadManager.GetFilePath());
             }
             else if (run == "unclaimed folder")
             {

@@ -283,7 +283,7 @@ public sealed class ShopTests
         Assert.Equal([1], ShownIndices(session.Player.Characters));
 
         // A new run of the app starts from the first gun and character again; what was bought stays bought.
-        GameManager.ResetForTests();
+        _ = new HeadlessHost(dataPath: session.Host.DataPath);
         Assert.Equal((0, 0), (GameManager.Instance.CurrentGun, GameManager.Instance.CurrentCharacter));
         Assert.True(MenuSession.Reread().isGunUnlocked[3]);
     }

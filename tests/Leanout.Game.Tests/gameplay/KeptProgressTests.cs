@@ -59,17 +59,16 @@ public sealed class KeptProgressTests
     }
 
     [Fact]
-    public void TheSaveIsWrittenBeforeTheTotalsSoAKillBetweenLeavesNoCoinsTheSaveNeverGot()
+    public void TheLevelsRecordStandsApartFromTheCoinsAndTheTotalsWaitForTheSave()
     {
         using var play = PlaySession.Start();
-        var written = new List<string>();
-        SaveFileWriter.BeforeReplace = () =>
-            written.AddRange(Directory.GetFiles(play.Host.DataPath, "*.tmp").Select(f => Path.GetFileNameWithoutExtension(f)));
-        WinLevel(play);
-        SaveFileWriter.BeforeReplace = null;
+        Directory.CreateDirectory(SaveLoadManager.GetFilePath() + ".tmp");
 
-        // The level's record stands apart from the coins: it is kept first, as the win is scored.
-        Assert.Equal([LevelRecords.FileName, SaveLoadManager.FileName, JourneyTotals.FileName], written);
+        WinLevel(play);
+
+        // The record is kept as the win is scored; the totals never count coins the save did not get.
+        Assert.Contains("\"1\"", File.ReadAllText(Data(play, LevelRecords.FileName)), StringComparison.Ordinal);
+        Assert.False(File.Exists(Data(play, JourneyTotals.FileName)));
     }
 
     [Fact]

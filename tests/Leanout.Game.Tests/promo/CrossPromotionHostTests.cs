@@ -15,11 +15,17 @@ public sealed class CrossPromotionHostTests : IDisposable
     [Fact]
     public void TheShippedSettingsNameNoHost()
     {
-        Vorn_Settings.ResetForTests();
-
-        Assert.Equal(string.Empty, Vorn_Settings.Instance.CrossPromoHost);
-        Assert.Null(Vorn_Settings.PromoHost());
-        Assert.Equal(string.Empty, Vorn_Settings.GetFileURL());
+        var freshRun = new HeadlessHost();
+        try
+        {
+            Assert.Equal(string.Empty, Vorn_Settings.Instance.CrossPromoHost);
+            Assert.Null(Vorn_Settings.PromoHost());
+            Assert.Equal(string.Empty, Vorn_Settings.GetFileURL());
+        }
+        finally
+        {
+            freshRun.DeleteData();
+        }
     }
 
     [Theory]

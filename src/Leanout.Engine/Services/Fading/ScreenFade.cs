@@ -113,15 +113,6 @@ public sealed class ScreenFade : Behaviour
         return true;
     }
 
-    /// <summary>Sets the overlay at once and stops whatever it was doing (a sequence's load still happens if already asked for).</summary>
-    public void SetAlpha(float alpha)
-    {
-        Alpha = MathX.Clamp01(alpha);
-        Step = ScreenFadeStep.Idle;
-        IsSequenceRunning = false;
-        _sceneToLoad = null;
-    }
-
     protected internal override void Awake()
     {
         foreach (var root in Engine.Scenes.Persistent.Roots)

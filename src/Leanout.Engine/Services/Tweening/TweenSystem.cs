@@ -38,14 +38,6 @@ public sealed class TweenSystem : EngineSystem
         return killed;
     }
 
-    public void KillAll(bool complete = false)
-    {
-        foreach (var tween in _tweens.ToArray())
-        {
-            tween.Kill(complete);
-        }
-    }
-
     public override void AfterLateUpdate()
     {
         var count = _tweens.Count;

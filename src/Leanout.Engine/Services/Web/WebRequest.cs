@@ -86,9 +86,6 @@ public sealed class WebRequest : IYieldInstruction, IDisposable
 
     public static WebRequest GetPicture(string url, TimeSpan timeout, long maxBytes = DefaultMaxBytes) => new(url, WebRequestKind.Picture, timeout, maxBytes);
 
-    /// <summary>Gives up on the download; it then reports a network error.</summary>
-    public void Abort() => _cancel.Cancel();
-
     public void Dispose()
     {
         _cancel.Cancel();

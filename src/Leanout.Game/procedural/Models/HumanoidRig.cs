@@ -80,16 +80,6 @@ public sealed class HumanoidRig : Component
         _tinted.Clear();
     }
 
-    /// <summary>Puts every bone back to its rest pose.</summary>
-    public void ResetPose()
-    {
-        foreach (var (bone, transform) in _bones)
-        {
-            transform.localRotation = Quaternion.Identity;
-            transform.localPosition = _restPositions[bone];
-        }
-    }
-
     internal void AddBone(HumanBone bone, Transform transform)
     {
         _bones[bone] = transform;

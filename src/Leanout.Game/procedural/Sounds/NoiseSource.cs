@@ -18,8 +18,6 @@ internal struct NoiseSource
 
     public float Range(float min, float max) => min + ((max - min) * NextUnit());
 
-    public int Below(int count) => (int)(NextUnit() * count);
-
     private uint NextBits()
     {
         var s = _state;
