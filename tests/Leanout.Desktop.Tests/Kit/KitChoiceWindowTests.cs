@@ -41,12 +41,14 @@ public class KitChoiceWindowTests
         using var game = GameRun.Start(["--scene", "LevelSelection", "--autoplay", "--size", $"{Width}x{Height}", "--data-dir", data]);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
         WindowSteps.Settle(driver);
+        ShownInPlace("LevelSelection", "Next Button");
         var window = WindowOrigin();
         WindowDriver.Click(window + levelTwo);
         WindowSteps.Settle(driver);
         driver.Screenshot("level-two-chosen");
         WindowDriver.Click(window + next);
         WindowSteps.Settle(driver);
+        ShownInPlace("PlayerSelection", "Play Button");
         WindowDriver.Click(window + nextPlayer);
         WindowSteps.Settle(driver);
         driver.Screenshot("brick-shown");
@@ -71,6 +73,13 @@ public class KitChoiceWindowTests
     }
 
     private static Vector2 CentreOf(string scene, string control) => KitScreenLayout.PointOf(scene, control, Width, Height);
+
+    /// <summary>Waits until the screen's orange control is drawn at its place: a loaded machine may stand still a moment before a screen is in.</summary>
+    private static void ShownInPlace(string scene, string control)
+    {
+        var at = KitScreenLayout.PointOf(scene, control, Width, Height, 0.1f);
+        Assert.True(WindowDriver.WaitUntil(() => WindowDriver.ColourInWindow(at) is var (r, g, b) && new Rgb(r, g, b).Near(InterfaceColours.Orange, 60), TimeSpan.FromSeconds(30)), $"the {control} of {scene} never showed");
+    }
 
     /// <summary>Where the game's window sits on the screen: a screen larger than the window puts it in the middle.</summary>
     private static Vector2 WindowOrigin()
