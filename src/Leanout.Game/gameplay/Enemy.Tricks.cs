@@ -17,10 +17,14 @@ public sealed partial class Enemy
     public const float FeintPause = 0.7f;
 
     /// <summary>How far either side of the player's middle a sweeping stream's aim goes, in units at the player.</summary>
-    public const float SweepHalfWidth = 0.25f;
+    public const float SweepHalfWidth = 0.15f;
 
-    /// <summary>Seconds the shield-bearer keeps its shield down once its burst's last bullet has had time to reach the player.</summary>
-    public const float ShieldOpenSeconds = 1f;
+    /// <summary>
+    /// Seconds the shield-bearer keeps its shield down from the first hit it lets through after a
+    /// burst: clear of a whole number of any character's shot intervals, so a physics step more or
+    /// less never changes how many hits the moment lets through.
+    /// </summary>
+    public const float ShieldOpenSeconds = 0.92f;
 
     /// <summary>The trick of a stationary enemy, and of a walking one at a stop its <see cref="stopTricks"/> leaves out.</summary>
     public EnemyTrick trick;
@@ -35,14 +39,14 @@ public sealed partial class Enemy
     private bool _walking;
     private int _shotInBurst;
     private double _shieldDownFrom = double.PositiveInfinity;
-    private double _shieldDownUntil = double.NegativeInfinity;
+    private double _shieldDownUntil = double.PositiveInfinity;
 
     /// <summary>The trick of the fire run now: a walking enemy's changes at every stop.</summary>
     public EnemyTrick TrickNow =>
         canWalk && stopTricks.Count > 0 ? stopTricks[_walksBegun % stopTricks.Count] : trick;
 
-    /// <summary>Hits are blocked: a shield-bearer's shield is up but for the short moment after each burst.</summary>
-    public bool ShieldUp => Kind.Shielded && !isDead && !(Now >= _shieldDownFrom && Now < _shieldDownUntil && !WarningActive && !_firing);
+    /// <summary>Hits are blocked: a shield-bearer's shield is up but for the short moment after each burst, and never while it warns or fires.</summary>
+    public bool ShieldUp => Kind.Shielded && !isDead && (Now < _shieldDownFrom || Now >= _shieldDownUntil || WarningActive || _firing);
 
     /// <summary>Counts the walks begun, so each stop knows its place in the stop tricks.</summary>
     private void CountWalks()
@@ -56,13 +60,27 @@ public sealed partial class Enemy
         _walking = walking;
     }
 
-    /// <summary>The shield goes down as the burst ends and comes up again a moment after its last bullet has reached the player.</summary>
+    /// <summary>
+    /// The shield goes down as the burst ends, on the schedule's clock. It comes up again
+    /// <see cref="ShieldOpenSeconds"/> after the first hit it lets through, or with the next
+    /// warning if that comes first: counted from the first hit, the moment is the same at any frame
+    /// rate and for a player who reacts late.
+    /// </summary>
     private void LowerShield()
     {
         if (Kind.Shielded)
         {
-            _shieldDownFrom = Now;
-            _shieldDownUntil = Now + FlightToPlayer() + ShieldOpenSeconds;
+            _shieldDownFrom = _due;
+            _shieldDownUntil = double.PositiveInfinity;
+        }
+    }
+
+    /// <summary>A hit the lowered shield let through: the first one starts the moment's count.</summary>
+    private void OpenShieldMoment()
+    {
+        if (Kind.Shielded && double.IsPositiveInfinity(_shieldDownUntil))
+        {
+            _shieldDownUntil = Now + ShieldOpenSeconds;
         }
     }
 

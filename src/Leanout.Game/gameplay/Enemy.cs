@@ -144,6 +144,8 @@ public sealed partial class Enemy : Behaviour
             return;
         }
 
+        OpenShieldMoment();
+
         var handler = gameHandler.Instance;
         health -= handler is not null && handler.FeverOn ? 2 : 1;
         LevelStatsRecorder.For(Engine).Count(static s => s.PlayerHits++);

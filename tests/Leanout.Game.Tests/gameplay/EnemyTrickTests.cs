@@ -83,8 +83,9 @@ public sealed class EnemyTrickTests
     }
 
     /// <summary>
-    /// Hits on the shield-bearer are blocked and shown until its burst has landed; then for a moment it
-    /// can be hurt, and the shield comes up again before its next warning.
+    /// Hits on the shield-bearer are blocked and shown while it warns and fires; after its burst the
+    /// shield waits down for the first hit, and from that hit it stays down for its moment, then comes
+    /// up again before the next warning.
     /// </summary>
     [Theory]
     [MemberData(nameof(Clocks))]
@@ -102,30 +103,31 @@ public sealed class EnemyTrickTests
         Assert.Equal(health, enemy.health);
         Assert.True(shield.BlockedShowing, "the blocked hit was not shown");
 
-        var hitsBlockedInTheBurst = 0;
+        var blockedInTheBurst = 0;
         Assert.True(play.Until(
             () =>
             {
                 if (enemy.BurstInTheAir && enemy.BurstsFired == 1 && enemy.ShieldUp)
                 {
                     enemy.TakeDamage(1);
-                    hitsBlockedInTheBurst += enemy.health == health ? 1 : 0;
+                    blockedInTheBurst += enemy.health == health ? 1 : 0;
                 }
 
                 return !enemy.ShieldUp;
             },
             10f));
-        Assert.True(hitsBlockedInTheBurst > 0);
-        Assert.Equal(health, enemy.health);
-        Assert.Equal(1, enemy.BurstsFired);
-        var lowered = Now(play);
-        var flight = Vector3.Distance(enemy.firePoint!.position, play.Player.transform.position) / GameTemplates.EnemyBulletSpeed;
+        Assert.True(blockedInTheBurst > 0);
+        Assert.Equal((health, 1), (enemy.health, enemy.BurstsFired));
 
+        // Down, it waits for a player who reacts late.
+        play.Seconds(0.5f);
+        Assert.False(enemy.ShieldUp, "the shield came up before it was hit");
         enemy.TakeDamage(1);
         Assert.Equal(health - 1, enemy.health);
+        var hitAt = Now(play);
 
         Assert.True(play.Until(() => enemy.ShieldUp, 5f));
-        Assert.InRange(Now(play) - lowered, flight + Enemy.ShieldOpenSeconds - frame, flight + Enemy.ShieldOpenSeconds + frame);
+        Assert.InRange(Now(play) - hitAt, Enemy.ShieldOpenSeconds - frame, Enemy.ShieldOpenSeconds + frame);
         Assert.False(enemy.WarningActive, "the shield came up only with the warning");
         enemy.TakeDamage(1);
         Assert.Equal(health - 1, enemy.health);

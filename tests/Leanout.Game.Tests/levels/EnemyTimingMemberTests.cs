@@ -91,7 +91,7 @@ public sealed class EnemyTimingMemberTests
     [Fact]
     public void ASweepThatCarriesTheShotsPastThePlayerIsRefused()
     {
-        // Off to the side at 6, 19 the straight aim passes; swept a quarter unit either way, one end does not.
+        // Off to the side at 5.2, 19 the straight aim passes; swept to either side, one end does not.
         var plain = Refusals(level => level["enemies"]![0]!["position"] = new JsonArray(5.2f, 0, 19));
         var swept = Refusals(level =>
         {
@@ -102,7 +102,7 @@ public sealed class EnemyTimingMemberTests
         Assert.Empty(plain);
         var error = Assert.Single(swept);
         Assert.StartsWith("fixture.json: $.enemies[0].position: ", error, StringComparison.Ordinal);
-        Assert.Contains("with the aim swept to 0.25 aside", error, StringComparison.Ordinal);
+        Assert.Contains($"with the aim swept to {Enemy.SweepHalfWidth:0.00} aside", error, StringComparison.Ordinal);
     }
 
     private static List<string> Refusals(Action<JsonObject> change)
