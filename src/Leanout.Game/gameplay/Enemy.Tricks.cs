@@ -24,7 +24,7 @@ public sealed partial class Enemy
     /// burst: clear of a whole number of any character's shot intervals, so a physics step more or
     /// less never changes how many hits the moment lets through.
     /// </summary>
-    public const float ShieldOpenSeconds = 0.92f;
+    public const float ShieldOpenSeconds = 0.29f;
 
     /// <summary>The trick of a stationary enemy, and of a walking one at a stop its <see cref="stopTricks"/> leaves out.</summary>
     public EnemyTrick trick;
@@ -45,7 +45,7 @@ public sealed partial class Enemy
     public EnemyTrick TrickNow =>
         canWalk && stopTricks.Count > 0 ? stopTricks[_walksBegun % stopTricks.Count] : trick;
 
-    /// <summary>Hits are blocked: a shield-bearer's shield is up but for the short moment after each burst, and never while it warns or fires.</summary>
+    /// <summary>Hits are blocked: a shield-bearer holds its shield up at all times but the short moment after each burst, and always while it warns or fires.</summary>
     public bool ShieldUp => Kind.Shielded && !isDead && (Now < _shieldDownFrom || Now >= _shieldDownUntil || WarningActive || _firing);
 
     /// <summary>Counts the walks begun, so each stop knows its place in the stop tricks.</summary>

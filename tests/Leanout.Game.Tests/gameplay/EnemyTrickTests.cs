@@ -133,6 +133,43 @@ public sealed class EnemyTrickTests
         Assert.Equal(health - 1, enemy.health);
     }
 
+    /// <summary>
+    /// The heavy boss of level 5 fires plain streams at the place it starts at and sweeps its stream
+    /// across the player at the next stop, as the level file's stop tricks say.
+    /// </summary>
+    [Fact]
+    public void TheBossChangesItsTrickAtEachStopAndItsSweepCrossesThePlayer()
+    {
+        using var play = PlaySession.Start(level: 5, started: false);
+        var boss = play.Environment.CurrentLevelEnemies.Select(e => e.GetComponent<Enemy>()!).Single(e => e.canWalk);
+        Assert.Equal([EnemyTrick.None, EnemyTrick.Sweep], boss.stopTricks);
+        boss.Activated = true;
+        var seen = new HashSet<Handle<Bullet>>();
+        var aside = new List<float>[] { [], [] };
+
+        void Look(int stop)
+        {
+            foreach (var bullet in EnemyBullets(play).Where(b => Vector3.Distance(b.transform.position, boss.transform.position) < 4f && seen.Add(b.Handle)))
+            {
+                var to = play.Player.transform.position - bullet.transform.position;
+                var along = bullet.transform.forward;
+                aside[stop].Add(((along.X * to.Z) - (along.Z * to.X)) / new Vector2(along.X, along.Z).Length());
+            }
+        }
+
+        Assert.Equal(EnemyTrick.None, boss.TrickNow);
+        Assert.True(play.Until(() => { Look(0); return boss.navBoss!.enabled; }, 10f), "the boss never walked");
+        Assert.True(play.Until(() => !boss.navBoss!.enabled, 10f), "the boss never reached its next stop");
+        Assert.Equal(EnemyTrick.Sweep, boss.TrickNow);
+        Assert.True(play.Until(() => { Look(1); return boss.navBoss!.enabled; }, 10f), "the boss never left its second stop");
+
+        Assert.NotEmpty(aside[0]);
+        Assert.All(aside[0], a => Assert.InRange(a, -0.02f, 0.02f));
+        // The stop may end the stream before it has swept all the way across.
+        Assert.All(aside[1], a => Assert.InRange(a, -Enemy.SweepHalfWidth - 0.02f, Enemy.SweepHalfWidth + 0.02f));
+        Assert.True(aside[1].Max() - aside[1].Min() > Enemy.SweepHalfWidth, $"the stream swept only from {aside[1].Min():0.00} to {aside[1].Max():0.00}");
+    }
+
     /// <summary>Enemy 1 of level 1 taken on alone, the player hiding at its cover.</summary>
     private static Enemy Duel(PlaySession play, Action<Enemy> trick)
     {
