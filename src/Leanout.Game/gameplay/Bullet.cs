@@ -201,7 +201,8 @@ public sealed class Bullet : Behaviour, IReusable
         var enemy = _target.Exists() ? _target.GetComponent<Enemy>() : null;
         if (enemy is not null && isFiredByPlayer)
         {
-            ShowStrike(hitEffect);
+            // A raised shield throws sparks, not blood.
+            ShowStrike(enemy.ShieldUp ? geometryEffect : hitEffect);
         }
 
         enemy?.TakeDamage(damage, transform.position);

@@ -154,6 +154,7 @@ public sealed partial class Enemy
         }
 
         _burstBullets.Clear();
+        _shotInBurst = 0;
         _firing = true;
         _burstAt = double.PositiveInfinity;
         _warningFrom = double.PositiveInfinity;

@@ -25,6 +25,9 @@ public sealed partial class Enemy : Behaviour
 
     public Template? deathParticles;
 
+    /// <summary>The sparks of a hit the shield blocks; optional.</summary>
+    public Template? blockSparks;
+
     public GameObject? target;
 
     public Template? bulletPrefab;
@@ -90,6 +93,7 @@ public sealed partial class Enemy : Behaviour
         if (canWalk)
         {
             FaceLabelToCamera();
+            CountWalks();
         }
 
         // A stationary enemy begins to aim only once the character has turned to it, so its first
@@ -124,7 +128,10 @@ public sealed partial class Enemy : Behaviour
     /// <summary>A hit at the middle of the body.</summary>
     public void TakeDamage(int amount) => TakeDamage(amount, transform.position + new System.Numerics.Vector3(0f, 1.2f, 0f));
 
-    /// <summary>Every hit removes one health, two during fever; the bullet's damage value does not count. It shows where it struck (<paramref name="impact"/>).</summary>
+    /// <summary>
+    /// Every hit removes one health, two during fever; the bullet's damage value does not count. It
+    /// shows where it struck (<paramref name="impact"/>). A raised shield blocks the hit.
+    /// </summary>
     public void TakeDamage(int amount, System.Numerics.Vector3 impact)
     {
         var playerController = player.Exists() ? player.GetComponent<PlayerController>() : null;
@@ -132,6 +139,14 @@ public sealed partial class Enemy : Behaviour
         {
             return;
         }
+
+        if (ShieldUp)
+        {
+            Block(impact);
+            return;
+        }
+
+        OpenShieldMoment();
 
         var handler = gameHandler.Instance;
         health -= handler is not null && handler.FeverOn ? 2 : 1;
@@ -166,7 +181,8 @@ public sealed partial class Enemy : Behaviour
         }
 
         transform.LookAt(player.transform.position);
-        firePoint.LookAt(player.transform.position);
+        firePoint.LookAt(AimPoint(player.transform.position));
+        _shotInBurst++;
         var parent = EnvironmentManager.Instance?.transform;
         var copy = bulletPrefab.Spawn(firePoint.position, firePoint.rotation, parent);
         LevelStatsRecorder.For(Engine).Count(static s => s.EnemyShots++);

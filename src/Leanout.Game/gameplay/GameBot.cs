@@ -104,7 +104,8 @@ public sealed partial class GameBot : Behaviour
         }
 
 
-        if (EnemyIsFiring(player) || BulletIncoming(player, DangerDistance))
+        // A raised shield only wastes the shots: it waits for the shield to drop as for the all-clear.
+        if (EnemyIsFiring(player) || EnemyShieldUp(player) || BulletIncoming(player, DangerDistance))
         {
             _safeFor = 0f;
             return false;
@@ -136,6 +137,10 @@ public sealed partial class GameBot : Behaviour
         var enemy = player.currentEnemy.Exists() ? player.currentEnemy.gameObject.GetComponent<Enemy>() : null;
         return enemy is not null && !enemy.isDead && !enemy.AllClear;
     }
+
+    /// <summary>The current enemy holds its shield up.</summary>
+    private static bool EnemyShieldUp(PlayerController player) =>
+        player.currentEnemy.Exists() && player.currentEnemy.gameObject.GetComponent<Enemy>() is { isDead: false, ShieldUp: true };
 
     /// <summary>What a player sees: a warning or a burst marker over an enemy, or an enemy bullet coming.</summary>
     private bool SeesThreat(PlayerController player)

@@ -8,7 +8,7 @@ namespace Leanout.Game.Gameplay;
 /// A small cross that pops at the point where a player's bullet struck an enemy and is gone
 /// <see cref="Seconds"/> later (on real time, so a hit-stop does not hold it): four bright ticks
 /// around the point, turned to the camera and kept the same size on the screen at any distance.
-/// A kill's cross is red and larger. The crosses are built with the enemy and reused in turn, so
+/// A kill's cross is red and larger; a hit a shield blocked shows a cold, wide cross. The crosses are built with the enemy and reused in turn, so
 /// a hit makes nothing new.
 /// </summary>
 public sealed class HitMarker : Behaviour
@@ -26,6 +26,7 @@ public sealed class HitMarker : Behaviour
     // Warm, so it stands out against the white of the hit flash on the body.
     private static readonly Color HitColour = new(1f, 0.9f, 0.4f);
     private static readonly Color KillColour = new(1f, 0.23f, 0.19f);
+    private static readonly Color BlockedColour = new(0.62f, 0.85f, 1f);
 
     private readonly Mark[] _marks = new Mark[Slots];
     private int _next;
@@ -50,10 +51,15 @@ public sealed class HitMarker : Behaviour
     }
 
     /// <summary>Pops a cross at <paramref name="impact"/>, a point in the world; the oldest cross serves if all are showing.</summary>
-    public void Show(Vector3 impact, bool kill)
+    public void Show(Vector3 impact, bool kill) => Pop(impact, kill ? KillColour : HitColour, kill ? 1.4f : 1f);
+
+    /// <summary>Pops the blocked cross at <paramref name="impact"/>: the hit struck a shield and did no harm.</summary>
+    public void ShowBlocked(Vector3 impact) => Pop(impact, BlockedColour, 1.2f);
+
+    private void Pop(Vector3 impact, Color colour, float size)
     {
         LastImpact = impact;
-        _marks[_next].Start(impact, kill ? KillColour : HitColour, kill ? 1.4f : 1f);
+        _marks[_next].Start(impact, colour, size);
         _next = (_next + 1) % Slots;
     }
 

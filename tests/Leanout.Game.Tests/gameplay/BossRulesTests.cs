@@ -287,8 +287,7 @@ public sealed class BossRulesTests
             }
 
             Assert.False(play.Player.PlayingBoss, $"the ordinary duel with {current.name} plays by the boss rules");
-            current.health = 1;
-            current.TakeDamage(1);
+            current.FallsToOneHit();
             Assert.True(play.Until(() => !play.Player.isMoving, 20f), $"the player never reached the cover after {current.name}");
         }
     }

@@ -105,6 +105,8 @@ public sealed class EnemyScheduleTests
         using var play = PlaySession.Start(1);
         var enemy = play.EnemyAt(1);
         play.EnemyAt(0).isDead = true;
+        // The rifleman's own timing, whatever the level gives this enemy.
+        enemy.Kind = EnemyKinds.Rifleman;
         enemy.rhythmScale = 2f;
         enemy.Activated = true;
         var start = play.Host.Engine.Time.TimeAsDouble;

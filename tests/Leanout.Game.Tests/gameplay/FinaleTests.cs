@@ -13,9 +13,7 @@ public sealed class FinaleTests
         }
 
         play.Player.tempcurrent = play.Player.TotalEnemies;
-        var last = play.EnemyAt(0);
-        last.health = 1;
-        last.TakeDamage(1);
+        play.EnemyAt(0).FallsToOneHit();
         Assert.True(play.Until(() => play.Flow.LevelCompletePanel!.activeSelf, 10f), "the level was never won");
     }
 

@@ -8,7 +8,7 @@ namespace Leanout.Game.Tests.Gameplay;
 /// <summary>The last kill scores the level and keeps its record at once; LEVEL COMPLETE then shows the stars it earned.</summary>
 public sealed class LevelStarsTests
 {
-    /// <summary>Level 1 (par 30 s) in play; the last enemy falls after the play time and revives the test sets.</summary>
+    /// <summary>Level 1 (par 70 s) in play; the last enemy falls after the play time and revives the test sets.</summary>
     private static PlaySession LastKillOnLevelOne(double seconds, int revives, int trialLevel = 0, bool localAdverts = false)
     {
         var play = PlaySession.Start(trialLevel: trialLevel, localAdverts: localAdverts);
@@ -27,8 +27,8 @@ public sealed class LevelStarsTests
     [Theory]
     [InlineData(12.0, 0, true, true)]
     [InlineData(12.0, 1, false, true)]
-    [InlineData(45.0, 0, true, false)]
-    [InlineData(45.0, 2, false, false)]
+    [InlineData(85.0, 0, true, false)]
+    [InlineData(85.0, 2, false, false)]
     public void TheCompletePanelLightsTheStarsTheWinEarnedAndTheRecordIsKeptAtTheLastKill(double seconds, int revives, bool noRevive, bool withinPar)
     {
         using var play = LastKillOnLevelOne(seconds, revives);
@@ -46,8 +46,8 @@ public sealed class LevelStarsTests
         Assert.True(play.Until(() => play.Flow.LevelCompletePanel.activeSelf, 10f), "the level was never won");
         var row = StarRow(play);
         Assert.Equal([true, noRevive, withinPar], row.Stars.Select(StarLook.IsLit));
-        Assert.Equal(["WON", "NO REVIVE", "PAR 0:30.0"], row.Captions.Select(c => c!.text));
-        Assert.StartsWith("TIME 0:" + ((int)seconds).ToString("00", System.Globalization.CultureInfo.InvariantCulture), row.TimeLine!.text, StringComparison.Ordinal);
+        Assert.Equal(["WON", "NO REVIVE", "PAR 1:10.0"], row.Captions.Select(c => c!.text));
+        Assert.StartsWith(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"TIME {(int)seconds / 60}:{(int)seconds % 60:00}"), row.TimeLine!.text, StringComparison.Ordinal);
         Assert.EndsWith("NEW BEST!", row.TimeLine.text, StringComparison.Ordinal);
     }
 

@@ -134,9 +134,7 @@ internal sealed class PlaySession : IDisposable
     public void LastEnemyFalls()
     {
         Player.tempcurrent = Player.TotalEnemies;
-        var last = EnemyAt(Player.TotalEnemies - 1);
-        last.health = 1;
-        last.TakeDamage(1);
+        EnemyAt(Player.TotalEnemies - 1).FallsToOneHit();
     }
 
     public int PlayerBulletsInFlight() => BulletRegistry.For(Host.Engine).Live.Count(b => b.isFiredByPlayer);

@@ -10,7 +10,7 @@ public sealed class LineOfFireCheckTests
     /// Two duels in the open: a soldier fought from Cover0, then a walking boss fought from Cover1
     /// that stands first at its start, then at the west walk point, then at the east one.
     /// </summary>
-    private const string Fixture = """
+    internal const string Fixture = """
         {
           "name": "Line of fire",
           "covers": [

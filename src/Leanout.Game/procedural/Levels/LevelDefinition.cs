@@ -142,8 +142,20 @@ public sealed class EnemyDefinition
 
     public int gun { get; set; } = 2;
 
-    /// <summary>How the enemy fires and looks: "rifleman" (the default), "gunner", "marksman", "rusher" or "heavy".</summary>
+    /// <summary>How the enemy fires and looks: "rifleman" (the default), "gunner", "marksman", "rusher", "heavy" or "shield".</summary>
     public string kind { get; set; } = "rifleman";
+
+    /// <summary>Seconds the warning shows before each burst; the kind's own when left out.</summary>
+    public float? warningSeconds { get; set; }
+
+    /// <summary>Seconds of rest after each burst; the kind's own when left out.</summary>
+    public float? restSeconds { get; set; }
+
+    /// <summary>The trick the enemy plays on its bursts: "none" (the default), "feint", "double" or "sweep".</summary>
+    public string? trick { get; set; }
+
+    /// <summary>A walking enemy's trick at each stop in turn, from the place it starts at, and round again from the first.</summary>
+    public List<string> stopTricks { get; set; } = [];
 
     /// <summary>Seconds a walking enemy fires at each stop before it walks on.</summary>
     public float stopSeconds { get; set; } = 3f;

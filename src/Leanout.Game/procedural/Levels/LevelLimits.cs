@@ -35,6 +35,16 @@ public static class LevelLimits
     public const float MinStopSeconds = 1f;
 
     public const float MaxStopSeconds = 30f;
+
+    /// <summary>An enemy's warning before each burst: never shorter than a quick player needs to react.</summary>
+    public const float MinWarningSeconds = 0.3f;
+
+    public const float MaxWarningSeconds = 3f;
+
+    /// <summary>An enemy's rest after each burst.</summary>
+    public const float MinRestSeconds = 0.5f;
+
+    public const float MaxRestSeconds = 10f;
     public const int MaxGun = 4;
     public const float MinPropScale = 0.1f;
     public const float MaxPropScale = 10f;

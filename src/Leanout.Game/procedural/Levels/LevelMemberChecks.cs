@@ -141,8 +141,50 @@ internal static class LevelMemberChecks
         }
 
         check.Number(enemy.stopSeconds, path + ".stopSeconds", LevelLimits.MinStopSeconds, LevelLimits.MaxStopSeconds);
+        Timing(enemy, path, check);
         Each(enemy.walkPoints, path + ".walkPoints", LevelLimits.MaxListEntries, check, WalkPoint);
         Each(enemy.walkBoxes, path + ".walkBoxes", LevelLimits.MaxListEntries, check, WalkBox);
+    }
+
+    private static void Timing(EnemyDefinition enemy, string path, LevelValueChecks check)
+    {
+        if (enemy.warningSeconds is { } warning)
+        {
+            check.Number(warning, path + ".warningSeconds", LevelLimits.MinWarningSeconds, LevelLimits.MaxWarningSeconds);
+        }
+
+        if (enemy.restSeconds is { } rest)
+        {
+            check.Number(rest, path + ".restSeconds", LevelLimits.MinRestSeconds, LevelLimits.MaxRestSeconds);
+        }
+
+        if (enemy.trick is not null)
+        {
+            Trick(enemy.trick, path + ".trick", check);
+        }
+
+        if (!check.List(enemy.stopTricks, path + ".stopTricks", LevelLimits.MaxListEntries))
+        {
+            return;
+        }
+
+        if (enemy.stopTricks.Count > 0 && !enemy.walking)
+        {
+            check.Fail(path + ".stopTricks", "only a walking enemy has stops");
+        }
+
+        for (var i = 0; i < enemy.stopTricks.Count; i++)
+        {
+            Trick(enemy.stopTricks[i], $"{path}.stopTricks[{i}]", check);
+        }
+    }
+
+    private static void Trick(string? name, string path, LevelValueChecks check)
+    {
+        if (EnemyTricks.Find(name) is null)
+        {
+            check.Fail(path, $"{(name is null ? "null" : $"\"{name}\"")} is not a trick (the tricks are {EnemyTricks.Names})");
+        }
     }
 
     private static void WalkPoint(NamedPoint point, string path, LevelValueChecks check)

@@ -35,16 +35,24 @@ public sealed partial class LevelTemplateFactory
         var enemy = obj.AddComponent<Enemy>();
         enemy.startHealth = definition.health;
         enemy.canWalk = definition.walking;
-        enemy.Kind = EnemyKinds.Find(definition.kind) ?? EnemyKinds.Rifleman;
+        enemy.Kind = EnemyKinds.Timed(EnemyKinds.Find(definition.kind) ?? EnemyKinds.Rifleman, definition.warningSeconds, definition.restSeconds);
+        enemy.trick = EnemyTricks.Find(definition.trick ?? "none") ?? EnemyTrick.None;
+        enemy.stopTricks = definition.stopTricks.Select(t => EnemyTricks.Find(t) ?? EnemyTrick.None).ToList();
         enemy.stopSeconds = definition.stopSeconds;
         enemy.firePoint = gun.FirePoint;
         enemy.bulletPrefab = Templates.EnemyBullet;
         enemy.deathParticles = Templates.Blood;
+        enemy.blockSparks = Templates.Impact;
         enemy.healthText = HealthLabel(obj.transform, rig, definition.health);
         BurstWarning.Attach(enemy, rig.HeightScale);
         obj.AddComponent<HitFlash>().Rig = rig;
         obj.AddComponent<EnemyFlinch>();
         HitMarker.Attach(obj);
+        if (enemy.Kind.Shielded)
+        {
+            EnemyShield.Attach(enemy, rig.HeightScale);
+        }
+
         if (definition.walking)
         {
             BossStagger.Attach(obj, rig);

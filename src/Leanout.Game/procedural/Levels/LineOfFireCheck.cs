@@ -76,11 +76,19 @@ public static class LineOfFireCheck
             for (var s = 0; s < stops.Count; s++)
             {
                 var (place, path) = stops[s];
-                var problems = BlockedScatters(MuzzleAt(enemy, place, player), player, geometry);
+                var muzzle = MuzzleAt(enemy, place, player);
+                var problems = new List<string>();
+                foreach (var aim in AimPoints(enemy, place, player))
+                {
+                    problems.AddRange(BlockedScatters(muzzle, player, geometry, aim).Select(p => aim == player ? p : $"with the aim swept to {Vector3.Distance(aim, player):0.00} aside, {p}"));
+                }
+
                 if (problems.Count > 0)
                 {
                     fail($"$.enemies[{i}]{path}", $"the shots at a player leaning out at {level.covers[i].name} are stopped: {string.Join("; ", problems)}");
                 }
+
+                DuelTimingCheck.Check(enemy, $"$.enemies[{i}]", level.covers[i].name, Vector3.Distance(muzzle, player), fail);
             }
         }
     }
@@ -145,6 +153,26 @@ public static class LineOfFireCheck
         return places;
     }
 
+    /// <summary>
+    /// Where the shots from <paramref name="place"/> aim: the player, and for an enemy that sweeps
+    /// its stream (at any of its stops, as its walk comes round to each again) both ends of the sweep.
+    /// </summary>
+    public static IEnumerable<Vector3> AimPoints(EnemyDefinition enemy, Vector3 place, Vector3 player)
+    {
+        yield return player;
+        var sweeps = EnemyTricks.Find(enemy.trick) == EnemyTrick.Sweep || (enemy.walking && enemy.stopTricks.Exists(t => EnemyTricks.Find(t) == EnemyTrick.Sweep));
+        var across = player - place;
+        across = new Vector3(-across.Z, 0f, across.X);
+        if (!sweeps || across.LengthSquared() < 1e-6f)
+        {
+            yield break;
+        }
+
+        across = Vector3.Normalize(across) * Enemy.SweepHalfWidth;
+        yield return player + across;
+        yield return player - across;
+    }
+
     /// <summary>Where the muzzle is when an enemy at <paramref name="place"/> has turned to face the player.</summary>
     public static Vector3 MuzzleAt(EnemyDefinition enemy, Vector3 place, Vector3 player)
     {
@@ -163,10 +191,10 @@ public static class LineOfFireCheck
     /// flies clear of geometry as far as the player and the ones that reach the body are worth at
     /// least <see cref="RollsThatMustReach"/> of the six rolls.
     /// </summary>
-    public static List<string> BlockedScatters(Vector3 muzzle, Vector3 player, IReadOnlyList<Box> geometry)
+    public static List<string> BlockedScatters(Vector3 muzzle, Vector3 player, IReadOnlyList<Box> geometry, Vector3? aimAt = null)
     {
         var problems = new List<string>();
-        var aim = MathX.Normalized(player - muzzle);
+        var aim = MathX.Normalized((aimAt ?? player) - muzzle);
         var reaching = 0;
         var missing = new List<string>();
         foreach (var scatter in Scatters)

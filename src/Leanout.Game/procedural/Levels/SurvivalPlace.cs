@@ -38,7 +38,9 @@ public static class SurvivalPlace
             place.enemies[i].health = Gameplay.SurvivalRules.HealthFor(i);
 
             // Every enemy of a run is a rifleman, as the ones it sends later are: the run grows harder by its rhythm, not by the place's mix.
-            place.enemies[i].kind = new EnemyDefinition().kind;
+            var plain = new EnemyDefinition();
+            place.enemies[i].kind = plain.kind;
+            (place.enemies[i].warningSeconds, place.enemies[i].restSeconds, place.enemies[i].trick) = (plain.warningSeconds, plain.restSeconds, plain.trick);
         }
 
         place.coverTriggers = place.covers.Select(c => TriggerFor(c, place)).ToList();

@@ -5,7 +5,8 @@ namespace Leanout.Game.Procedural.Models;
 /// <summary>
 /// The looks of the enemy kinds beyond the rifleman, each told apart by its outline as much as by
 /// its colours: the gunner broad in a bulky vest, the marksman tall and thin in a hood-like
-/// beret and scarf, the rusher slight and narrow in a bandana, the heavy huge in shoulder pads.
+/// beret and scarf, the rusher slight and narrow in a bandana, the heavy huge in shoulder pads, the shield-bearer
+/// squat under a visored helmet with the plate it carries (built with it, see EnemyShield).
 /// </summary>
 public static class EnemyKindLooks
 {
@@ -33,6 +34,12 @@ public static class EnemyKindLooks
         new BodyBuild(Height: 1.14f, Width: 1.35f, Bulk: 1.45f, HeadSize: 1.05f),
         [Accessory.Helmet, Accessory.ShoulderPads, Accessory.Vest]);
 
+    private static readonly CharacterLook Shield = new(
+        "Shield",
+        new(Color.FromHex("#A8785A"), Color.FromHex("#1A1612"), Color.FromHex("#3C4A5A"), Color.FromHex("#232A33"), Color.FromHex("#101214"), Color.FromHex("#7D8C99"), Color.FromHex("#4FC3F7")),
+        new BodyBuild(Height: 1.04f, Width: 1.1f, Bulk: 1.1f),
+        [Accessory.Helmet, Accessory.Visor, Accessory.Vest, Accessory.Armband]);
+
     /// <summary>The look of a kind, or null for the rifleman, who keeps the level's chosen soldier look.</summary>
     public static CharacterLook? For(string kind) => kind switch
     {
@@ -40,6 +47,7 @@ public static class EnemyKindLooks
         "marksman" => Marksman,
         "rusher" => Rusher,
         "heavy" => Heavy,
+        "shield" => Shield,
         _ => null,
     };
 }
