@@ -47,13 +47,14 @@ public sealed class ArmourTests
         Assert.True(Hud().Flashing, "the HUD did not flash the breaking shield");
         Assert.True(ScreenEffects.For(play.Host.Engine).ShieldFlash > 0f, "the screen's edges did not flash");
 
-        // Knocked back into cover: the rest of the burst strikes the cover and the rest after it
-        // passes in cover. With fire still held it leans out again only as the enemy aims again,
-        // fights on, and the next hit kills.
+        // Knocked back into cover: the rest of the burst strikes the cover, and the rest and the
+        // warning after it pass in cover. With fire still held it leans out again only as the enemy
+        // fires again, and the next hit kills.
         Assert.False(play.Player.isshooting);
         var enemy = play.EnemyAt(0);
         Assert.True(play.Until(() => play.Player.isshooting || enemy.WarningActive, 10f), "the enemy never aimed again");
-        Assert.False(play.Player.isshooting, "the character leaned out before the enemy aimed again");
+        Assert.True(play.Until(() => play.Player.isshooting || !enemy.WarningActive, 10f), "the warning never ended");
+        Assert.True(enemy.BurstInTheAir, "the character leaned out before the enemy fired again");
         Assert.True(play.Until(() => play.Player.isshooting, 0.2f), "the character never leaned out again");
         Assert.False(play.Player.isDead);
         Assert.True(play.Until(() => play.Player.isDead, 20f), "the character outlived its armour");
@@ -105,7 +106,7 @@ public sealed class ArmourTests
         var armour = ArmourOf(play);
         play.FinishTurn();
         Assert.True(armour.Absorb());
-        play.Seconds(PlayerArmour.KnockBackSeconds);
+        Assert.True(play.Until(() => !armour.KnockedBack, 15f), "the character never came out of cover");
         play.Player.TakeHit();
         Assert.True(play.Until(() => play.Flow.ReviveScreen!.activeSelf, 3f), "no revive was offered");
         Assert.Equal(0, armour.Pips);

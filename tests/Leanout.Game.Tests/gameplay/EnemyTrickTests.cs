@@ -149,7 +149,7 @@ public sealed class EnemyTrickTests
 
         void Look(int stop)
         {
-            foreach (var bullet in EnemyBullets(play).Where(b => Vector3.Distance(b.transform.position, boss.transform.position) < 4f && seen.Add(b.Handle)))
+            foreach (var bullet in EnemyBullets(play).Where(b => Vector3.Distance(b.transform.position, boss.firePoint!.position) < 4f && seen.Add(b.Handle)))
             {
                 var to = play.Player.transform.position - bullet.transform.position;
                 var along = bullet.transform.forward;
