@@ -28,6 +28,9 @@ internal static class SettingsScreenBuilder
     public static void Build(Canvas canvas, Vorn_MainMenu menu)
     {
         var (screen, card) = Dialogue(canvas, "Settings Screen", "GAME SETTINGS", CardSize, UITheme.TextColor);
+
+        // It opens over the settings card or the pause card, whose words would show through a translucent card between its rows.
+        card.color = UITheme.Panel with { a = 1f };
         CloseButton(card, menu.CloseSettingsScreen);
         var controls = screen.gameObject.AddComponent<SettingsControls>();
         var pages = PageNames.Select(name => UIBuilder.CreateRect(card, name + " Page")).ToArray();
