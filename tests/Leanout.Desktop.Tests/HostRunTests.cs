@@ -35,6 +35,9 @@ public class HostRunTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains(args[^1].StartsWith("--", StringComparison.Ordinal) ? args[^1] : args[^2], run.Stderr, StringComparison.Ordinal);
         Assert.Contains("Usage", run.Stderr, StringComparison.Ordinal);
+
+        // What is wrong stays on a terminal's screen: not scrolled away by the whole help.
+        Assert.InRange(run.Stderr.Trim().Split('\n').Length, 1, 3);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed partial class LogFilesTests
     [GeneratedRegex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} [+-]\d\d:\d\d (INFO   |WARNING|ERROR  ) (?<message>\S.*)$")]
     private static partial Regex TimedLine();
 
-    /// <summary>Lines that said something only to a developer: a scene change's markers, a bare object name or number.</summary>
-    [GeneratedRegex(@"^(changingscene1?|changed|\w+\(Clone\)|\d+)$|Created/")]
+    /// <summary>Lines that said something only to a developer: a scene change's markers, a bare number, an object's copy name anywhere in a line.</summary>
+    [GeneratedRegex(@"^(changingscene1?|changed|\d+)$|\(Clone\)|Created/")]
     private static partial Regex DebugNoise();
 }

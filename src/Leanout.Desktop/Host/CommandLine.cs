@@ -54,6 +54,9 @@ public static class CommandLine
             .Replace("--autoplay <careful|hold|human>", "--autoplay[=careful|hold|human]", StringComparison.Ordinal);
     }
 
+    /// <summary>The usage line and where every flag is explained, for under an error.</summary>
+    public static string HelpPointer() => $"Usage: {CommandName.Current} [options]; '{CommandName.Current} --help' lists the flags.";
+
     private static string? CrossCheck(HostOptions options)
     {
         if (!options.Headless && options.JitterPercent > 0)

@@ -121,14 +121,22 @@ public sealed partial class DesktopHost
         }
 
         SaveRequestedShots();
+        var screenshotSaved = false;
         if (_screenshotRequested)
         {
             _screenshotRequested = false;
-            ScreenCapture.Save(Path.Combine(Platform.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+            screenshotSaved = ScreenCapture.Save(Path.Combine(Platform.PersistentDataPath, $"screenshot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
         }
 
         var libraryCaptured = Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
+
+        // The player sees the key worked; the notice comes after the capture, so it is not in the picture.
+        if (screenshotSaved)
+        {
+            ScreenNotice.Show("SCREENSHOT SAVED");
+        }
+
         if (libraryCaptured)
         {
             WorkingFolder.DiscardLibraryCaptures(Platform.PersistentDataPath);

@@ -97,9 +97,9 @@ public sealed partial class DesktopHost : IDisposable
 
         if (parsed.Options is not { } options)
         {
+            // A pointer to the help, not the help itself: its thirty lines would scroll the error off a terminal.
             Console.Error.WriteLine($"Leanout: {parsed.Error}");
-            Console.Error.WriteLine();
-            Console.Error.WriteLine(CommandLine.HelpText());
+            Console.Error.WriteLine(CommandLine.HelpPointer());
             return BadFlagExitCode;
         }
 

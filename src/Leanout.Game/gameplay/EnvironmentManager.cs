@@ -80,7 +80,7 @@ public sealed class EnvironmentManager : Behaviour
         game.PlayingLevel = number;
         var template = Levels[numbers.IndexOf(number)];
         CurrentLevel = template.Instantiate();
-        Log.Info($"Level {number} begins ({CurrentLevel.name})");
+        Log.Info($"Level {number} begins");
         CurrentLevel.transform.SetParent(transform, worldPositionStays: true);
 
         navmeshbuild?.BuildNavMesh();

@@ -92,7 +92,7 @@ public sealed class MusicSwitchWindowTests(ITestOutputHelper output)
         var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
         WindowDriver.WaitForWindow(StartUp);
         // This run's own output, not the log file, which keeps the lines of the run before.
-        if (!WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal) || game.HasExited, StartUp) || game.HasExited)
+        if (!WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level 1 begins", StringComparison.Ordinal) || game.HasExited, StartUp) || game.HasExited)
         {
             Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);
         }

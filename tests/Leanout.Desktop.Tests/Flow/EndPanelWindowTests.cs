@@ -31,7 +31,7 @@ public sealed class EndPanelWindowTests(ITestOutputHelper output)
         var failedShown = () => WindowSteps.Colour(at, Failed, "Retry").Near(InterfaceColours.Orange);
         var menuShown = () => WindowSteps.Colour(at, "Tap To Play", "Play Badge").Near(InterfaceColours.Orange);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(90));
-        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level20(Clone)") || game.HasExited, TimeSpan.FromSeconds(90)), "the level was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 20 begins") || game.HasExited, TimeSpan.FromSeconds(90)), "the level was never built:\n" + game.OutputSoFar);
 
         // Leaning out the whole time, the player is hit by the boss's fire.
         WindowDriver.KeyDown("space");

@@ -53,7 +53,7 @@ public sealed class FullScreenWindowTests(ITestOutputHelper output)
         output.WriteLine($"Screen of its own: {screen.Display}");
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{WindowWidth}x{WindowHeight}", "--autostart"], new Dictionary<string, string> { ["DISPLAY"] = screen.Display });
         screen.WaitForWindow(StartUp);
-        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) && !game.HasExited, "the level was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 1 begins") || game.HasExited, StartUp) && !game.HasExited, "the level was never built:\n" + game.OutputSoFar);
         var eyes = new WindowDriver(data);
         WindowSteps.Settle(eyes);
         var windowed = ScreenPixels.Load(QuietShot(screen, Path.Combine(data, "01-windowed.png")));

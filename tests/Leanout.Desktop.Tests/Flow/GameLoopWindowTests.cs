@@ -36,7 +36,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
 
-        ReachTheMenu(game, data, eyes, "Level01(Clone)");
+        ReachTheMenu(game, data, eyes, "Level 1 begins");
         eyes.Screenshot("privacy-question");
         WindowDriver.Click(at.Agree);
         Assert.True(WindowDriver.WaitUntil(() => File.Exists(AdConsentFile.PathIn(data)), TimeSpan.FromSeconds(10)), "I AGREE records no consent.\n" + game.OutputSoFar);
@@ -55,8 +55,8 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         eyes.Screenshot("level-complete-promotion");
         WindowSteps.ClickUntil(game, Centre(new AdOverlayLayout(Width, Height).CloseControl()), () => !advertShown());
         eyes.Screenshot("level-complete");
-        WindowSteps.ClickUntil(game, at.Continue, () => GameLog.Has(data, "Level02(Clone)"));
-        ReachTheMenu(game, data, eyes, "Level02(Clone)");
+        WindowSteps.ClickUntil(game, at.Continue, () => GameLog.Has(data, "Level 2 begins"));
+        ReachTheMenu(game, data, eyes, "Level 2 begins");
         eyes.Screenshot("level-2-menu");
 
         var progress = SavedProgress.Read(data)!;
@@ -93,7 +93,7 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
         }
 
         Assert.True(level >= 4, $"the bot reached level {level} in {clock.Elapsed.TotalSeconds:0} s:\n{game.OutputSoFar}");
-        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level04(Clone)"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 4 begins"), TimeSpan.FromSeconds(60)), "the fourth level was never built:\n" + game.OutputSoFar);
         WindowSteps.Settle(eyes);
         eyes.Screenshot("level-4-menu");
         Assert.False(game.HasExited, "the game ended by itself:\n" + game.OutputSoFar);
@@ -101,14 +101,14 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>Waits for a level's menu: the level is built, then its panels slide in.</summary>
-    private static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes, string levelObject)
+    private static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes, string levelLine)
     {
         WindowDriver.WaitForWindow(StartUp);
-        var built = WindowDriver.WaitUntil(() => GameLog.Has(data, levelObject) || game.HasExited, StartUp);
+        var built = WindowDriver.WaitUntil(() => GameLog.Has(data, levelLine) || game.HasExited, StartUp);
         if (!built || game.HasExited)
         {
             eyes.Screenshot("no-menu");
-            Assert.Fail($"{levelObject} was never built:\n{game.OutputSoFar}");
+            Assert.Fail($"\"{levelLine}\" was never logged:\n{game.OutputSoFar}");
         }
 
         WindowSteps.Settle(eyes);

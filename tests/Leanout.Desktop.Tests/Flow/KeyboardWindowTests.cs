@@ -26,7 +26,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         SavedProgress.WriteWithCoins(data, StartCoins);
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", "1280x720"]);
-        WaitFor(game, eyes, "Level01(Clone)", StartUp, "the menu was never reached");
+        WaitFor(game, eyes, "Level 1 begins", StartUp, "the menu was never reached");
         WindowSteps.Settle(eyes);
 
         // A loaded machine may not show the question yet at the first press: press again, as a player would.
@@ -66,7 +66,7 @@ public sealed class KeyboardWindowTests(ITestOutputHelper output)
         Assert.True(WindowDriver.WaitUntil(() => !advertShown() || game.HasExited, TimeSpan.FromSeconds(20)), "the advert over LEVEL COMPLETE never closed:\n" + game.OutputSoFar);
         eyes.Screenshot("level-complete");
         Press("Down", "Return");
-        WaitFor(game, eyes, "Level02(Clone)", StartUp, "CONTINUE did not lead to the next level's menu");
+        WaitFor(game, eyes, "Level 2 begins", StartUp, "CONTINUE did not lead to the next level's menu");
         WindowSteps.Settle(eyes);
         eyes.Screenshot("level-2-menu");
         Assert.Equal(2, SavedProgress.Read(data)!.LevelUnlocked);

@@ -3,7 +3,7 @@ namespace Leanout.Desktop.Tests.Flow;
 /// <summary>
 /// F12 in the real window, the game started from a folder of its own: the game's screenshot
 /// lands in the data folder and is the only picture F12 leaves anywhere (the window library's
-/// own capture is not kept, in the data folder or where the game was started).
+/// own capture is not kept, in the data folder or where the game was started), and a notice says so.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreenshotKeyWindowTests
@@ -33,6 +33,9 @@ public sealed class ScreenshotKeyWindowTests
         var pictures = Directory.GetFiles(data, "*.png").Select(Path.GetFileName).ToList();
         Assert.Equal(2, pictures.Count);
         Assert.All(pictures, name => Assert.StartsWith("screenshot-", name, StringComparison.Ordinal));
+
+        // Each press says on screen that it worked.
+        Assert.Equal(2, GameLog.Lines(data).Count(line => line.EndsWith("Notice: SCREENSHOT SAVED", StringComparison.Ordinal)));
     }
 
     /// <summary>Presses F12 and tells whether the game has saved that many screenshots.</summary>

@@ -25,7 +25,7 @@ internal static class WindowSteps
     public static void ReachTheMenu(GameProcess game, string data, WindowDriver eyes)
     {
         WindowDriver.WaitForWindow(StartUp);
-        if (!WindowDriver.WaitUntil(() => GameLog.Has(data, "Level01(Clone)") || game.HasExited, StartUp) || game.HasExited)
+        if (!WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 1 begins") || game.HasExited, StartUp) || game.HasExited)
         {
             eyes.Screenshot("no-menu");
             Assert.Fail("the menu was never reached:\n" + game.OutputSoFar);

@@ -55,7 +55,7 @@ public sealed class AimViewWindowTests(ITestOutputHelper output)
         var driver = new WindowDriver(data);
         using var game = GameRun.Start(["--scene", "GamePlay_", "--autostart", "--data-dir", data, "--size", "1280x720", "--frames", "3000"]);
         WindowDriver.WaitForWindow(TimeSpan.FromSeconds(30));
-        Assert.True(WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level 1 begins", StringComparison.Ordinal), TimeSpan.FromSeconds(30)), game.OutputSoFar);
 
         // A watching player leans out at a quiet moment: no burst coming or flying, the enemy in
         // view at its size from cover (a sliver is a picture from before the level showed).

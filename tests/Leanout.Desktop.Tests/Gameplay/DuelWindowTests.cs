@@ -107,7 +107,7 @@ public sealed class DuelWindowTests(ITestOutputHelper output)
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}"]);
         WindowDriver.WaitForWindow(StartUp);
-        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level02(Clone)") || game.HasExited, StartUp), "level 2 was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 2 begins") || game.HasExited, StartUp), "level 2 was never built:\n" + game.OutputSoFar);
         Assert.True(WindowDriver.WaitUntil(() => MenuShown(at) || game.HasExited, StartUp), "the menu never showed:\n" + game.OutputSoFar);
         var reviveShown = () => WindowSteps.Colour(at.Layout, Revive, "Revive Button").Near(InterfaceColours.Teal);
 
@@ -169,7 +169,7 @@ public sealed class DuelWindowTests(ITestOutputHelper output)
         var eyes = new WindowDriver(data);
         using var game = GameRun.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--autoplay", "--autostart", "--level", "5"]);
         WindowDriver.WaitForWindow(StartUp);
-        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level05(Clone)") || game.HasExited, StartUp), "level 5 was never built:\n" + game.OutputSoFar);
+        Assert.True(WindowDriver.WaitUntil(() => GameLog.Has(data, "Level 5 begins") || game.HasExited, StartUp), "level 5 was never built:\n" + game.OutputSoFar);
 
         var barSeen = false;
         var seen = WindowDriver.WaitUntil(

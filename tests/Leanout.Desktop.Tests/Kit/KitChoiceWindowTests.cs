@@ -54,12 +54,12 @@ public class KitChoiceWindowTests
         driver.Screenshot("brick-shown");
         WindowDriver.Click(window + play);
 
-        var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level02(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
+        var built = WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level 2 begins", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
         WindowSteps.Settle(driver);
         driver.Screenshot("level-two-played");
         Assert.True(built, "level 2 was never built:\n" + game.OutputSoFar);
         Assert.Contains("Playing as Brick.", game.OutputSoFar, StringComparison.Ordinal);
-        Assert.DoesNotContain("Level03(Clone)", game.OutputSoFar, StringComparison.Ordinal);
+        Assert.DoesNotContain("Level 3 begins", game.OutputSoFar, StringComparison.Ordinal);
 
         var won = WindowDriver.WaitUntil(() => SavedProgress.Read(data) is { UserCoins: > 0 }, TimeSpan.FromSeconds(120));
         driver.Screenshot("level-two-won");

@@ -45,7 +45,7 @@ public class KitFlowWindowTests
         AssertColour(players, PointOf("PlayerSelection", "Play Button", 0.1f), IsOrange, "play button of the player selection");
         Click(PointOf("PlayerSelection", "Play Button"));
 
-        var arrived = Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
+        var arrived = Flow.WindowDriver.WaitUntil(() => game.OutputSoFar.Contains("Level 1 begins", StringComparison.Ordinal), TimeSpan.FromSeconds(40));
         Flow.WindowSteps.Settle(eyes);
         Snap(shots, "4-play.png");
         Assert.True(arrived, "the play scene never built its level:\n" + game.OutputSoFar);

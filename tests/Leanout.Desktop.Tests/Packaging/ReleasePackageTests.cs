@@ -53,6 +53,31 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
         }
     }
 
+    /// <summary>
+    /// A new player types the README's Linux lines as they stand, from the folder the download is in, in a home that holds
+    /// nothing yet and with no .NET anywhere: every line works, the game starts from its folder and then by its name.
+    /// </summary>
+    [Fact]
+    public void TheReadmesLinuxInstallLinesWorkAsWrittenInAFreshHomeWithoutDotnet()
+    {
+        release.Require();
+        var lines = ReadmeLinuxLines();
+        Assert.Contains(lines, line => line.Contains(Path.GetFileName(release.LinuxTarball), StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith("leanout ", StringComparison.Ordinal));
+        var home = Directory.CreateDirectory(Path.Combine(_scratch, "home")).FullName;
+        var downloads = Directory.CreateDirectory(Path.Combine(home, "Downloads")).FullName;
+        File.Copy(release.LinuxTarball, Path.Combine(downloads, Path.GetFileName(release.LinuxTarball)));
+
+        // A line that starts the game plays a few frames headless instead of opening a window.
+        var script = string.Join('\n', lines.Select(line => LaunchesTheGame(line) ? line + " --headless --frames 30" : line));
+        var run = RunWithoutDotnet("sh", downloads, ["-e", "-c", script], "mkdir", "tar", "gzip", "ln");
+
+        Assert.False(run.TimedOut, run.Output);
+        Assert.True(run.ExitCode == 0, $"The README's lines failed:\n{script}\n{run.Output}");
+        Assert.Contains("30 frames", File.ReadAllText(Path.Combine(home, ".local", "share", "Leanout", "Leanout.log")), StringComparison.Ordinal);
+        Assert.Contains("Usage:\n  leanout [options]", run.Stdout.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WindowsReleaseHoldsTheExecutableItsNativeLibrariesTheContentAndTheLicences()
     {
@@ -201,10 +226,13 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
     /// Runs a program with a PATH that holds only what the launcher needs (no dotnet) and a
     /// DOTNET_ROOT that points at an empty folder, so only the release's own runtime can serve.
     /// </summary>
-    private GameRunResult RunWithoutDotnet(string program, string workingFolder, params string[] args)
+    private GameRunResult RunWithoutDotnet(string program, string workingFolder, params string[] args) => RunWithoutDotnet(program, workingFolder, args, []);
+
+    /// <summary>The same with more of the machine's tools on the PATH.</summary>
+    private GameRunResult RunWithoutDotnet(string program, string workingFolder, string[] args, params string[] moreTools)
     {
         var tools = Directory.CreateDirectory(Path.Combine(_scratch, "tools")).FullName;
-        foreach (var tool in new[] { "sh", "readlink", "dirname" })
+        foreach (var tool in new[] { "sh", "readlink", "dirname" }.Concat(moreTools))
         {
             File.CreateSymbolicLink(Path.Combine(tools, tool), FindOnPath(tool));
         }
@@ -250,6 +278,23 @@ public sealed class ReleasePackageTests(ReleaseBuild release) : IClassFixture<Re
             Assert.True(holds(licence), $"The release lacks LICENSES/{licence}.");
         }
     }
+
+    /// <summary>The command lines of the README's Linux install, as a player would type them.</summary>
+    private List<string> ReadmeLinuxLines()
+    {
+        var readme = File.ReadAllLines(Path.Combine(release.RepoRoot, "README.md"));
+        var start = Array.FindIndex(readme, line => line.StartsWith("**Linux (x64):**", StringComparison.Ordinal));
+        Assert.True(start >= 0, "The README has no Linux install section.");
+        return readme.Skip(start + 1)
+            .TakeWhile(line => !line.StartsWith("**Windows", StringComparison.Ordinal))
+            .Where(line => line.StartsWith("    ", StringComparison.Ordinal) && line.Trim().Length > 0)
+            .Select(line => line.Trim())
+            .ToList();
+    }
+
+    /// <summary>A line that starts the game itself (not one that only asks for its help or version).</summary>
+    private static bool LaunchesTheGame(string line) =>
+        line.Split(' ')[0].EndsWith("leanout", StringComparison.Ordinal) && !line.Contains("--", StringComparison.Ordinal);
 
     private static bool IsExecutable(string path) => !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & UnixFileMode.UserExecute) != 0;
 

@@ -30,7 +30,7 @@ public sealed class ReplayWindowTests(ITestOutputHelper output)
         using (var game = GameRun.Start(["--data-dir", data, "--size", Window, "--shots-dir", shots]))
         {
             Xdotool("search", "--sync", "--name", "Leanout");
-            Expect(game, "the menu", () => game.OutputSoFar.Contains("Level01(Clone)", StringComparison.Ordinal));
+            Expect(game, "the menu", () => game.OutputSoFar.Contains("Level 1 begins", StringComparison.Ordinal));
             Repeat(game, "play begun", () => Xdotool("mousemove", "480", "440", "mousedown", "1", "sleep", "0.05", "mouseup", "1"), () => PlayBegun(data));
             Repeat(game, "the pause", () => Xdotool("key", "--delay", "100", "Escape"), () => game.OutputSoFar.Contains("Game paused", StringComparison.Ordinal));
             Repeat(game, "play resumed", () => Xdotool("key", "--delay", "100", "Return"), () => game.OutputSoFar.Contains("Game resumed", StringComparison.Ordinal));

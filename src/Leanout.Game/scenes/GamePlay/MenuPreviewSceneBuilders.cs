@@ -57,6 +57,18 @@ public sealed class SettingsScreenPreviewSceneBuilder : MenuPreviewSceneBuilder
     protected override void Open(Vorn_MainMenu menu) => menu.OpenSettingsScreen();
 }
 
+/// <summary>The settings screen reached as a player reaches it: from the small settings card, which stays open beneath.</summary>
+public sealed class SettingsScreenFromCardPreviewSceneBuilder : MenuPreviewSceneBuilder
+{
+    public override string SceneName => "SettingsScreenFromCardPreview";
+
+    protected override void Open(Vorn_MainMenu menu)
+    {
+        menu.openSetting();
+        menu.OpenSettingsScreen();
+    }
+}
+
 public sealed class ExitPreviewSceneBuilder : MenuPreviewSceneBuilder
 {
     public override string SceneName => "ExitPreview";

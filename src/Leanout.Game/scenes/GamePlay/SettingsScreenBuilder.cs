@@ -29,8 +29,8 @@ internal static class SettingsScreenBuilder
     {
         var (screen, card) = Dialogue(canvas, "Settings Screen", "GAME SETTINGS", CardSize, UITheme.TextColor);
 
-        // It opens over the settings pop-up, whose title and tiles would show through a see-through card.
-        card.color = new Color(card.color.r, card.color.g, card.color.b, 1f);
+        // It opens over the settings card or the pause card, whose words would show through a translucent card between its rows.
+        card.color = UITheme.Panel with { a = 1f };
         CloseButton(card, menu.CloseSettingsScreen);
         var controls = screen.gameObject.AddComponent<SettingsControls>();
         var pages = PageNames.Select(name => UIBuilder.CreateRect(card, name + " Page")).ToArray();
