@@ -73,18 +73,31 @@ pixels_near() {
         -fuzz "$2" -fill white -opaque "$1" -fill black +opaque white -format '%[fx:round(mean*w*h)]' info:
 }
 
-# An enemy's burst coming or in the air (the fuse's orange) or a tracer (its red-orange).
+# An enemy's burst coming or in the air: the fuse's orange over the enemy's head.
 threatened() {
     grab
-    local fuse tracer
+    # Every burst is warned by its fuse, which stays full while the burst is in the air; the
+    # tracers alone are not looked for, as a level's red cars are too near their colour.
+    local fuse
     fuse="$(pixels_near 'rgb(255,140,26)' 2%)"
-    tracer="$(pixels_near 'rgb(250,100,75)' 6%)"
-    [[ -n "${RECORD_DEBUG:-}" ]] && echo "fuse $fuse tracer $tracer" >&2
-    (( fuse > 40 || tracer > 70 ))
+    (( fuse > 300 ))
 }
 
 # One pixel of the screen as "R G B".
 pixel() { convert "$WORK/screen.png" -crop "1x1+$1+$2" -depth 8 txt:- | tail -n 1 | sed -E 's/.*\(([0-9]+),([0-9]+),([0-9]+).*/\1 \2 \3/'; }
+
+# Whether the pixel at x y of the last grab is within tol of r g b in each channel.
+colour_at() {
+    local got
+    read -r -a got <<< "$(pixel "$1" "$2")"
+    (( ${got[0]} - $3 <= $6 && $3 - ${got[0]} <= $6 && ${got[1]} - $4 <= $6 && $4 - ${got[1]} <= $6 && ${got[2]} - $5 <= $6 && $5 - ${got[2]} <= $6 ))
+}
+
+# The revive offer's teal REVIVE control, left of its icon.
+revive_offered() { grab; colour_at 505 475 20 185 165 40; }
+
+# A video over the game: its dark backdrop where the street would be.
+video_shown() { grab; colour_at 640 700 10 12 16 14; }
 
 shot() { grab; cp "$WORK/screen.png" "$WORK/$RUN-$1.png"; }
 
@@ -141,7 +154,9 @@ press_until() {
 }
 
 # Leans out (Space held) until a threat shows, a second at most.
+LEANS=0
 lean_out() {
+    LEANS=$((LEANS + 1))
     xdotool keydown space
     local start=$SECONDS
     until threatened || (( SECONDS - start >= 1 )); do :; done
@@ -196,6 +211,132 @@ record_level-1-won() {
     fight_until "the win" eval '[[ $(saved_level) == 2 ]]'
     shot won
     keep
+}
+
+# A save at level 2, made by the bot winning level 1 headless (the game writes it with its own checks).
+seed_level_2() {
+    local seeding="$WORK/$RUN/seeding"
+    dotnet "$GAME" --headless --autoplay --autostart --frames 3000 --data-dir "$seeding" > "$WORK/$RUN/seeding.txt" 2>&1
+    grep -q "\"LevelUnlocked\": 2," "$seeding/SaveFile.json" || fail "the bot did not win level 1 to make a save at level 2"
+    cp "$seeding/SaveFile.json" "$DATA/SaveFile.json"
+}
+
+record_level-2-death-revive() {
+    seed_level_2
+    launch
+    until_shows "the menu" logged "Level02(Clone)"
+    click_until "play begun" 640 586 play_begun
+    # Leans out into the enemy's bursts until the player falls.
+    xdotool keydown space
+    until_shows "the fatal hit" asked_shot hit
+    xdotool keyup space
+    until_shows "the revive offer" revive_offered
+    shot offer
+    click_until "the revive video" 640 499 video_shown
+    shot video
+    until_shows "the video's end" eval '! video_shown'
+    local before=$LEANS
+    fight_until "the fight going on" eval '(( LEANS - before >= 6 ))'
+    shot fighting-on
+    keep
+}
+
+# The survival best kept in the settings: in a fresh data folder, the enemies downed this run.
+survival_best() { grep -o '"survivalBest": [0-9]*' "$DATA/settings.json" 2>/dev/null | grep -o '[0-9]*$' || echo 0; }
+
+progressed() { grep -qF "\"status\":\"$1\"" "$DATA/analytics.jsonl" 2>/dev/null; }
+
+record_level-5-boss() {
+    # The bot plays the boss level; the window, its fixed step and the keeping are the same.
+    launch --level 5 --autoplay
+    until_shows "the boss" logged "The boss "
+    shot boss
+    until_shows "the boss's fall" progressed Complete
+    shot won
+    keep
+}
+
+# The revive offer's "No thanks", below REVIVE.
+decline_revive() { click 640 562; }
+
+record_survival() {
+    launch --survival
+    until_shows "the survival run" logged "Survival run in "
+    click_until "play begun" 640 586 play_begun
+    # A few enemies downed from cover, then a lean out into the bursts until the run is over.
+    fight_until "two enemies downed" eval '(( $(survival_best) >= 2 ))'
+    shot fighting
+    xdotool keydown space
+    until_shows "the fatal hit" asked_shot hit
+    xdotool keyup space
+    until_shows "the end of the survival run" eval 'logged "Survival run over" || { revive_offered && decline_revive && false; }'
+    shot over
+    keep
+}
+
+# Waits until two grabs in a row are the same picture: panels done sliding.
+settle() {
+    local last now start=$SECONDS
+    grab
+    last="$(md5sum < "$WORK/screen.png")"
+    while (( SECONDS - start < 15 )); do
+        grab
+        now="$(md5sum < "$WORK/screen.png")"
+        [[ "$now" == "$last" ]] && return 0
+        last="$now"
+    done
+}
+
+paused_more_than() { (( $(count_logged "Game paused") > $1 )); }
+resumed_more_than() { (( $(count_logged "Game resumed") > $1 )); }
+
+# The pause card's control shows; the menu's exit control ends the run, whose replay is kept as it ends.
+record_menu-tour() {
+    launch
+    until_shows "the menu" logged "Level01(Clone)"
+    settle
+    click_until "the shop" 1126 516 eval 'settle; colour_at 1200 222 30 39 60 20'
+    click_until "a gun previewed" 898 370 logged "Gun Locked"
+    click_until "the characters" 1084 288 eval 'settle; colour_at 1010 288 255 140 26 30'
+    shot shop-characters
+    click_until "a character previewed" 898 370 logged "This character is locked"
+    click_until "the guns again" 900 288 eval 'settle; colour_at 840 288 255 140 26 30'
+    press_until "the shop closed" Escape eval 'settle; colour_at 1030 500 255 140 26 30'
+    click_until "the settings" 63 260 eval 'settle; colour_at 560 476 59 196 181 30'
+    shot settings
+    press_until "the settings closed" Escape eval 'settle; colour_at 1030 500 255 140 26 30'
+    click_until "play begun" 640 586 play_begun
+    press_until "the pause" Escape paused_more_than 0
+    settle
+    shot pause
+    press_until "play resumed" Return resumed_more_than 0
+    press_until "the pause again" Escape paused_more_than 1
+    settle
+    local menus
+    menus="$(count_logged "Level 1 begins")"
+    click_until "the main menu" 640 504 eval '(( $(count_logged "Level 1 begins") > menus ))'
+    settle
+    shot main-menu
+    quit_from_menu
+}
+
+# The menu's exit control and its QUIT: the game ends and keeps the run's replay, which goes into the corpus.
+quit_from_menu() {
+    click_until "the quit question" 63 467 eval 'settle; colour_at 680 439 230 76 80 30'
+    shot quit-question
+    local tries=0
+    while kill -0 "$GAME_PID" 2>/dev/null; do
+        (( tries++ < 5 )) || fail "QUIT did not end the game"
+        click 746 439
+        local checks=0
+        while kill -0 "$GAME_PID" 2>/dev/null && (( checks++ < 40 )); do grab; done
+    done
+    wait "$GAME_PID" || fail "the game ended with exit code $?"
+    GAME_PID=""
+    local kept
+    kept="$(grep -F 'Replay of this run kept as ' "$DATA/Leanout.log" | tail -n 1 | sed -E 's/.*Replay of this run kept as ([^,]*).*/\1/')"
+    cp "$kept" "$CORPUS/$RUN.replay"
+    echo "record-replays: $RUN: kept $(stat -c %s "$CORPUS/$RUN.replay") bytes as tests/replays/$RUN.replay"
 }
 
 mkdir -p "$CORPUS"
