@@ -116,12 +116,13 @@ until_shows() {
 # A click as a player makes it: move there, press, hold a moment, release.
 click() { xdotool mousemove "$1" "$2" mousedown 1 sleep 0.1 mouseup 1; }
 
-# Clicks again while the game has not shown its effect.
-click_until() {
-    local what="$1" x="$2" y="$3"
-    shift 3
+# Makes the gesture (a command line) and makes it again while the game has not shown its effect
+# within forty checks; five tries at most.
+again_until() {
+    local what="$1" gesture="$2"
+    shift 2
     for attempt in 1 2 3 4 5; do
-        click "$x" "$y"
+        eval "$gesture"
         local tries=0
         while (( tries < 40 )); do
             "$@" && return 0
@@ -133,24 +134,19 @@ click_until() {
     fail "no $what after five tries"
 }
 
+click_until() {
+    local what="$1" gesture="click $2 $3"
+    shift 3
+    again_until "$what" "$gesture" "$@"
+}
+
+# A key press as a player makes it, held a moment (an xdotool key name: Return, Escape, F9).
 press() { for key in "$@"; do xdotool keydown "$key" sleep 0.1 keyup "$key"; done; }
 
-# Presses the keys again while the game has not shown their effect within a few hundred checks.
 press_until() {
-    local what="$1" keys="$2" start=$SECONDS
+    local what="$1" gesture="press $2"
     shift 2
-    for attempt in 1 2 3 4 5; do
-        # shellcheck disable=SC2086
-        press $keys
-        local tries=0
-        while (( tries < 40 )); do
-            "$@" && return 0
-            kill -0 "$GAME_PID" 2>/dev/null || fail "the game ended before $what"
-            grab
-            tries=$((tries + 1))
-        done
-    done
-    fail "no $what after five tries"
+    again_until "$what" "$gesture" "$@"
 }
 
 # Leans out (Space held) until a threat shows, a second at most.

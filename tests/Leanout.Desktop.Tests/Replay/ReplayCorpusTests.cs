@@ -35,7 +35,7 @@ public sealed class ReplayCorpusTests
         var run = GameRun.Run(TimeSpan.FromSeconds(120), "--replay", Path.Combine(Corpus, replay), "--headless", "--data-dir", played);
 
         Assert.False(run.TimedOut, $"{replay} did not finish playing:\n{run.Output}");
-        Assert.True(run.ExitCode != 2, $"{replay} is refused, made by another version of the game or over other level files: {Rerecord}.\n{run.Output}");
+        Assert.True(run.ExitCode != 2, $"{replay} is refused (made by another version of the game or over other level files, or damaged): {Rerecord}.\n{run.Output}");
         Assert.True(run.ExitCode == 0, $"{replay} no longer plays to the end it was recorded with (exit {run.ExitCode}): a rule changed, so {Rerecord}; a change that was not meant to alter play is a bug.\n{run.Output}");
         Assert.Contains("ended as recorded: the same save, stats and progression events", run.Stdout, StringComparison.Ordinal);
     }
