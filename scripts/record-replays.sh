@@ -16,6 +16,8 @@
 #   scripts/record-replays.sh [--no-build] [RUN...]
 #
 # RUN is one of: level-1-won, level-2-death-revive, level-5-boss, survival, menu-tour (default: all).
+# The screenshots of each run's steps and its data folder stay in the working folder it prints;
+# look at them to check that a run did what its name says before committing the corpus.
 # Needs xvfb-run, xdotool and ImageMagick (import, convert).
 set -euo pipefail
 
