@@ -20,6 +20,13 @@ public sealed class AutoStart : Behaviour
 
     public void Begin()
     {
+        // The privacy question comes first: play waits until it is answered, not behind it.
+        if (GameObject.FindFirstObjectByType<Leanout.Game.Frontend.Vorn_MainMenu>() is { GDPRScreen.activeInHierarchy: true })
+        {
+            Invoke(nameof(Begin), Delay);
+            return;
+        }
+
         var flow = gameHandler.Instance;
         if (flow is not null)
         {

@@ -69,6 +69,23 @@ public sealed class EndPanelTests
         Assert.True(session.Menu.tapToPlay!.activeInHierarchy);
     }
 
+    /// <summary>A run started past the menu still asks the privacy question first, and plays once it is answered, never behind it.</summary>
+    [Fact]
+    public void ARunStartedPastTheMenuWaitsForThePrivacyAnswer()
+    {
+        using var session = MenuSession.Start(consentRecorded: false);
+        GameLaunch.Autostart = true;
+        session.LoadPlayScene();
+        session.Seconds(1f);
+        var question = session.Menu.GDPRScreen!;
+        Assert.True(question.activeInHierarchy, "the privacy question was not asked");
+        Assert.False(session.Flow.GameStarted, "the level started behind the privacy question");
+
+        question.GetComponent<Vorn_PrivacyUpdater>()!.DeclineConsent();
+        session.Seconds(0.5f);
+        Assert.True(session.Flow.GameStarted, "the level did not start once the question was answered");
+    }
+
     /// <summary>Leaves the panel that way and waits for the play scene to be built again.</summary>
     private static void Leave(MenuSession session, GameObject panel, Way way)
     {
