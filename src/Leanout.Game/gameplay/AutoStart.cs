@@ -9,6 +9,9 @@ public sealed class AutoStart : Behaviour
 
     public float Delay = 0.15f;
 
+    /// <summary>A run started past the menu from the command line waits for the privacy answer; a PLAY pressed in the game's own screens does not wait.</summary>
+    public bool WaitsForPrivacy;
+
     /// <summary>
     /// True the first time it is asked in an engine: a run started with the menu skipped skips it
     /// for its first level only, and a later load (MENU, the next level) shows the menu as it
@@ -21,7 +24,7 @@ public sealed class AutoStart : Behaviour
     public void Begin()
     {
         // The privacy question comes first: play waits until it is answered, not behind it.
-        if (GameObject.FindFirstObjectByType<Leanout.Game.Frontend.Vorn_MainMenu>() is { GDPRScreen.activeInHierarchy: true })
+        if (WaitsForPrivacy && GameObject.FindFirstObjectByType<Leanout.Game.Frontend.Vorn_MainMenu>() is { GDPRScreen.activeInHierarchy: true })
         {
             Invoke(nameof(Begin), Delay);
             return;

@@ -37,7 +37,8 @@ public sealed partial class Enemy
     public float WarningProgress => WarningActive ? (float)Math.Clamp((Now - _warningFrom) / Math.Max(1e-6, _burstAt - _warningFrom), 0, 1) : 0f;
 
     /// <summary>The burst is firing, or one of its bullets is still on its way to the player.</summary>
-    public bool BurstInTheAir => _firing || AnyBulletApproaching();
+    /// <remarks>It holds from the moment the first shot is due, not from the frame the shot is fired: between the two, a look at the enemy earlier in that frame saw a false all-clear.</remarks>
+    public bool BurstInTheAir => _firing || (canshoot && !isDead && Now >= _burstAt) || AnyBulletApproaching();
 
     /// <summary>Bursts this enemy has begun: one more at each burst's first shot.</summary>
     public int BurstsFired { get; private set; }

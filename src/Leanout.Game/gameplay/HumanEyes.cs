@@ -14,9 +14,13 @@ public sealed class HumanEyes(int seed, float reaction = HumanEyes.Reaction)
 
     private readonly Random _random = new(seed);
     private readonly float _reaction = reaction;
+
+    // What was seen, each change with the moment the hands follow it. A change seen while an
+    // earlier one is still on its way does not hold that one back: the hands always follow what
+    // the eyes saw a reaction time ago, however quickly the sight flickers.
+    private readonly Queue<(double At, bool Threat)> _onTheirWay = new(16);
     private bool _seenThreat;
     private bool _handsOnThreat;
-    private double _handsFollowAt = double.NegativeInfinity;
 
     /// <summary>The last reaction time drawn, in seconds.</summary>
     public float LastReaction { get; private set; } = reaction;
@@ -28,12 +32,13 @@ public sealed class HumanEyes(int seed, float reaction = HumanEyes.Reaction)
         {
             _seenThreat = threatInSight;
             LastReaction = NextReaction();
-            _handsFollowAt = now + LastReaction;
+            _onTheirWay.Enqueue((now + LastReaction, threatInSight));
         }
 
-        if (now >= _handsFollowAt)
+        while (_onTheirWay.TryPeek(out var change) && now >= change.At)
         {
-            _handsOnThreat = _seenThreat;
+            _handsOnThreat = change.Threat;
+            _ = _onTheirWay.Dequeue();
         }
 
         return !_handsOnThreat;

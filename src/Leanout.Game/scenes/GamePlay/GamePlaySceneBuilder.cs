@@ -29,7 +29,7 @@ public sealed class GamePlaySceneBuilder : ISceneBuilder
         PausePanelBuilder.Build(menu);
         if (GameLaunch.Autostart && AutoStart.FirstLoadIn(GameEngine.Require()) && GameObject.FindFirstObjectByType<AutoStart>() is null)
         {
-            new GameObject("Auto Start").AddComponent<AutoStart>();
+            new GameObject("Auto Start").AddComponent<AutoStart>().WaitsForPrivacy = true;
         }
 
         if (GameLaunch.Autoplay)
