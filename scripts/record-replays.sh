@@ -204,7 +204,7 @@ fight_until() {
 
 record_level-1-won() {
     launch
-    until_shows "the menu" logged "Level01(Clone)"
+    until_shows "the menu" logged "Level 1 begins"
     click_until "play begun" 640 586 play_begun
     fight_until "the win" eval '[[ $(saved_level) == 2 ]]'
     shot won
@@ -214,7 +214,7 @@ record_level-1-won() {
 # A save at level 2, made by the bot winning level 1 headless (the game writes it with its own checks).
 seed_level_2() {
     local seeding="$WORK/$RUN/seeding"
-    dotnet "$GAME" --headless --autoplay --autostart --frames 3000 --data-dir "$seeding" > "$WORK/$RUN/seeding.txt" 2>&1
+    dotnet "$GAME" --headless --autoplay --autostart --frames 12000 --data-dir "$seeding" > "$WORK/$RUN/seeding.txt" 2>&1
     grep -q "\"LevelUnlocked\": 2," "$seeding/SaveFile.json" || fail "the bot did not win level 1 to make a save at level 2"
     cp "$seeding/SaveFile.json" "$DATA/SaveFile.json"
 }
@@ -222,7 +222,7 @@ seed_level_2() {
 record_level-2-death-revive() {
     seed_level_2
     launch
-    until_shows "the menu" logged "Level02(Clone)"
+    until_shows "the menu" logged "Level 2 begins"
     click_until "play begun" 640 586 play_begun
     # Leans out into the enemy's bursts until the player falls.
     xdotool keydown space
@@ -291,7 +291,7 @@ resumed_more_than() { (( $(count_logged "Game resumed") > $1 )); }
 # The pause card's control shows; the menu's exit control ends the run, whose replay is kept as it ends.
 record_menu-tour() {
     launch
-    until_shows "the menu" logged "Level01(Clone)"
+    until_shows "the menu" logged "Level 1 begins"
     settle
     click_until "the shop" 1126 516 eval 'settle; colour_at 1200 222 30 39 60 20'
     click_until "a gun previewed" 898 370 logged "Gun Locked"
