@@ -23,6 +23,9 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
 
     private static readonly TimeSpan StartUp = TimeSpan.FromSeconds(90);
 
+    /// <summary>Three levels and their menus in real time: the first three last about 40, 70 and 60 s.</summary>
+    private static readonly TimeSpan ThreeLevels = TimeSpan.FromMinutes(7);
+
     [SkippableFact]
     public void APlayerBuysAGunPlaysLevelOneAndReachesTheNextLevelsMenu()
     {
@@ -78,11 +81,11 @@ public sealed class GameLoopWindowTests(ITestOutputHelper output)
 
         var clock = Stopwatch.StartNew();
         var level = 1;
-        while (level < 4 && !game.HasExited && clock.Elapsed < TimeSpan.FromMinutes(4))
+        while (level < 4 && !game.HasExited && clock.Elapsed < ThreeLevels)
         {
             // The save changes when a level is won.
             var was = level;
-            _ = WindowDriver.WaitUntil(() => (SavedProgress.Read(data)?.LevelUnlocked ?? 1) != was || game.HasExited, TimeSpan.FromMinutes(4) - clock.Elapsed);
+            _ = WindowDriver.WaitUntil(() => (SavedProgress.Read(data)?.LevelUnlocked ?? 1) != was || game.HasExited, ThreeLevels - clock.Elapsed);
             var saved = SavedProgress.Read(data)?.LevelUnlocked ?? 1;
             if (saved != level)
             {

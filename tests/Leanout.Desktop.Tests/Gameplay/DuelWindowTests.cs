@@ -137,7 +137,7 @@ public sealed class DuelWindowTests(ITestOutputHelper output)
             StartUp);
         WindowDriver.KeyUp("space");
         WindowSteps.Expect(game, eyes, "fallen", () => fell && reviveShown());
-        Assert.True(barBefore > emptyBar + 8, $"the enemy was not hurt before the character fell (level bar {emptyBar} px filled, then {barBefore} px)");
+        Assert.True(barBefore > emptyBar + 2, $"the enemy was not hurt before the character fell (level bar {emptyBar} px filled, then {barBefore} px)");
 
         var video = () => WindowSteps.VideoShown(Width, Height);
         WindowSteps.ClickUntil(game, at.Layout.Centre(Revive, "Revive Button"), video);

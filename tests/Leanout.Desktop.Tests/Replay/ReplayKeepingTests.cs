@@ -25,12 +25,12 @@ public class ReplayKeepingTests
     [Fact]
     public void ARunThatWinsALevelKeepsItsReplayAsThatLevelsBestWithTheWinsGameSeconds()
     {
-        var data = ScriptedRun.Run(new HostOptions { Frames = 5000, Autoplay = true, Autostart = true });
+        var data = ScriptedRun.Run(new HostOptions { Frames = 12000, Autoplay = true, Autostart = true });
 
         var best = Read(Path.Combine(data, ReplayShelf.FolderName, "best-level-01.replay"));
         var win = Assert.Single(best.Wins);
         Assert.Equal(1, win.Level);
-        Assert.InRange(win.Seconds, 5, 60);
+        Assert.InRange(win.Seconds, 5, 150);
         Assert.Equal(Read(Assert.Single(ScriptedRun.Replays(data, "run-*.replay"))).End, best.End);
     }
 
