@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Leanout.Desktop.Audio;
 using Leanout.Engine;
 using Leanout.Engine.Audio;
@@ -79,11 +78,7 @@ public sealed class PanAndPitchSinkTests(ITestOutputHelper output)
         Skip.If(recorder is null, "parecord could not be started: sound test skipped.");
         source.Play();
         meanwhile();
-        var clock = Stopwatch.StartNew();
-        while (speakers.AnyOneShotPlaying && clock.Elapsed < TimeSpan.FromSeconds(5))
-        {
-            Thread.Sleep(10);
-        }
+        _ = SpinWait.SpinUntil(() => !speakers.AnyOneShotPlaying, TimeSpan.FromSeconds(5));
 
         var levels = recorder.Stop();
         Assert.Equal(2, levels.Channels);
